@@ -1,0 +1,8 @@
+namespace Pasture.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Pasture.Engine.Diagnostics;
+using Pasture.Engine.Services;
+using Pasture.Engine.Storage;
+
+namespace Pasture.Engine.Hosting;
+
+/// <summary>
+/// Runs a scene without a window at a fixed frame time. Tests and benchmarks build a scene on it, step frames
+/// and act as a player would: joystick axes, button clicks, the back key.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessHost(string? dataFolder = null, int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime)
+    {
+        FrameTime = frameTime;
+        Log = new Log { Capture = true };
+        Clock = new ManualClock(startTime ?? new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Local));
+        if (dataFolder is not null)
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        var store = dataFolder is null
+            ? new KeyValueStore(Log)
+            : new KeyValueStore(Log, Path.Combine(dataFolder, KeyValueStore.FileName));
+        Scene = new Scene.Scene(new SceneServices(Log, Clock, new RandomSource(seed), store, dataFolder));
+    }
+
+    public Scene.Scene Scene { get; }
+
+    public Log Log { get; }
+
+    public ManualClock Clock { get; }
+
+    public float FrameTime { get; set; }
+
+    /// <summary>Runs <paramref name="frames"/> frames; the clock moves with the frames.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            Scene.Tick(FrameTime);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling((seconds / FrameTime) - 1e-4f));
+
+    /// <summary>Steps until the condition holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Holds the joystick at (x, y) until changed; (0, 0) lets go.</summary>
+    public void SetJoystick(float x, float y) => Scene.Input.PushAxes(new Vector2(x, y));
+
+    public void PressBack() => Scene.Input.PushBack();
+
+    /// <summary>Touches the screen at a point for one frame and lets go on the next, as a tap.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Scene.Input.PushPointer(true, screenPoint);
+        Step();
+        Scene.Input.PushPointer(false, screenPoint);
+        Step();
+    }
+
+    /// <summary>Error lines logged so far; tests fail on any they did not expect.</summary>
+    public IEnumerable<LogLine> Errors => Log.Lines.Where(static l => l.Level == LogLevel.Error);
+}

@@ -1,0 +1,12 @@
+namespace Pasture.Engine.Routines;
+
+/// <summary>Yield to pause a routine until the condition holds, checked once a frame.</summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition)
+    {
+        Condition = condition;
+    }
+
+    public Func<bool> Condition { get; }
+}

@@ -1,0 +1,14 @@
+namespace Pasture.Engine.Scene;
+
+/// <summary>The steps the scene calls on a component, in the order of a component's life.</summary>
+internal enum ComponentStep
+{
+    Awake,
+    OnEnable,
+    Start,
+    Update,
+    FixedUpdate,
+    LateUpdate,
+    OnDisable,
+    OnDestroy,
+}
