@@ -1,0 +1,19 @@
+using System.Globalization;
+
+namespace Pasture.Game.Core;
+
+/// <summary>Small helpers shared by the HUD and the world.</summary>
+public static class Utility
+{
+    /// <summary>Short money text: 9,999 then 10k, 123.5k, 1.23M, 123.5M, in the player's number format.</summary>
+    public static string FormatNumber(long n) => FormatNumber(n, CultureInfo.CurrentCulture);
+
+    public static string FormatNumber(long n, IFormatProvider culture) => n switch
+    {
+        >= 100_000_000 => (n / 1_000_000d).ToString("0.#M", culture),
+        >= 1_000_000 => (n / 1_000_000d).ToString("0.##M", culture),
+        >= 100_000 => (n / 1_000d).ToString("0.#k", culture),
+        >= 10_000 => (n / 1_000d).ToString("0.##k", culture),
+        _ => n.ToString("#,0", culture),
+    };
+}
