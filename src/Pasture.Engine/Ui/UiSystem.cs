@@ -26,7 +26,20 @@ public sealed class UiSystem
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The joystick that takes drags and the keyboard: the first one enabled, or none.</summary>
-    public Joystick? ActiveJoystick => _joysticks.Count > 0 ? _joysticks[0] : null;
+    public Joystick? ActiveJoystick
+    {
+        get
+        {
+            foreach (var stick in _joysticks)
+            {
+                if (stick.IsActiveAndEnabled)
+                {
+                    return stick;
+                }
+            }
+            return null;
+        }
+    }
 
     /// <summary>The button or slider under a press that has not been released yet.</summary>
     public Component? PressedElement => _pressed;
@@ -83,10 +96,10 @@ public sealed class UiSystem
             Release(pointer);
         }
 
-        for (var i = 0; i < _joysticks.Count; i++)
+        var active = ActiveJoystick;
+        foreach (var stick in _joysticks)
         {
-            var stick = _joysticks[i];
-            if (i > 0)
+            if (!ReferenceEquals(stick, active))
             {
                 stick.Release();
             }
