@@ -22,7 +22,10 @@ public sealed class UiSystem
         _scene = scene;
     }
 
-    /// <summary>Enabled canvases in drawing order (lowest sort order first, then in the order they were enabled).</summary>
+    /// <summary>
+    /// Enabled canvases in drawing order (lowest sort order first, then in the order they were enabled); draw only
+    /// those that are active and enabled.
+    /// </summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The joystick that takes drags and the keyboard: the first one enabled, or none.</summary>
@@ -250,8 +253,10 @@ public sealed class UiSystem
 
     private static bool CatchesPointer(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled || c.IsDestroyed)
             {
                 continue;
@@ -273,8 +278,10 @@ public sealed class UiSystem
     {
         for (var t = hit.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c.Enabled && !c.IsDestroyed && c is UiButton or UiSlider or Joystick)
                 {
                     return c;

@@ -108,4 +108,29 @@ public class JoystickTests
         ui.Press(button.GetComponent<Pasture.Engine.Ui.UiRect>()!.GetScreenRect(ui.Screen).Center);
         Assert.False(stick.IsHeld);
     }
+
+    [Fact]
+    public void Routing_a_held_drag_allocates_nothing_per_frame()
+    {
+        var ui = new UiFixture(1280, 720);
+        var stick = ui.AddJoystick();
+        ui.Button("Shop", new Vector2(500, 300), new Vector2(120, 120));
+        var input = ui.Host.Scene.Input;
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                input.PushPointer(true, new Vector2(300 + (i % 50), 400));
+                input.BeginFrame();
+                ui.Host.Scene.Ui.ProcessInput();
+                input.EndFrame();
+            }
+        }
+        ui.Press(new Vector2(300, 400));
+        Frames(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(500);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(stick.IsHeld);
+    }
 }
