@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Services;
 using Pasture.Engine.Storage;
+using Pasture.Engine.Ui;
 
 namespace Pasture.Engine.Hosting;
 
@@ -75,6 +76,25 @@ public sealed class HeadlessHost
         Step();
         Scene.Input.PushPointer(false, screenPoint);
         Step();
+    }
+
+    /// <summary>
+    /// Taps the centre of the button's screen rectangle through the normal input path, so whatever lies on top
+    /// there takes the tap; true when the button's listeners ran.
+    /// </summary>
+    public bool Click(UiButton button)
+    {
+        var before = button.ClickCount;
+        Tap(UiRect.GetScreenRect(button.SceneObject, Scene.Input.ScreenSize).Center);
+        return button.ClickCount > before;
+    }
+
+    /// <summary>Taps the button on the first object of that name; throws when there is no such button.</summary>
+    public bool Click(string objectName)
+    {
+        var button = Scene.Find(objectName)?.GetComponent<UiButton>()
+            ?? throw new InvalidOperationException($"No button named '{objectName}' in the scene.");
+        return Click(button);
     }
 
     /// <summary>Error lines logged so far; tests fail on any they did not expect.</summary>
