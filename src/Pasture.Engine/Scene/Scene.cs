@@ -66,6 +66,7 @@ public sealed partial class Scene
         if (parent is null)
         {
             _roots.Add(obj);
+            obj.IsRoot = true;
         }
         else
         {
@@ -99,14 +100,12 @@ public sealed partial class Scene
             Deliver(obj, activating: false);
         }
         DestroyTree(obj);
-        if (obj.Transform.Parent is null)
+        if (obj.IsRoot)
         {
             _roots.Remove(obj);
+            obj.IsRoot = false;
         }
-        else
-        {
-            obj.Transform.Parent.DetachChildForDestroy(obj.Transform);
-        }
+        obj.Transform.Parent?.DetachChildForDestroy(obj.Transform);
         _needsCompaction = true;
     }
 
@@ -116,10 +115,7 @@ public sealed partial class Scene
         {
             return;
         }
-        if (component.IsAwake && component.IsActiveAndEnabled)
-        {
-            Call(component, ComponentStep.OnDisable);
-        }
+        Disable(component);
         Routines.StopAll(component);
         if (component.IsAwake)
         {
@@ -209,9 +205,50 @@ public sealed partial class Scene
         }
         if (c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
         {
-            Call(c, ComponentStep.OnEnable);
-            QueueStart(c);
+            Enable(c);
         }
+    }
+
+    /// <summary>Delivers the enable step unless this component already had it since its last disable.</summary>
+    internal void Enable(Component c)
+    {
+        // A parent's enable step may switch on a child the delivery then reaches again; enable once only.
+        if (c.EnableDelivered)
+        {
+            return;
+        }
+        c.EnableDelivered = true;
+        Call(c, ComponentStep.OnEnable);
+        QueueStart(c);
+    }
+
+    internal void Disable(Component c)
+    {
+        if (!c.EnableDelivered)
+        {
+            return;
+        }
+        c.EnableDelivered = false;
+        Call(c, ComponentStep.OnDisable);
+    }
+
+    /// <summary>Keeps the root list in step with parenting, so a re-parented root is neither kept nor lost.</summary>
+    internal void OnParentChanged(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        var isRoot = obj.Transform.Parent is null;
+        if (isRoot && !obj.IsRoot)
+        {
+            _roots.Add(obj);
+        }
+        else if (!isRoot && obj.IsRoot)
+        {
+            _roots.Remove(obj);
+        }
+        obj.IsRoot = isRoot;
     }
 
     internal void ApplyActivation(SceneObject obj, bool wasActive)
@@ -225,8 +262,7 @@ public sealed partial class Scene
 
     private void Deliver(SceneObject obj, bool activating)
     {
-        // Children that are switched off themselves keep their state whatever the parent does.
-        if (!obj.ActiveSelf || obj.IsDestroyed)
+        if (obj.IsDestroyed)
         {
             return;
         }
@@ -246,15 +282,17 @@ public sealed partial class Scene
             else
             {
                 Routines.StopAll(c);
-                if (c.Enabled && c.IsAwake)
-                {
-                    Call(c, ComponentStep.OnDisable);
-                }
+                Disable(c);
             }
         }
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            Deliver(obj.Transform.GetChild(i).SceneObject, activating);
+            // Children that are switched off themselves keep their state whatever the parent does.
+            var child = obj.Transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf)
+            {
+                Deliver(child, activating);
+            }
         }
     }
 
