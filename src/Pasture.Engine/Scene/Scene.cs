@@ -147,13 +147,37 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>First active object with the tag, depth-first from the roots; absent when none.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var c in _components)
+        // Walk the hierarchy, not the components: a tagged marker may carry no component at all.
+        foreach (var root in _roots)
         {
-            if (!c.IsDestroyed && c.SceneObject.CompareTag(tag) && c.SceneObject.ActiveInHierarchy)
+            var found = FindWithTag(root, tag);
+            if (found is not null)
             {
-                return c.SceneObject;
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindWithTag(SceneObject obj, string tag)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return null;
+        }
+        if (obj.CompareTag(tag))
+        {
+            return obj;
+        }
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var found = FindWithTag(obj.Transform.GetChild(i).SceneObject, tag);
+            if (found is not null)
+            {
+                return found;
             }
         }
         return null;

@@ -284,7 +284,12 @@ public sealed class SceneLifecycleTests
         AddProbe(player, "p");
         Scene.CreateObject("hand", Scene.CreateObject("arm", player.Transform).Transform);
 
+        var marker = Scene.CreateObject("spot", Scene.CreateObject("yard").Transform);
+        marker.Tag = "Respawn";
+
         Assert.Same(player, Scene.FindWithTag("Player"));
+        Assert.Same(marker, Scene.FindWithTag("Respawn"));
+        Assert.Null(Scene.FindWithTag("Untagged-nothing"));
         Assert.Equal("hand", Scene.Find("hand")?.Name);
         Assert.Null(Scene.Find("nobody"));
         player.SetActive(false);
