@@ -99,10 +99,35 @@ public sealed class RoutineTests
         var host = new HeadlessHost(frameTime: 1f / 30f);
         AddProbe(host, configure: p => p.OnStart = self => self.StartRoutine(Outer(host.Scene, self)));
         host.Step(20);
-        // The nested iterator carries on the same frame it ends; the waiter sees a routine's end one frame later.
+        // Both kinds hand back to the waiter in the frame they end.
         Assert.Equal(
-            ["outer1", "nested1", "nested-end4", "back4", "handle4", "handle-end7", "done8"],
+            ["outer1", "nested1", "nested-end4", "back4", "handle4", "handle-end7", "done7"],
             _journal);
+    }
+
+    [Fact]
+    public void Yielding_a_routine_that_already_ended_or_is_stopped_carries_on()
+    {
+        var host = new HeadlessHost();
+        IEnumerator Instant()
+        {
+            _journal.Add("instant");
+            yield break;
+        }
+        Routine? slow = null;
+        IEnumerator Waiter(Component owner)
+        {
+            yield return owner.StartRoutine(Instant());
+            _journal.Add($"after-instant{host.Scene.Time.FrameCount}");
+            slow = owner.StartRoutine(NextFrames(host.Scene, 100));
+            yield return slow;
+            _journal.Add($"after-stop{host.Scene.Time.FrameCount}");
+        }
+        AddProbe(host, configure: p => p.OnStart = self => self.StartRoutine(Waiter(self)));
+        host.Step(3);
+        slow!.Stop();
+        host.Step(2);
+        Assert.Equal(["instant", "after-instant1", "r1", "r2", "r3", "after-stop4"], _journal);
     }
 
     [Fact]
