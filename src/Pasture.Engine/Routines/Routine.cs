@@ -29,6 +29,9 @@ public sealed class Routine
 
     internal Routine? WaitFor;
 
+    /// <summary>The routine that yielded this one and waits for its end.</summary>
+    internal Routine? Waiter;
+
     internal int LastStepFrame;
 
     public void Stop()

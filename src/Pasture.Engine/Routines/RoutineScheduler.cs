@@ -136,6 +136,14 @@ public sealed class RoutineScheduler
         }
         r.IsRunning = false;
         _anyFinished = true;
+
+        // Whoever yielded this routine carries on in the frame it ended, not one frame later.
+        var waiter = r.Waiter;
+        r.Waiter = null;
+        if (waiter is not null && waiter.IsRunning && ReferenceEquals(waiter.WaitFor, r) && waiter.LastStepFrame < _scene.Time.FrameCount)
+        {
+            Advance(waiter);
+        }
     }
 
     /// <summary>Reads what the routine yielded; false when it handed over a nested routine to run now.</summary>
@@ -167,9 +175,13 @@ public sealed class RoutineScheduler
                 r.WaitCondition = w.Condition;
                 r.ConditionWhile = true;
                 return true;
+            case Routine other when !other.IsRunning:
+                // Already over (it finished at its start): carry on at once.
+                return false;
             case Routine other:
                 r.Wait = RoutineWait.OtherRoutine;
                 r.WaitFor = other;
+                other.Waiter = r;
                 return true;
             case IEnumerator nested:
                 r.Frames.Push(nested);

@@ -35,10 +35,13 @@ public abstract class Component
             _enabled = value;
             if (IsAwake && !IsDestroyed && SceneObject.ActiveInHierarchy)
             {
-                Scene.Call(this, value ? ComponentStep.OnEnable : ComponentStep.OnDisable);
                 if (value)
                 {
-                    Scene.QueueStart(this);
+                    Scene.Enable(this);
+                }
+                else
+                {
+                    Scene.Disable(this);
                 }
             }
         }
@@ -53,6 +56,9 @@ public abstract class Component
     internal bool IsStarted { get; set; }
 
     internal bool StartQueued { get; set; }
+
+    /// <summary>Whether the enable step was delivered and no disable step since.</summary>
+    internal bool EnableDelivered { get; set; }
 
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();

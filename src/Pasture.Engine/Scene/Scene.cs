@@ -66,6 +66,7 @@ public sealed partial class Scene
         if (parent is null)
         {
             _roots.Add(obj);
+            obj.IsRoot = true;
         }
         else
         {
@@ -99,14 +100,12 @@ public sealed partial class Scene
             Deliver(obj, activating: false);
         }
         DestroyTree(obj);
-        if (obj.Transform.Parent is null)
+        if (obj.IsRoot)
         {
             _roots.Remove(obj);
+            obj.IsRoot = false;
         }
-        else
-        {
-            obj.Transform.Parent.DetachChildForDestroy(obj.Transform);
-        }
+        obj.Transform.Parent?.DetachChildForDestroy(obj.Transform);
         _needsCompaction = true;
     }
 
@@ -116,10 +115,7 @@ public sealed partial class Scene
         {
             return;
         }
-        if (component.IsAwake && component.IsActiveAndEnabled)
-        {
-            Call(component, ComponentStep.OnDisable);
-        }
+        Disable(component);
         Routines.StopAll(component);
         if (component.IsAwake)
         {
@@ -151,13 +147,37 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>First active object with the tag, depth-first from the roots; absent when none.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var c in _components)
+        // Walk the hierarchy, not the components: a tagged marker may carry no component at all.
+        foreach (var root in _roots)
         {
-            if (!c.IsDestroyed && c.SceneObject.CompareTag(tag) && c.SceneObject.ActiveInHierarchy)
+            var found = FindWithTag(root, tag);
+            if (found is not null)
             {
-                return c.SceneObject;
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindWithTag(SceneObject obj, string tag)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return null;
+        }
+        if (obj.CompareTag(tag))
+        {
+            return obj;
+        }
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var found = FindWithTag(obj.Transform.GetChild(i).SceneObject, tag);
+            if (found is not null)
+            {
+                return found;
             }
         }
         return null;
@@ -209,9 +229,50 @@ public sealed partial class Scene
         }
         if (c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
         {
-            Call(c, ComponentStep.OnEnable);
-            QueueStart(c);
+            Enable(c);
         }
+    }
+
+    /// <summary>Delivers the enable step unless this component already had it since its last disable.</summary>
+    internal void Enable(Component c)
+    {
+        // A parent's enable step may switch on a child the delivery then reaches again; enable once only.
+        if (c.EnableDelivered)
+        {
+            return;
+        }
+        c.EnableDelivered = true;
+        Call(c, ComponentStep.OnEnable);
+        QueueStart(c);
+    }
+
+    internal void Disable(Component c)
+    {
+        if (!c.EnableDelivered)
+        {
+            return;
+        }
+        c.EnableDelivered = false;
+        Call(c, ComponentStep.OnDisable);
+    }
+
+    /// <summary>Keeps the root list in step with parenting, so a re-parented root is neither kept nor lost.</summary>
+    internal void OnParentChanged(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        var isRoot = obj.Transform.Parent is null;
+        if (isRoot && !obj.IsRoot)
+        {
+            _roots.Add(obj);
+        }
+        else if (!isRoot && obj.IsRoot)
+        {
+            _roots.Remove(obj);
+        }
+        obj.IsRoot = isRoot;
     }
 
     internal void ApplyActivation(SceneObject obj, bool wasActive)
@@ -225,8 +286,7 @@ public sealed partial class Scene
 
     private void Deliver(SceneObject obj, bool activating)
     {
-        // Children that are switched off themselves keep their state whatever the parent does.
-        if (!obj.ActiveSelf || obj.IsDestroyed)
+        if (obj.IsDestroyed)
         {
             return;
         }
@@ -246,15 +306,17 @@ public sealed partial class Scene
             else
             {
                 Routines.StopAll(c);
-                if (c.Enabled && c.IsAwake)
-                {
-                    Call(c, ComponentStep.OnDisable);
-                }
+                Disable(c);
             }
         }
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            Deliver(obj.Transform.GetChild(i).SceneObject, activating);
+            // Children that are switched off themselves keep their state whatever the parent does.
+            var child = obj.Transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf)
+            {
+                Deliver(child, activating);
+            }
         }
     }
 

@@ -25,6 +25,9 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Whether the scene lists this object among its roots.</summary>
+    internal bool IsRoot { get; set; }
+
     public bool ActiveInHierarchy
     {
         get

@@ -144,6 +144,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
+        SceneObject.Scene.OnParentChanged(SceneObject);
         SceneObject.OnHierarchyChanged(wasActive);
     }
 

@@ -20,6 +20,7 @@ public sealed class KeyValueStore
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private bool _writeFailing;
 
     /// <summary>A store kept only in memory.</summary>
     public KeyValueStore(Log log)
@@ -117,11 +118,17 @@ public sealed class KeyValueStore
         try
         {
             AtomicFile.WriteAllBytes(FilePath, Encoding.UTF8.GetBytes(sb.ToString()));
+            _writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Stay dirty so a later frame retries, but say so once, not every frame until the disk recovers.
             IsDirty = true;
-            _log.Error($"Stored values could not be written to {FilePath}: {e.Message}");
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                _log.Error($"Stored values could not be written to {FilePath}: {e.Message}");
+            }
         }
     }
 

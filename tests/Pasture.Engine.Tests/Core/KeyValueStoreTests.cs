@@ -1,0 +1,222 @@
+using System.Text;
+using Pasture.Engine.Diagnostics;
+using Pasture.Engine.Hosting;
+using Pasture.Engine.Storage;
+
+namespace Pasture.Engine.Tests.Core;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pasture-kv-" + Guid.NewGuid().ToString("N"));
+
+    private string StorePath => Path.Combine(_folder, KeyValueStore.FileName);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private HeadlessHost NewHost() => new(_folder);
+
+    public static TheoryData<string, string> HostileStrings => new()
+    {
+        { "plain", "hello" },
+        { "", "empty key" },
+        { "empty value", "" },
+        { "tab\tkey", "tab\tvalue" },
+        { "new\nline", "line one\nline two\r\n" },
+        { "back\\slash", "C:\\saves\\" },
+        { "escape-looking", "\\t is not a tab\\n" },
+        { "trailing backslash\\", "\\" },
+        { "header", "pasture-store 1" },
+        { "spaces ", "  padded  " },
+        { "unicode 羊", "🐑 naïve café" },
+        { "control", "\0\u0001\u001f" },
+        { "long", new string('x', 100_000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileStrings))]
+    public void Strings_and_keys_survive_a_restart_whatever_they_hold(string key, string value)
+    {
+        var first = NewHost();
+        first.Scene.Store.SetString(key, value);
+        first.Scene.Store.SetInt(key + "#", 7);
+        first.Step();
+
+        var store = NewHost().Scene.Store;
+        Assert.Equal(value, store.GetString(key));
+        Assert.Equal(7, store.GetInt(key + "#"));
+        Assert.Equal(2, store.Keys.Count());
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    [InlineData(-1234.5678f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void Floats_survive_a_restart_bit_for_bit(float value)
+    {
+        var first = NewHost();
+        first.Scene.Store.SetFloat("f", value);
+        first.Scene.Store.SetInt("i", int.MinValue);
+        first.Scene.Store.Save();
+
+        var store = NewHost().Scene.Store;
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(store.GetFloat("f")));
+        Assert.Equal(int.MinValue, store.GetInt("i"));
+    }
+
+    [Fact]
+    public void A_value_read_as_another_kind_or_missing_gives_the_default()
+    {
+        var store = NewHost().Scene.Store;
+        store.SetFloat("speed", 2.5f);
+        store.SetString("name", "12");
+        Assert.Equal(-1, store.GetInt("speed", -1));
+        Assert.Equal(9, store.GetInt("name", 9));
+        Assert.Equal("none", store.GetString("speed", "none"));
+        Assert.Equal(4f, store.GetFloat("absent", 4f));
+        Assert.False(store.HasKey("absent"));
+
+        store.DeleteKey("speed");
+        Assert.False(store.HasKey("speed"));
+        store.DeleteAll();
+        Assert.Empty(store.Keys);
+    }
+
+    [Fact]
+    public void Writes_happen_at_the_end_of_a_frame_that_changed_something_and_not_otherwise()
+    {
+        var host = NewHost();
+        var store = host.Scene.Store;
+        bool? fileDuringLate = null;
+        host.Scene.CreateObject("saver").AddComponent<Probe>(p =>
+        {
+            p.OnUpdate = self =>
+            {
+                if (self.Updates == 3)
+                {
+                    store.SetInt("level", 2);
+                }
+            };
+            p.OnLate = self =>
+            {
+                if (self.Updates == 3)
+                {
+                    fileDuringLate = File.Exists(StorePath);
+                }
+            };
+        });
+
+        host.Step(2);
+        Assert.False(File.Exists(StorePath));
+        host.Step();
+        Assert.False(fileDuringLate);
+        Assert.Contains("i\tlevel\t2", File.ReadAllText(StorePath), StringComparison.Ordinal);
+
+        // Nothing changed since: no further write, not even of an equal value.
+        File.Delete(StorePath);
+        host.Step(5);
+        store.SetInt("level", 2);
+        host.Step();
+        Assert.False(File.Exists(StorePath));
+
+        store.SetInt("level", 3);
+        host.Step();
+        Assert.Equal(3, NewHost().Scene.Store.GetInt("level"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_from_an_interrupted_write_does_not_hurt()
+    {
+        var host = NewHost();
+        host.Scene.Store.SetString("mission", "3");
+        host.Step();
+        File.WriteAllText(StorePath + ".tmp", "pasture-store 1\ns\tmission\t4\ni\thalf");
+
+        var again = NewHost();
+        Assert.Equal("3", again.Scene.Store.GetString("mission"));
+        again.Scene.Store.SetString("mission", "5");
+        again.Step();
+
+        Assert.Equal("5", NewHost().Scene.Store.GetString("mission"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Empty(again.Errors);
+    }
+
+    public static TheoryData<string, byte[]> CorruptFiles => new()
+    {
+        { "empty", [] },
+        { "no header", Encoding.UTF8.GetBytes("i\tlevel\t2\n") },
+        { "other header", Encoding.UTF8.GetBytes("pasture-store 2\ni\tlevel\t2\n") },
+        { "truncated line", Encoding.UTF8.GetBytes("pasture-store 1\ni\tlevel\t2\ni\tcash") },
+        { "bad number", Encoding.UTF8.GetBytes("pasture-store 1\ni\tlevel\ttwo\n") },
+        { "int overflow", Encoding.UTF8.GetBytes("pasture-store 1\ni\tlevel\t99999999999\n") },
+        { "unknown kind", Encoding.UTF8.GetBytes("pasture-store 1\nb\tlevel\t1\n") },
+        { "dangling escape", Encoding.UTF8.GetBytes("pasture-store 1\ns\tname\tab\\\n") },
+        { "unknown escape", Encoding.UTF8.GetBytes("pasture-store 1\ns\tname\t\\q\n") },
+        { "extra field", Encoding.UTF8.GetBytes("pasture-store 1\ns\tname\ta\tb\n") },
+        { "binary", [0xFF, 0xFE, 0x00, 0x13, 0x37, 0xC3, 0x28] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptFiles))]
+    public void A_corrupt_file_is_moved_aside_with_an_error_and_the_store_starts_empty(string what, byte[] contents)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(StorePath, contents);
+
+        var host = NewHost();
+        Assert.Empty(host.Scene.Store.Keys);
+        Assert.Equal(contents, File.ReadAllBytes(StorePath + ".corrupt"));
+        Assert.False(File.Exists(StorePath), what);
+        var error = Assert.Single(host.Errors);
+        Assert.Contains("corrupt", error.Text, StringComparison.Ordinal);
+
+        // The next write makes a clean file the next start reads without complaint.
+        host.Scene.Store.SetInt("level", 1);
+        host.Step();
+        var next = NewHost();
+        Assert.Equal(1, next.Scene.Store.GetInt("level"));
+        Assert.Empty(next.Errors);
+    }
+
+    [Fact]
+    public void A_failing_write_is_reported_once_and_retried_until_it_succeeds()
+    {
+        var host = NewHost();
+        // A folder where the temporary file should go makes every write fail.
+        Directory.CreateDirectory(StorePath + ".tmp");
+        host.Scene.Store.SetInt("cash", 100);
+        host.Step(10);
+        Assert.Single(host.Errors);
+        Assert.True(host.Scene.Store.IsDirty);
+
+        Directory.Delete(StorePath + ".tmp");
+        host.Step();
+        Assert.False(host.Scene.Store.IsDirty);
+        Assert.Equal(100, NewHost().Scene.Store.GetInt("cash"));
+        Assert.Single(host.Errors);
+    }
+
+    [Fact]
+    public void A_store_kept_in_memory_writes_nothing()
+    {
+        var host = new HeadlessHost();
+        host.Scene.Store.SetInt("k", 1);
+        host.Step();
+        Assert.Null(host.Scene.Store.FilePath);
+        Assert.False(host.Scene.Store.IsDirty);
+        Assert.Equal(1, host.Scene.Store.GetInt("k"));
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level != LogLevel.Info);
+    }
+}
