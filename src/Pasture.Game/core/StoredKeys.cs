@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Pasture.Game.Core;
+
+/// <summary>
+/// Every key the game keeps in the engine's key-value store, in one place. A key ending in a blank is the fixed
+/// start of a composite key: use <see cref="For"/> to append the mission or building id.
+/// </summary>
+public static class StoredKeys
+{
+    /// <summary>int: index of the current mission in the mission list; 0 when absent.</summary>
+    public const string CurrentMission = "Current Mission";
+
+    /// <summary>int, + mission id: the mission's count; 0 when absent.</summary>
+    public const string CurrentProgress = "Current Progress ";
+
+    /// <summary>int, + mission id: 1 once the mission's target was reached (never cleared); 0 when absent.</summary>
+    public const string IsEnded = "Is Ended ";
+
+    /// <summary>int: 1 once the one-time camera focus after the sheep-to-breeding mission was shown.</summary>
+    public const string FocusDone = "Focus Done";
+
+    /// <summary>int, + building id: the building's upgrade level; <see cref="BuildingLevelDefault"/> when absent.</summary>
+    public const string Building = "Building ";
+
+    /// <summary>int, + building id: cash paid into the current upgrade; 0 when absent and after an upgrade.</summary>
+    public const string PaidUpgradeAmount = "Paid Upgrade Amount ";
+
+    /// <summary>float, + building id: a restaurant's seconds between two dishes; its tuning value when absent.</summary>
+    public const string DropProduceTime = "Drop Produce Time ";
+
+    /// <summary>int: orders filled at the online booth, at most <see cref="DeliveryCountMax"/>; 0 when absent.</summary>
+    public const string DeliveryCount = "deliveryCount";
+
+    /// <summary>float: the farmer's run-animation speed; <see cref="PlayerRunSpeedDefault"/> when absent.</summary>
+    public const string PlayerRunSpeed = "Player Run Speed";
+
+    /// <summary>float: the helpers' run-animation speed; <see cref="NpcRunAnimSpeedDefault"/> when absent.</summary>
+    public const string NpcRunAnimSpeed = "NPC Run Anim Speed";
+
+    /// <summary>int: 1 haptics on, 0 off; <see cref="VibrationSettingsDefault"/> when absent.</summary>
+    public const string VibrationSettings = "Vibration Settings";
+
+    /// <summary>
+    /// int: number of sheep in the world; the spawner's minimum when absent. The trailing blank belongs to the
+    /// key: it is not a composite key.
+    /// </summary>
+    public const string CurrentShips = "Current Ships ";
+
+    /// <summary>int: 1 once tutorial step 6 ended; written, never read.</summary>
+    public const string FirstTutorial = "First Tutorial";
+
+    /// <summary>int: 1 once tutorial step 8 ended; written, never read.</summary>
+    public const string SecondTutorial = "Second Tutorial";
+
+    /// <summary>int: 1 once the tutorial finished; written, never read.</summary>
+    public const string IsTutorialFinished = "isTutorialFinished";
+
+    public const int BuildingLevelDefault = 1;
+    public const int DeliveryCountMax = 10;
+    public const float PlayerRunSpeedDefault = 1.45f;
+    public const float PlayerRunSpeedStep = 0.1f;
+    public const float NpcRunAnimSpeedDefault = 1f;
+    public const float NpcRunAnimSpeedStep = 0.15f;
+    public const int VibrationSettingsDefault = 1;
+
+    /// <summary>A composite key: the fixed text followed directly by the id in plain decimal.</summary>
+    public static string For(string fixedText, int id) => fixedText + id.ToString(CultureInfo.InvariantCulture);
+}

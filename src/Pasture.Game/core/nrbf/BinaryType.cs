@@ -1,0 +1,14 @@
+namespace Pasture.Game.Core.Nrbf;
+
+/// <summary>How a member's type is told in a class record.</summary>
+internal enum BinaryType : byte
+{
+    Primitive = 0,
+    String = 1,
+    Object = 2,
+    SystemClass = 3,
+    Class = 4,
+    ObjectArray = 5,
+    StringArray = 6,
+    PrimitiveArray = 7,
+}

@@ -1,0 +1,9 @@
+namespace Pasture.Game.Core.Nrbf;
+
+internal enum NrbfValueKind : byte
+{
+    Null,
+    Primitive,
+    Reference,
+    Inline,
+}
