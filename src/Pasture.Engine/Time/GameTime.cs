@@ -34,6 +34,9 @@ public sealed class GameTime
 
     public int FrameCount { get; private set; }
 
+    /// <summary>Frames per second the window aims for; the game asks for 60.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
     public bool InPhysicsStep { get; internal set; }
 
     internal void BeginFrame(float unscaledDelta)

@@ -1,0 +1,152 @@
+using Pasture.Engine.Scene;
+using Pasture.Game.Actors;
+using Pasture.Game.Buildings;
+using Pasture.Game.Helpers;
+using Pasture.Game.Players;
+using Pasture.Game.Rewards;
+using Pasture.Game.Ui;
+
+namespace Pasture.Game.Core;
+
+/// <summary>
+/// The one registry of the game scene. At creation it loads the save files, re-applies each building's stored
+/// unlock state and builds the registry by building id; at start it publishes the goods trucks may order,
+/// re-creates the hired helpers and opens customer spawning. Afterwards it answers everyone's lookups.
+/// </summary>
+public partial class WorldManager : Component
+{
+    public static WorldManager? instance;
+
+    public event Action? onPlayerMovementStart;
+    public event Action? onPlayerMovementStop;
+
+    public PreferenceData preferenceData = null!;
+    public EconomyData economyData = null!;
+    public BuildingSavedData buildingSavedData = null!;
+    public PlayerSavedData playerSavedData = null!;
+    public GameStartTimeData gameStartTimeData = null!;
+    public NpcSavedData? npcSavedData;
+
+    public List<Npc> allNpc = [];
+    public List<Building> availableSheepDeliveryBuildings = [];
+    public List<ITEM_TYPE> availableShopItems = [];
+    public Player? player;
+    public List<Building> allBuildings = [];
+    public MiscData miscData = new();
+    public UpgradeData upgradeData = new();
+    public SceneObjectTemplate? npcTemplate;
+    public SheepSpawner? sheepSpawner;
+    public Transform? deliveryTruckDespawnPoint;
+    public TimeSpan timeBetweenEachOfflineReward = TimeSpan.FromHours(6);
+    public int starterCashAmount;
+    public TemporaryRewardsController? temporaryRewardsController;
+    public CustomerSpawnController? customerSpawnController;
+    public bool isDebug;
+    public DateTime gameStartTimeDL;
+    public DateTime gameStartTimeOR;
+    public DateTime gameStartTimeDM;
+    public DateTime gameStartTime;
+    public List<Transform> sheepAfterProcessPoint = [];
+    public bool isOfflineRewardPending = true;
+    public int maxCustomer = 5;
+    public int tempPlayerCapacity;
+    public float tempPlayerSpeed;
+    public Dictionary<int, Building> allBuildingDic = [];
+    public List<Building> openShopsOrRestaurant = [];
+
+    private SaveLoadManager _saves = null!;
+
+    public static WorldManager? GetInstance() => instance;
+
+    /// <summary>The save files of this game's data folder.</summary>
+    public SaveLoadManager Saves => _saves;
+
+    protected internal override void Awake()
+    {
+        InitSavedData();
+        Scene.Time.TargetFrameRate = 60;
+    }
+
+    protected internal override void Start()
+    {
+        SetAvailableShopItems();
+        if (npcSavedData is not null)
+        {
+            StartRoutine(CreateNpc(BoundedNpcCount(npcSavedData.numberOfNpc)));
+        }
+        OnShopOrRestaurantOpen();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private void InitSavedData()
+    {
+        instance = this;
+        _saves = SceneSaves.For(Scene);
+
+        preferenceData = _saves.LoadPreferenceData() ?? CreateAndSave(new PreferenceData(true, true, true, true), _saves.SavePreference);
+
+        economyData = _saves.LoadEconomyData() ?? CreateAndSave(new EconomyData(0), _saves.SaveEconomyData);
+        UiManager.instance?.SetCashAmountText(economyData.coinCount);
+        if (isDebug)
+        {
+            economyData = CreateAndSave(new EconomyData(starterCashAmount), _saves.SaveEconomyData);
+            UiManager.instance?.SetCashAmountText(economyData.coinCount);
+        }
+
+        buildingSavedData = _saves.LoadBuildingSavedData() ?? CreateAndSave(
+            new BuildingSavedData(new Dictionary<int, BuildingStateData> { [1] = new(BUILDING_UNLOCK_STATE.OPEN, 0) }),
+            _saves.SaveBuildingData);
+        foreach (var building in allBuildings)
+        {
+            if (buildingSavedData.buildingStateDataDic.TryGetValue(building.GetBuildingId(), out var stored))
+            {
+                building.SetBuildingStateData(stored);
+            }
+            if (building.GetBuildingId() == 4 && building.IsBuildingOpen())
+            {
+                customerSpawnController?.SpawnBackgroundNPC();
+            }
+        }
+        BuildRegistry();
+
+        playerSavedData = _saves.LoadPlayerData() ?? CreateAndSave(new PlayerSavedData(1, 1), _saves.SavePlayerData);
+        BoundPlayerLevels();
+        if (player?.playerMovement is { } movement)
+        {
+            movement.movementSpeed = GetPlayerSpeed();
+        }
+
+        if (buildingSavedData.buildingStateDataDic.ContainsKey(3))
+        {
+            npcSavedData = _saves.LoadNpcData();
+            BoundNpcLevels();
+        }
+
+        InitGameStartTime();
+    }
+
+    private void BuildRegistry()
+    {
+        allBuildingDic = [];
+        foreach (var building in allBuildings)
+        {
+            if (!allBuildingDic.TryAdd(building.GetBuildingId(), building))
+            {
+                Scene.Log.Error($"Two buildings carry the id {building.GetBuildingId()}; the second ({building.Name}) is not registered.");
+            }
+        }
+    }
+
+    private static T CreateAndSave<T>(T record, Action<T> save)
+    {
+        save(record);
+        return record;
+    }
+}

@@ -1,0 +1,17 @@
+using Pasture.Engine.Scene;
+
+namespace Pasture.Game.Helpers;
+
+/// <summary>A hired helper that works the farm by itself.</summary>
+public class Npc : Component
+{
+    public int carryingCapacity;
+    public float movementSpeed;
+
+    /// <summary>Takes the helpers' current capacity and speed (at hiring and after every upgrade).</summary>
+    public void SetProperties(int capacity, float speed)
+    {
+        carryingCapacity = capacity;
+        movementSpeed = speed;
+    }
+}

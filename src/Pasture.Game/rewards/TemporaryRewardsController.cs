@@ -1,0 +1,8 @@
+using Pasture.Engine.Scene;
+
+namespace Pasture.Game.Rewards;
+
+/// <summary>Places the floating boost pickups and runs the boosts they grant.</summary>
+public class TemporaryRewardsController : Component
+{
+}

@@ -1,0 +1,25 @@
+using Pasture.Engine.Scene;
+
+namespace Pasture.Game.Ui;
+
+/// <summary>Follows the farmer and glides to buildings and missions on request.</summary>
+public class CameraFollow : Component
+{
+    public static CameraFollow? instance;
+
+    public bool isCameraFocusing;
+    public bool isManualFocusEnabled;
+
+    /// <summary>A focus glide is running or a fixed focus is held.</summary>
+    public bool IsCameraFocusing() => isCameraFocusing || isManualFocusEnabled;
+
+    protected internal override void Awake() => instance = this;
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}
