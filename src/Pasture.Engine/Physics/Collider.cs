@@ -40,4 +40,6 @@ public abstract class Collider : Component
     protected internal override void OnEnable() => Scene.Physics.Register(this);
 
     protected internal override void OnDisable() => Scene.Physics.Unregister(this);
+
+    protected internal override void OnDestroy() => Scene.Physics.OnColliderDestroyed(this);
 }

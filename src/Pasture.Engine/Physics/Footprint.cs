@@ -157,7 +157,12 @@ internal struct Footprint
 
     private static bool CircleTouchesBox(in Footprint circle, in Footprint box)
     {
-        box.ClosestPoint(circle.X, circle.Z, out var cx, out var cz, out _);
+        box.ClosestPoint(circle.X, circle.Z, out var cx, out var cz, out var inside);
+        // The inside test matters for points: rounding keeps the clamped point a hair away from the centre.
+        if (inside)
+        {
+            return true;
+        }
         var dx = circle.X - cx;
         var dz = circle.Z - cz;
         return (dx * dx) + (dz * dz) <= circle.Radius * circle.Radius;

@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld
         if (body is not null)
         {
             body.Colliders.Remove(c);
-            if (body.Colliders.Count == 0 && body.IsRegistered)
+            if (body.Colliders.Count == 0 && body.IsRegistered && !HasColliderComponent(body, except: null))
             {
                 RegisterProxy(body);
             }
@@ -143,10 +143,42 @@ public sealed partial class PhysicsWorld
                 body.Colliders.Add(c);
             }
         }
-        if (body.Colliders.Count == 0)
+        if (body.Colliders.Count == 0 && !HasColliderComponent(body, except: null))
         {
             RegisterProxy(body);
         }
+    }
+
+    /// <summary>The last collider of a body is going away for good: from now on the body is a point.</summary>
+    internal void OnColliderDestroyed(Collider c)
+    {
+        if (c.IsPointProxy)
+        {
+            return;
+        }
+        var body = c.SceneObject.GetComponent<Rigidbody>();
+        if (body is { IsRegistered: true, Colliders.Count: 0 } && !HasColliderComponent(body, except: c))
+        {
+            RegisterProxy(body);
+        }
+    }
+
+    /// <summary>
+    /// Whether the body's object carries collider components, enabled or not. Only a body with none at all acts
+    /// as a point; one whose colliders are all switched off makes no contacts, as an actor that turns its
+    /// touch collider off expects.
+    /// </summary>
+    private static bool HasColliderComponent(Rigidbody body, Collider? except)
+    {
+        var components = body.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { IsDestroyed: false } c && !ReferenceEquals(c, except))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     internal void Unregister(Rigidbody body)

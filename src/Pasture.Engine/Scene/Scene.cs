@@ -225,8 +225,7 @@ public sealed partial class Scene
 
     private void Deliver(SceneObject obj, bool activating)
     {
-        // Children that are switched off themselves keep their state whatever the parent does.
-        if (!obj.ActiveSelf || obj.IsDestroyed)
+        if (obj.IsDestroyed)
         {
             return;
         }
@@ -254,7 +253,12 @@ public sealed partial class Scene
         }
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            Deliver(obj.Transform.GetChild(i).SceneObject, activating);
+            // Children that are switched off themselves keep their state whatever the parent does.
+            var child = obj.Transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf)
+            {
+                Deliver(child, activating);
+            }
         }
     }
 
