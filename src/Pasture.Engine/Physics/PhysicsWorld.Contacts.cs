@@ -5,7 +5,8 @@ namespace Pasture.Engine.Physics;
 
 /// <summary>
 /// Trigger contacts. A contact is a pair of colliders on different objects, at least one a trigger and at least
-/// one on a body, whose shapes touch. Entering and leaving are told once each, to every component on each of the
+/// one on a body, whose shapes touch. A body is made of the colliders on its own object only; colliders on child
+/// objects are static ones that never touch their own body. Entering and leaving are told once each, to every component on each of the
 /// two objects (the object itself only, not its parents), disabled components included, so a handler can switch
 /// a behaviour on in response. As in common engines, a side that is deactivated, disabled or destroyed just drops
 /// its contacts without a leave; coming back while still touching is a new enter.
@@ -47,6 +48,11 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
                 if (ReferenceEquals(o.SceneObject, c.SceneObject) || !Footprint.Overlap(f, _footprints[j]))
+                {
+                    continue;
+                }
+                // Colliders hanging under a body's object ride along with it; they are not something it meets.
+                if (o.Body is null && o.Transform.IsChildOf(c.Body.Transform))
                 {
                     continue;
                 }

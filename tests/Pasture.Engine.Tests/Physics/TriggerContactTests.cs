@@ -199,6 +199,25 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void Body_never_touches_colliders_on_its_own_children()
+    {
+        var host = new HeadlessHost();
+        var body = PhysicsFixture.Body(host, "Walker", Vector3.Zero);
+        var reach = PhysicsFixture.Trigger(host, "Reach", Vector3.Zero, new Vector3(3f, 2f, 3f));
+        reach.Transform.SetParent(body.Transform);
+        var plate = PhysicsFixture.Wall(host, "Plate", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        plate.Transform.SetParent(body.Transform);
+        body.Drive(new Vector3(2f, 0f, 0f));
+
+        host.Step(30);
+
+        Assert.Empty(body.Log().Events);
+        Assert.Empty(reach.Log().Events);
+        // Nor does its own solid child hold it back.
+        Assert.Equal(1f, body.Position.X, 0.05f);
+    }
+
+    [Fact]
     public void Disabled_components_still_hear_contacts()
     {
         var host = new HeadlessHost();
