@@ -19,4 +19,27 @@ public abstract class Collider : Component
 
     /// <summary>World position of the shape's centre.</summary>
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
+
+    /// <summary>The enabled rigid body on the same object, if any; absent for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => Body;
+
+    /// <summary>Position in the physics world's list while registered, else -1.</summary>
+    internal int PhysicsIndex { get; set; } = -1;
+
+    /// <summary>
+    /// Fresh for every registration, so a contact remembered from before a deactivation never matches again and
+    /// reactivating inside a trigger is a new contact.
+    /// </summary>
+    internal int ContactId { get; set; }
+
+    internal Rigidbody? Body { get; set; }
+
+    /// <summary>The hidden point shape of a body without colliders; not in its object's component list.</summary>
+    internal bool IsPointProxy { get; set; }
+
+    protected internal override void OnEnable() => Scene.Physics.Register(this);
+
+    protected internal override void OnDisable() => Scene.Physics.Unregister(this);
+
+    protected internal override void OnDestroy() => Scene.Physics.OnColliderDestroyed(this);
 }
