@@ -121,7 +121,7 @@ public class SaveDecoderFuzzTests
         try
         {
             Directory.CreateDirectory(folder);
-            for (var round = 0; round < 600; round++)
+            for (var round = 0; round < 3000; round++)
             {
                 var data = (byte[])Seeds[random.Next(Seeds.Length)].Clone();
                 data[random.Next(data.Length)] ^= (byte)(1 << random.Next(8));
