@@ -68,7 +68,7 @@ public class Building : Component
         return null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!buildingStateDataSet)
         {

@@ -61,13 +61,13 @@ public partial class WorldManager : Component
     /// <summary>The save files of this game's data folder.</summary>
     public SaveLoadManager Saves => _saves;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         InitSavedData();
         Scene.Time.TargetFrameRate = 60;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SetAvailableShopItems();
         if (npcSavedData is not null)
@@ -77,7 +77,7 @@ public partial class WorldManager : Component
         OnShopOrRestaurantOpen();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {

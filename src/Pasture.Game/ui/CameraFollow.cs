@@ -13,9 +13,9 @@ public class CameraFollow : Component
     /// <summary>A focus glide is running or a fixed focus is held.</summary>
     public bool IsCameraFocusing() => isCameraFocusing || isManualFocusEnabled;
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {

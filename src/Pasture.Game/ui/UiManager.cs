@@ -16,9 +16,9 @@ public class UiManager : Component
 
     public void SetCashAmountText(int amount) => cashText = Utility.FormatNumber(amount);
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {
