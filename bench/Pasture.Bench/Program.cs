@@ -1,6 +1,15 @@
 namespace Pasture.Bench;
 
+/// <summary>Headless benchmarks: pass the names to run (engine, saves), or nothing for all.</summary>
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var all = args.Length == 0;
+        if (all || args.Contains("saves"))
+        {
+            SaveBenchmark.Run(rounds: 500);
+        }
+        return 0;
+    }
 }
