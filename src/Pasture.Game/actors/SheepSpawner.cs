@@ -6,4 +6,11 @@ namespace Pasture.Game.Actors;
 public class SheepSpawner : Component
 {
     public int minNumberOfSheeps = 8;
+    public int maxNumberOfSheeps = 60;
+    public List<Sheep> spawnedSheeps = [];
+
+    public int GetSpawnedSheepsCount() => spawnedSheeps.Count;
+
+    /// <summary>The flock's lower limit: half the minimum, rounded down.</summary>
+    public int GetMinAllowedSpawn() => minNumberOfSheeps / 2;
 }

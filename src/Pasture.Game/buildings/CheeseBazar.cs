@@ -1,0 +1,5 @@
+namespace Pasture.Game.Buildings;
+
+/// <summary>The cheese stall.</summary>
+public class CheeseBazar : Bazar
+{}

@@ -1,0 +1,5 @@
+namespace Pasture.Game.Buildings;
+
+/// <summary>Turns sheep into meat.</summary>
+public class MeatStation : Building
+{}

@@ -1,0 +1,5 @@
+namespace Pasture.Game.Buildings;
+
+/// <summary>The milk stall.</summary>
+public class MilkBazar : Bazar
+{}

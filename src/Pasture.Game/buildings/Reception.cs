@@ -1,0 +1,5 @@
+namespace Pasture.Game.Buildings;
+
+/// <summary>The reception counter.</summary>
+public class Reception : Building
+{}

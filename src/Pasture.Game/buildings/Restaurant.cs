@@ -1,0 +1,5 @@
+namespace Pasture.Game.Buildings;
+
+/// <summary>A restaurant: cooks dishes from meat or milk and serves them to queued customers.</summary>
+public class Restaurant : Bazar
+{}

@@ -1,0 +1,5 @@
+namespace Pasture.Game.Buildings;
+
+/// <summary>The thread stall.</summary>
+public class ThreadBazar : Bazar
+{}

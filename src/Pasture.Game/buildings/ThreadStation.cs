@@ -1,0 +1,5 @@
+namespace Pasture.Game.Buildings;
+
+/// <summary>Spins wool into thread.</summary>
+public class ThreadStation : Building
+{}

@@ -1,0 +1,5 @@
+namespace Pasture.Game.Buildings;
+
+/// <summary>Shears sheep and lays out their wool.</summary>
+public class WoolStation : Building
+{}

@@ -1,0 +1,10 @@
+namespace Pasture.Game.Players;
+
+/// <summary>A piece of cheese; the player and helpers recognise goods by their class.</summary>
+public class Cheese : Item
+{
+    public Cheese()
+    {
+        itemType = ITEM_TYPE.CHEESE;
+    }
+}

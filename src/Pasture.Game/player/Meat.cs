@@ -1,0 +1,10 @@
+namespace Pasture.Game.Players;
+
+/// <summary>A piece of meat; the player and helpers recognise goods by their class.</summary>
+public class Meat : Item
+{
+    public Meat()
+    {
+        itemType = ITEM_TYPE.MEAT;
+    }
+}

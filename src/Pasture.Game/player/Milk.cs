@@ -1,0 +1,10 @@
+namespace Pasture.Game.Players;
+
+/// <summary>A piece of milk; the player and helpers recognise goods by their class.</summary>
+public class Milk : Item
+{
+    public Milk()
+    {
+        itemType = ITEM_TYPE.MILK;
+    }
+}

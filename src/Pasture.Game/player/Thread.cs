@@ -1,0 +1,10 @@
+namespace Pasture.Game.Players;
+
+/// <summary>A piece of thread; the player and helpers recognise goods by their class.</summary>
+public class Thread : Item
+{
+    public Thread()
+    {
+        itemType = ITEM_TYPE.THREAD;
+    }
+}

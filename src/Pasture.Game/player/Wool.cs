@@ -1,0 +1,10 @@
+namespace Pasture.Game.Players;
+
+/// <summary>A piece of wool; the player and helpers recognise goods by their class.</summary>
+public class Wool : Item
+{
+    public Wool()
+    {
+        itemType = ITEM_TYPE.WOOL;
+    }
+}
