@@ -75,9 +75,16 @@ public sealed partial class NavGrid
         return found;
     }
 
-    /// <summary>The point of a cell's square nearest to <paramref name="point"/>, kept a hair inside the cell.</summary>
+    /// <summary>
+    /// The point of a cell's square nearest to <paramref name="point"/> at ground height: the point itself when it
+    /// lies in that cell, else a point on the square's rim kept a hair inside, so it reads as in that cell.
+    /// </summary>
     public Vector3 ClosestPointInCell(int x, int z, Vector3 point)
     {
+        if ((int)MathF.Floor((point.X - Origin.X) / CellSize) == x && (int)MathF.Floor((point.Z - Origin.Y) / CellSize) == z)
+        {
+            return new Vector3(point.X, GroundHeight, point.Z);
+        }
         var inset = CellSize * 1e-3f;
         var minX = Origin.X + (x * CellSize);
         var minZ = Origin.Y + (z * CellSize);
@@ -114,7 +121,8 @@ public sealed partial class NavGrid
         var tMaxZ = sz > 0 ? (z + 1 - gz0) * tDeltaZ : sz < 0 ? (gz0 - z) * tDeltaZ : float.PositiveInfinity;
         var guard = System.Math.Abs(ex - x) + System.Math.Abs(ez - z) + 2;
         const float Tie = 1e-5f;
-        while ((x != ex || z != ez) && guard-- > 0)
+        // Cross cell borders until the segment ends; an end exactly on a border leaves us on its near side.
+        while (MathF.Min(tMaxX, tMaxZ) < 1f - Tie && guard-- > 0)
         {
             if (MathF.Abs(tMaxX - tMaxZ) <= Tie)
             {
@@ -143,6 +151,6 @@ public sealed partial class NavGrid
                 return false;
             }
         }
-        return x == ex && z == ez;
+        return !_blocked[(ez * Width) + ex] && System.Math.Abs(x - ex) <= 1 && System.Math.Abs(z - ez) <= 1;
     }
 }
