@@ -26,6 +26,7 @@ public sealed partial class NavGrid
         _blocked = new bool[Width * Depth];
     }
 
+    /// <summary>Side of one square cell in world units.</summary>
     public float CellSize { get; }
 
     /// <summary>World (x, z) of the grid's lowest corner.</summary>
@@ -42,6 +43,7 @@ public sealed partial class NavGrid
 
     public int CellCount => _blocked.Length;
 
+    /// <summary>Whether cell (x, z) exists.</summary>
     public bool InRange(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
 
     /// <summary>Whether the cell is inside the grid and not blocked.</summary>
@@ -50,6 +52,7 @@ public sealed partial class NavGrid
     /// <summary>Whether the ground point below <paramref name="point"/> lies in a walkable cell.</summary>
     public bool IsWalkable(Vector3 point) => TryGetCell(point, out var x, out var z) && !_blocked[(z * Width) + x];
 
+    /// <summary>Blocks or opens one cell; cells outside the grid are ignored.</summary>
     public void SetBlocked(int x, int z, bool blocked)
     {
         if (InRange(x, z))
