@@ -17,6 +17,13 @@ public sealed partial class NavGrid
         {
             return false;
         }
+        if (TryGetCell(point, out cellX, out cellZ) && !_blocked[(cellZ * Width) + cellX])
+        {
+            nearest = new Vector3(point.X, GroundHeight, point.Z);
+            return true;
+        }
+        cellX = -1;
+        cellZ = -1;
         // Too far from the grid's rectangle for any cell to be in reach.
         var gapX = MathF.Max(0f, MathF.Max(Origin.X - point.X, point.X - (Origin.X + (Width * CellSize))));
         var gapZ = MathF.Max(0f, MathF.Max(Origin.Y - point.Z, point.Z - (Origin.Y + (Depth * CellSize))));

@@ -79,20 +79,3 @@ internal sealed class NavFixture
         }
     }
 }
-
-internal static class GridDump
-{
-    public static string Draw(NavGrid g)
-    {
-        var sb = new System.Text.StringBuilder();
-        for (var z = g.Depth - 1; z >= 0; z--)
-        {
-            for (var x = 0; x < g.Width; x++)
-            {
-                sb.Append(g.IsWalkable(x, z) ? '.' : '#');
-            }
-            sb.AppendLine();
-        }
-        return sb.ToString();
-    }
-}
