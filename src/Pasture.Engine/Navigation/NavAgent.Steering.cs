@@ -1,0 +1,127 @@
+using System.Numerics;
+using Pasture.Engine.Math;
+
+namespace Pasture.Engine.Navigation;
+
+public sealed partial class NavAgent
+{
+    /// <summary>One navigation step: speed up or brake, walk along the corners, turn towards the way taken.</summary>
+    internal void Move(float dt, NavGrid? grid)
+    {
+        if (!_hasPath || grid is null)
+        {
+            _speed = 0f;
+            _velocity = Vector3.Zero;
+            _desiredVelocity = Vector3.Zero;
+            return;
+        }
+        if (dt <= 0f)
+        {
+            // Paused: nothing moves, and the agent still reads as moving as fast as it was.
+            return;
+        }
+
+        var pos = NextPosition;
+        pos.Y = grid.GroundHeight;
+        var remaining = RemainingDistance;
+        var stopAt = MathF.Max(0f, StoppingDistance);
+        var accel = MathF.Max(0f, Acceleration);
+        var within = remaining <= stopAt;
+
+        float wanted;
+        var braking = false;
+        if (IsStopped || within)
+        {
+            wanted = 0f;
+        }
+        else
+        {
+            wanted = MathF.Max(0f, Speed);
+            if (AutoBraking)
+            {
+                // The speed from which the acceleration stops the agent exactly at the stopping distance.
+                var brake = MathF.Sqrt(2f * MathF.Max(accel, 1e-3f) * (remaining - stopAt));
+                if (brake < wanted)
+                {
+                    wanted = brake;
+                    braking = true;
+                }
+            }
+        }
+
+        var heading = Flat(SteeringTarget - pos);
+        var headingLength = heading.Length();
+        _desiredVelocity = headingLength > 1e-6f ? heading / headingLength * wanted : Vector3.Zero;
+
+        if (wanted >= _speed)
+        {
+            _speed = MathF.Min(wanted, _speed + (accel * dt));
+        }
+        else if (braking || (within && AutoBraking && !IsStopped))
+        {
+            // Auto braking follows its curve; a rounding leftover must not make the agent creep or slide.
+            _speed = wanted;
+        }
+        else
+        {
+            _speed = MathF.Max(wanted, _speed - (accel * dt));
+        }
+
+        var travel = _speed * dt;
+        var limit = AutoBraking && !IsStopped ? MathF.Max(0f, remaining - stopAt) : remaining;
+        if (travel > limit)
+        {
+            travel = limit;
+            _speed = travel / dt;
+        }
+        if (travel <= 0f)
+        {
+            _speed = 0f;
+            _velocity = Vector3.Zero;
+            if (Transform.Position.Y != grid.GroundHeight && _updatePosition)
+            {
+                SetPosition(pos);
+            }
+            return;
+        }
+
+        var start = pos;
+        var direction = headingLength > 1e-6f ? heading / headingLength : Vector3.Zero;
+        var left = travel;
+        while (_next < _corners.Count)
+        {
+            var corner = _corners[_next];
+            var leg = new Vector3(corner.X - pos.X, 0f, corner.Z - pos.Z);
+            var length = leg.Length();
+            if (length > 1e-6f)
+            {
+                direction = leg / length;
+            }
+            if (length <= left)
+            {
+                pos = new Vector3(corner.X, grid.GroundHeight, corner.Z);
+                left -= length;
+                _next++;
+                ComputeTail();
+                continue;
+            }
+            pos += direction * left;
+            break;
+        }
+        if (_next >= _corners.Count)
+        {
+            // The end of the path: nothing more to walk.
+            _speed = 0f;
+        }
+
+        SetPosition(pos);
+        var moved = Flat(pos - start).Length();
+        _velocity = moved > 0f ? direction * (moved / dt) : Vector3.Zero;
+
+        if (UpdateRotation && moved > 0f && direction != Vector3.Zero)
+        {
+            var target = MathUtil.LookRotation(direction);
+            Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, target, MathF.Max(0f, AngularSpeed) * dt);
+        }
+    }
+}
