@@ -14,6 +14,9 @@ internal sealed class DemoCameraFollow : Component
     /// <summary>Where the camera sits relative to the target: about 50° down onto it.</summary>
     public Vector3 Offset { get; set; } = new(0f, 13.5f, -11.3f);
 
+    /// <summary>The camera frames a point this far ahead of the target, so more of what lies ahead is in view.</summary>
+    public Vector3 LookAhead { get; set; } = new(0f, 0f, 2.5f);
+
     public float SmoothTime { get; set; } = 0.25f;
 
     protected override void Start() => Snap();
@@ -24,7 +27,7 @@ internal sealed class DemoCameraFollow : Component
         {
             return;
         }
-        var focus = Target.Position;
+        var focus = Target.Position + LookAhead;
         Transform.Position = MathUtil.SmoothDamp(Transform.Position, focus + Offset, ref _velocity, SmoothTime, Scene.Time.DeltaTime);
         Transform.Rotation = MathUtil.LookRotation(-Offset);
     }
@@ -33,7 +36,7 @@ internal sealed class DemoCameraFollow : Component
     {
         if (Target is not null)
         {
-            Transform.Position = Target.Position + Offset;
+            Transform.Position = Target.Position + LookAhead + Offset;
             Transform.Rotation = MathUtil.LookRotation(-Offset);
         }
     }

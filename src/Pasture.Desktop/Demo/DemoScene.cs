@@ -26,9 +26,9 @@ internal static class DemoScene
     {
         var ground = scene.CreateObject("Ground");
         Solid(ground, PrimitiveShape.Plane, new Vector3(90f, 1f, 90f), Vector3.Zero, Grass);
-        Solid(scene.CreateObject("Path"), PrimitiveShape.Plane, new Vector3(2.6f, 1f, 14f), new Vector3(-5f, 0.01f, -2f), Path);
+        Solid(scene.CreateObject("Path"), PrimitiveShape.Plane, new Vector3(2.6f, 1f, 16f), new Vector3(-5f, 0.01f, -5.9f), Path);
 
-        BuildBarn(scene, new Vector3(-5f, 0f, 7f));
+        BuildBarn(scene, new Vector3(-5f, 0f, 4.5f));
         BuildTree(scene, new Vector3(4.5f, 0f, 6.5f), 1f);
         BuildTree(scene, new Vector3(7.5f, 0f, 3.5f), 0.8f);
         BuildTree(scene, new Vector3(-10f, 0f, 1f), 1.15f);
@@ -78,7 +78,7 @@ internal static class DemoScene
         guide.AddComponent<DemoGuideLine>(g =>
         {
             g.From = farmer.Transform;
-            g.Goal = new Vector3(-5f, 0f, 4.6f);
+            g.Goal = new Vector3(-5f, 0f, 2.1f);
         });
 
         var cameraObject = scene.CreateObject("Main Camera");
@@ -117,7 +117,7 @@ internal static class DemoScene
         barn.AddComponent<WorldLabel>(l =>
         {
             l.Text = "Pasture";
-            l.Offset = new Vector3(0f, 6f, 0f);
+            l.Offset = new Vector3(0f, 5.6f, 0f);
             l.FontSize = 34f;
             l.Color = Rgba.White;
             l.Background = Rgba.FromHex("#3B2A20CC");
