@@ -117,7 +117,7 @@ internal static class DemoScene
         barn.AddComponent<WorldLabel>(l =>
         {
             l.Text = "Pasture";
-            l.Offset = new Vector3(0f, 5.6f, 0f);
+            l.Offset = new Vector3(0f, 3.7f, -1.9f);
             l.FontSize = 34f;
             l.Color = Rgba.White;
             l.Background = Rgba.FromHex("#3B2A20CC");
