@@ -1,6 +1,8 @@
+using Pasture.Desktop.Hosting;
+
 namespace Pasture.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    private static int Main(string[] args) => DesktopApp.Run(args, Console.Out, Console.Error);
 }

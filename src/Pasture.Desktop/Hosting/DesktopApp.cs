@@ -1,0 +1,75 @@
+using Pasture.Desktop.Audio;
+using Pasture.Desktop.Demo;
+using Pasture.Engine.Diagnostics;
+using Pasture.Engine.Services;
+using Pasture.Engine.Storage;
+using EngineScene = Pasture.Engine.Scene.Scene;
+
+namespace Pasture.Desktop.Hosting;
+
+/// <summary>Builds the services, the scene and the window from the command line, then runs until closed.</summary>
+internal static class DesktopApp
+{
+    public const string LogFileName = "pasture.log";
+
+    /// <summary>The process exit code: 0 when all went well, 2 for a bad command line, 1 when the window failed.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            stderr.WriteLine($"Pasture: {error}");
+            stderr.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            stdout.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        FileLogSink? fileLog = null;
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            fileLog = new FileLogSink(Path.Combine(dataFolder, LogFileName));
+            log.AddSink(fileLog);
+        }
+        catch (IOException e)
+        {
+            log.Warning($"Cannot use the data folder {dataFolder}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            log.Warning($"Cannot use the data folder {dataFolder}: {e.Message}");
+        }
+
+        try
+        {
+            var seed = options.Seed ?? Environment.TickCount;
+            var store = new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName));
+            var scene = new EngineScene(new SceneServices(log, new SystemClock(), new RandomSource(seed), store, dataFolder));
+            log.Info($"Pasture starting (data folder {dataFolder}, seed {seed}).");
+
+            using var window = new GameWindow(log);
+            if (!GameWindow.IsReady)
+            {
+                log.Error("The window could not be opened.");
+                return 1;
+            }
+            using var audio = new AudioOutput(log);
+            DemoScene.Build(scene, audio.PlayEffect);
+            audio.PlayMusic();
+            window.Run(scene, audio, options.Frames, options.ScreenshotPath);
+            store.FlushIfDirty();
+            return 0;
+        }
+        finally
+        {
+            fileLog?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Pasture.Engine.Input;
+using Raylib_cs;
+
+namespace Pasture.Desktop.Hosting;
+
+/// <summary>
+/// Turns the window's devices into the scene's input: the mouse or first touch as the pointer, WASD, the arrows or
+/// the gamepad's left stick as the joystick axes (y up is forward), Escape as the back key.
+/// </summary>
+internal static class DesktopInput
+{
+    private const float StickDeadZone = 0.2f;
+
+    public static void Poll(InputState input, Vector2 screen)
+    {
+        input.SetScreenSize(screen);
+
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            input.PushPointer(true, Raylib.GetTouchPosition(0));
+        }
+        else
+        {
+            input.PushPointer(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+        }
+
+        input.PushAxes(Axes());
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            input.PushBack();
+        }
+    }
+
+    private static Vector2 Axes()
+    {
+        var keys = new Vector2(
+            Held(KeyboardKey.D, KeyboardKey.Right) - Held(KeyboardKey.A, KeyboardKey.Left),
+            Held(KeyboardKey.W, KeyboardKey.Up) - Held(KeyboardKey.S, KeyboardKey.Down));
+        if (keys != Vector2.Zero)
+        {
+            // Diagonals are no faster than straight lines.
+            return Vector2.Normalize(keys);
+        }
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return Vector2.Zero;
+        }
+        // Gamepads report the stick pushed forward as negative y.
+        var stick = new Vector2(
+            Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        var length = stick.Length();
+        if (length < StickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+        return length > 1f ? stick / length : stick;
+    }
+
+    private static float Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+}

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pasture.Desktop.Audio;
+using Pasture.Desktop.Rendering;
+using Pasture.Engine.Diagnostics;
+using Pasture.Engine.Scene;
+using Raylib_cs;
+
+namespace Pasture.Desktop.Hosting;
+
+/// <summary>
+/// The window and its frame loop: read the devices, run one scene frame with the measured frame time, feed the
+/// music, then draw the world, the world labels and the canvas.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Pasture";
+
+    private readonly Log _log;
+    private readonly SceneContents _contents = new();
+    private readonly FontSet _fonts;
+    private readonly WorldPainter _world;
+    private readonly LabelPainter _labels;
+    private readonly UiPainter _ui;
+
+    public GameWindow(Log log)
+    {
+        _log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.SetWindowMinSize(160, 90);
+        Raylib.SetTargetFPS(60);
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _fonts = new FontSet(log);
+        _world = new WorldPainter(log);
+        _labels = new LabelPainter(_fonts);
+        _ui = new UiPainter(_fonts);
+    }
+
+    public static bool IsReady => Raylib.IsWindowReady();
+
+    /// <summary>Runs until the window closes or <paramref name="maxFrames"/> frames have been shown.</summary>
+    public void Run(Scene scene, AudioOutput audio, int? maxFrames, string? screenshotPath)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            DesktopInput.Poll(scene.Input, screen);
+
+            var now = clock.Elapsed.TotalSeconds;
+            scene.Tick((float)(now - last));
+            last = now;
+            audio.Update();
+
+            frame++;
+            var lastFrame = maxFrames is { } n && frame >= n;
+            Raylib.BeginDrawing();
+            Draw(scene, screen);
+            if (lastFrame && screenshotPath is not null)
+            {
+                Screenshot(screenshotPath, screen);
+            }
+            Raylib.EndDrawing();
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void Draw(Scene scene, Vector2 screen)
+    {
+        _contents.Gather(scene);
+        var sky = _contents.Camera?.Background ?? new Engine.Rendering.Rgba(0.62f, 0.82f, 0.95f);
+        Raylib.ClearBackground(RaylibFrame.ToColor(sky with { A = 1f }));
+        // A minimised window is 0×0: nothing to draw into, and the projection would divide by zero.
+        if (screen.X < 1f || screen.Y < 1f || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+        if (_world.SetUpCamera(_contents.Camera))
+        {
+            _world.Draw(_contents);
+            _labels.Draw(_contents, _world.View, screen);
+        }
+        _ui.Draw(scene, screen);
+    }
+
+    /// <summary>Reads the finished picture back before it is shown, which is when the back buffer still holds it.</summary>
+    private void Screenshot(string path, Vector2 screen)
+    {
+        if (screen.X < 1f || screen.Y < 1f)
+        {
+            _log.Warning($"No screenshot: the window has no area.");
+            return;
+        }
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            // Draw what is queued so the read-back sees the whole frame.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var saved = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (saved)
+            {
+                _log.Info($"Screenshot written to {full}");
+            }
+            else
+            {
+                _log.Error($"Could not write the screenshot to {full}");
+            }
+        }
+        catch (IOException e)
+        {
+            _log.Error($"Could not write the screenshot to {path}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            _log.Error($"Could not write the screenshot to {path}: {e.Message}");
+        }
+    }
+}

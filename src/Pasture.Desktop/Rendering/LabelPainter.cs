@@ -1,0 +1,62 @@
+using System.Numerics;
+using Pasture.Engine.Rendering;
+using Raylib_cs;
+
+namespace Pasture.Desktop.Rendering;
+
+/// <summary>World labels: each is projected to the screen and drawn flat there, centred on its point.</summary>
+internal sealed class LabelPainter
+{
+    /// <summary>Label sizes are given for a window this tall and grow or shrink with the window.</summary>
+    private const float ReferenceHeight = 720f;
+
+    private readonly FontSet _fonts;
+
+    public LabelPainter(FontSet fonts)
+    {
+        _fonts = fonts;
+    }
+
+    public void Draw(SceneContents contents, Camera3D view, Vector2 screen)
+    {
+        var camera = contents.Camera;
+        if (camera is null)
+        {
+            return;
+        }
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var labels = contents.Labels;
+        var scale = screen.Y / ReferenceHeight;
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (string.IsNullOrEmpty(label.Text))
+            {
+                continue;
+            }
+            var anchor = label.Transform.Position + label.Offset;
+            // Points behind the eye project to nonsense; leave them out.
+            if (Vector3.Dot(anchor - eye, forward) <= camera.Near)
+            {
+                continue;
+            }
+            var at = Raylib.GetWorldToScreenEx(RaylibFrame.Point(anchor), view, (int)screen.X, (int)screen.Y);
+            var size = System.Math.Max(6f, label.FontSize * scale);
+            var extent = _fonts.Measure(label.Text, size, bold: true);
+            var topLeft = at - (extent * 0.5f);
+            if (label.Background is { } plate)
+            {
+                var pad = new Vector2(size * 0.45f, size * 0.2f);
+                var rect = new Rectangle(topLeft.X - pad.X, topLeft.Y - pad.Y, extent.X + (pad.X * 2f), extent.Y + (pad.Y * 2f));
+                Raylib.DrawRectangleRounded(rect, 0.5f, 8, RaylibFrame.ToColor(plate));
+            }
+            else
+            {
+                // A soft drop shadow keeps bare text readable on grass and sky alike.
+                _fonts.Draw(label.Text, topLeft + new Vector2(0f, size * 0.06f), size, bold: true, new Color(0, 0, 0, (int)(110 * label.Color.A)));
+            }
+            _fonts.Draw(label.Text, topLeft, size, bold: true, RaylibFrame.ToColor(label.Color));
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Pasture.Desktop.Rendering;
+
+/// <summary>
+/// The interface's built-in pictures, drawn from shapes so the game needs no image files: "circle", "ring",
+/// "coin", "sheep", "gear" and "star". Every picture is tinted by the image colour.
+/// </summary>
+internal static class SpritePainter
+{
+    public static bool IsKnown(string sprite) => sprite is "circle" or "ring" or "coin" or "sheep" or "gear" or "star";
+
+    public static void Draw(string sprite, Rectangle rect, Color tint)
+    {
+        var centre = new Vector2(rect.X + (rect.Width * 0.5f), rect.Y + (rect.Height * 0.5f));
+        var r = System.Math.Min(rect.Width, rect.Height) * 0.5f;
+        if (r <= 0.5f)
+        {
+            return;
+        }
+        switch (sprite)
+        {
+            case "circle":
+                Raylib.DrawCircleV(centre, r, tint);
+                break;
+            case "ring":
+                Raylib.DrawRing(centre, r * 0.72f, r, 0f, 360f, 48, tint);
+                break;
+            case "coin":
+                Coin(centre, r, tint);
+                break;
+            case "sheep":
+                Sheep(centre, r, tint);
+                break;
+            case "gear":
+                Gear(centre, r, tint);
+                break;
+            case "star":
+                Star(centre, r, tint);
+                break;
+        }
+    }
+
+    private static void Coin(Vector2 c, float r, Color tint)
+    {
+        Raylib.DrawCircleV(c + new Vector2(0f, r * 0.08f), r * 0.98f, Tint(new Color(150, 95, 10, 255), tint));
+        Raylib.DrawCircleV(c, r * 0.95f, Tint(new Color(240, 180, 40, 255), tint));
+        Raylib.DrawRing(c, r * 0.66f, r * 0.76f, 0f, 360f, 40, Tint(new Color(205, 140, 25, 255), tint));
+        Raylib.DrawCircleV(c, r * 0.62f, Tint(new Color(252, 206, 70, 255), tint));
+        // A glint on the upper left sells the metal.
+        Raylib.DrawCircleV(c + new Vector2(-r * 0.3f, -r * 0.3f), r * 0.14f, Tint(new Color(255, 245, 200, 255), tint));
+    }
+
+    private static void Sheep(Vector2 c, float r, Color tint)
+    {
+        var wool = Tint(new Color(250, 250, 245, 255), tint);
+        var face = Tint(new Color(60, 55, 60, 255), tint);
+        var legW = r * 0.14f;
+        Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.45f), c.Y + (r * 0.15f), legW, r * 0.6f), face);
+        Raylib.DrawRectangleRec(new Rectangle(c.X + (r * 0.25f), c.Y + (r * 0.15f), legW, r * 0.6f), face);
+        Raylib.DrawCircleV(c + new Vector2(-r * 0.35f, -r * 0.05f), r * 0.42f, wool);
+        Raylib.DrawCircleV(c + new Vector2(0.05f * r, -r * 0.22f), r * 0.45f, wool);
+        Raylib.DrawCircleV(c + new Vector2(r * 0.35f, 0.02f * r), r * 0.38f, wool);
+        Raylib.DrawCircleV(c + new Vector2(-r * 0.05f, r * 0.12f), r * 0.42f, wool);
+        Raylib.DrawCircleV(c + new Vector2(r * 0.68f, -r * 0.1f), r * 0.26f, face);
+        Raylib.DrawCircleV(c + new Vector2(r * 0.74f, -r * 0.16f), r * 0.06f, wool);
+    }
+
+    private static void Gear(Vector2 c, float r, Color tint)
+    {
+        const int teeth = 8;
+        for (var i = 0; i < teeth; i++)
+        {
+            var angle = i * 360f / teeth;
+            var tooth = new Rectangle(c.X, c.Y, r * 0.36f, r * 1.9f);
+            Raylib.DrawRectanglePro(tooth, new Vector2(r * 0.18f, r * 0.95f), angle, tint);
+        }
+        Raylib.DrawCircleV(c, r * 0.76f, tint);
+        Raylib.DrawCircleV(c, r * 0.3f, new Color(0, 0, 0, (int)(tint.A * 0.35f)));
+    }
+
+    private static unsafe void Star(Vector2 c, float r, Color tint)
+    {
+        var points = stackalloc Vector2[12];
+        points[0] = c;
+        for (var i = 0; i <= 10; i++)
+        {
+            // Counter-clockwise on screen, as Raylib's fans want.
+            var angle = (-MathF.PI / 2f) - (i * MathF.PI / 5f);
+            var radius = i % 2 == 0 ? r : r * 0.45f;
+            points[i + 1] = c + new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+        }
+        Raylib.DrawTriangleFan(points, 12, tint);
+    }
+
+    private static Color Tint(Color a, Color b) => new(
+        (byte)(a.R * b.R / 255),
+        (byte)(a.G * b.G / 255),
+        (byte)(a.B * b.B / 255),
+        (byte)(a.A * b.A / 255));
+}

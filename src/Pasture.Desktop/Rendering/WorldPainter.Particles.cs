@@ -1,0 +1,95 @@
+using System.Numerics;
+using Pasture.Engine.Effects;
+using Pasture.Engine.Rendering;
+
+namespace Pasture.Desktop.Rendering;
+
+internal sealed partial class WorldPainter
+{
+    private static readonly Rgba[] ConfettiColours =
+    [
+        new(0.95f, 0.35f, 0.35f), new(0.98f, 0.8f, 0.25f), new(0.35f, 0.75f, 0.95f), new(0.5f, 0.85f, 0.4f), new(0.85f, 0.45f, 0.9f),
+    ];
+
+    /// <summary>
+    /// Each particle's path is a pure function of its index and the effect's age, so a paused game shows a frozen
+    /// effect and the same moment always looks the same.
+    /// </summary>
+    private void DrawParticles(List<ParticleEffect> effects)
+    {
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var fx = effects[e];
+            var origin = fx.Transform.Position;
+            var t = fx.Duration > 0f ? System.Math.Clamp(fx.Age / fx.Duration, 0f, 1f) : 1f;
+            var size = System.Math.Max(0.02f, fx.Size);
+            switch (fx.Shape)
+            {
+                case EffectShape.Burst:
+                    for (var i = 0; i < 12; i++)
+                    {
+                        var (s, c) = MathF.SinCos(i * MathF.Tau / 12f);
+                        var reach = (1f - ((1f - t) * (1f - t))) * (1.2f + (0.5f * Hash(i, 1)));
+                        var p = origin + new Vector3(c * reach, (0.4f + Hash(i, 2)) * MathF.Sin(t * MathF.PI), s * reach);
+                        DrawParticle(PrimitiveShape.Sphere, p, size * (1f - t), Quaternion.Identity, fx.Color);
+                    }
+                    break;
+                case EffectShape.Sparkle:
+                    for (var i = 0; i < 10; i++)
+                    {
+                        var p = origin + (new Vector3(Hash(i, 3) - 0.5f, Hash(i, 4), Hash(i, 5) - 0.5f) * 1.6f);
+                        var twinkle = MathF.Max(0f, MathF.Sin((fx.Age * 9f) + (i * 1.7f)));
+                        var spin = Quaternion.CreateFromYawPitchRoll(fx.Age * 3f, 0.6f, 0.6f);
+                        DrawParticle(PrimitiveShape.Box, p, size * twinkle * (1f - (t * 0.5f)), spin, fx.Color);
+                    }
+                    break;
+                case EffectShape.Smoke:
+                    for (var i = 0; i < 8; i++)
+                    {
+                        var local = (t + (i / 8f)) % 1f;
+                        var drift = new Vector3(Hash(i, 6) - 0.5f, 0f, Hash(i, 7) - 0.5f) * local;
+                        var p = origin + drift + new Vector3(0f, local * 1.6f, 0f);
+                        var colour = fx.Color.WithAlpha(fx.Color.A * (1f - local) * 0.7f);
+                        DrawParticle(PrimitiveShape.Sphere, p, size * (1f + (local * 2f)), Quaternion.Identity, colour);
+                    }
+                    break;
+                case EffectShape.Confetti:
+                    for (var i = 0; i < 18; i++)
+                    {
+                        var (s, c) = MathF.SinCos(Hash(i, 8) * MathF.Tau);
+                        var speed = 1.5f + (2f * Hash(i, 9));
+                        var time = t * System.Math.Max(fx.Duration, 0.1f);
+                        var rise = (5f * time) - (4.9f * time * time * 0.8f);
+                        var p = origin + new Vector3(c * speed * t, 0.3f + System.Math.Max(0f, rise), s * speed * t);
+                        var spin = Quaternion.CreateFromYawPitchRoll(time * 5f * (1f + Hash(i, 10)), time * 7f, 0f);
+                        var colour = ConfettiColours[i % ConfettiColours.Length];
+                        DrawParticle(PrimitiveShape.Box, p, size, spin, colour.WithAlpha(fx.Color.A));
+                    }
+                    break;
+            }
+        }
+    }
+
+    private void DrawParticle(PrimitiveShape shape, Vector3 position, float size, Quaternion rotation, Rgba color)
+    {
+        if (size <= 0.001f)
+        {
+            return;
+        }
+        var world = ObjectToWorld(position, rotation, Vector3.One);
+        var extents = shape == PrimitiveShape.Box ? new Vector3(size, size * 0.15f, size * 0.7f) : new Vector3(size);
+        DrawShape(shape, extents, Vector3.Zero, world, color);
+    }
+
+    /// <summary>A repeatable value in [0, 1) for a particle index and a channel.</summary>
+    internal static float Hash(int index, int channel)
+    {
+        var h = (uint)((index * 73856093) ^ (channel * 19349663)) + 0x9E3779B9u;
+        h ^= h >> 16;
+        h *= 0x85EBCA6Bu;
+        h ^= h >> 13;
+        h *= 0xC2B2AE35u;
+        h ^= h >> 16;
+        return (h & 0xFFFFFF) / 16777216f;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Pasture.Engine.Effects;
+
+// Stand-in (see README.md).
+public enum EffectShape
+{
+    Burst,
+    Sparkle,
+    Smoke,
+    Confetti,
+}

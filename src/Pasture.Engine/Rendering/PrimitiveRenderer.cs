@@ -1,0 +1,24 @@
+using System.Numerics;
+using Pasture.Engine.Scene;
+
+namespace Pasture.Engine.Rendering;
+
+/// <summary>
+/// Draws one lit solid at its object's pose. The solid is centred on <see cref="Offset"/> in the object's local
+/// space, spans <see cref="Size"/> local units, and is scaled and turned with the object's transform.
+/// </summary>
+public sealed class PrimitiveRenderer : Component
+{
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+
+    /// <summary>Extents in local units (see <see cref="PrimitiveShape"/> for how each shape reads them).</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>Centre of the solid relative to the object, in local units.</summary>
+    public Vector3 Offset { get; set; }
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Lays a soft round shadow on the ground under the solid.</summary>
+    public bool CastShadow { get; set; }
+}

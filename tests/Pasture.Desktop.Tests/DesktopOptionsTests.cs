@@ -1,0 +1,54 @@
+using Pasture.Desktop.Hosting;
+
+namespace Pasture.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var options = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "a.png"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal("/tmp/x", options.DataDir);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal(120, options.Frames);
+        Assert.Equal("a.png", options.ScreenshotPath);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "twelve")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    public void Refuses_a_bad_command_line(params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Help_prints_usage_and_exits_zero_without_a_window()
+    {
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
+        Assert.Equal(0, DesktopApp.Run(["--help"], stdout, stderr));
+        Assert.Contains("--screenshot PATH", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", stderr.ToString());
+    }
+
+    [Fact]
+    public void Unknown_option_prints_usage_on_stderr_and_exits_two()
+    {
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
+        Assert.Equal(2, DesktopApp.Run(["--fast"], stdout, stderr));
+        Assert.Contains("unknown option '--fast'", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Usage:", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", stdout.ToString());
+    }
+}

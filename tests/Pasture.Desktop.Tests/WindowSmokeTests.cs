@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace Pasture.Desktop.Tests;
+
+/// <summary>
+/// Runs the real front end in its own process for a couple of seconds of frames and looks at the screenshot it
+/// leaves. It needs a display: without DISPLAY it runs itself under xvfb-run, and without that it is skipped.
+/// </summary>
+public class WindowSmokeTests(ITestOutputHelper output)
+{
+    [Fact]
+    public async Task The_window_draws_the_demo_farm_and_writes_a_screenshot()
+    {
+        var launcher = Launcher();
+        if (launcher is null)
+        {
+            output.WriteLine("Skipped: no DISPLAY and no xvfb-run on PATH.");
+            return;
+        }
+        var folder = Path.Combine(Path.GetTempPath(), $"pasture-smoke-{Guid.NewGuid():N}");
+        var shot = Path.Combine(folder, "shot.png");
+        try
+        {
+            var info = new ProcessStartInfo(launcher.Value.File) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in launcher.Value.Prefix)
+            {
+                info.ArgumentList.Add(a);
+            }
+            foreach (var a in new[] { "dotnet", DesktopDll(), "--frames", "120", "--screenshot", shot, "--data-dir", folder, "--seed", "3" })
+            {
+                info.ArgumentList.Add(a);
+            }
+            using var process = Process.Start(info)!;
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            var stderr = process.StandardError.ReadToEndAsync();
+            using (var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2)))
+            {
+                try
+                {
+                    await process.WaitForExitAsync(timeout.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    process.Kill(entireProcessTree: true);
+                    Assert.Fail("the front end did not quit after its frames");
+                }
+            }
+            output.WriteLine(await stdout);
+            output.WriteLine(await stderr);
+            Assert.Equal(0, process.ExitCode);
+            Assert.True(File.Exists(shot), "no screenshot");
+
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                Assert.Equal(1280, image.Width);
+                Assert.Equal(720, image.Height);
+                var colours = new HashSet<(int, int, int)>();
+                for (var y = 8; y < image.Height; y += 24)
+                {
+                    for (var x = 8; x < image.Width; x += 24)
+                    {
+                        var c = Raylib.GetImageColor(image, x, y);
+                        // Coarse buckets, so shading noise does not count as variety.
+                        colours.Add((c.R / 32, c.G / 32, c.B / 32));
+                    }
+                }
+                Assert.True(colours.Count >= 8, $"only {colours.Count} colours: a blank or broken frame");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+            var log = File.ReadAllText(Path.Combine(folder, "pasture.log"));
+            Assert.Contains("Screenshot written to", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static (string File, string[] Prefix)? Launcher()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return ("/usr/bin/env", []);
+        }
+        var xvfb = FindOnPath("xvfb-run");
+        return xvfb is null ? null : (xvfb, ["-a", "-s", "-screen 0 1280x720x24"]);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The front end's own build output, which carries its runtime configuration.</summary>
+    private static string DesktopDll()
+    {
+        var here = AppContext.BaseDirectory;
+        if (File.Exists(Path.Combine(here, "Pasture.Desktop.runtimeconfig.json")))
+        {
+            return Path.Combine(here, "Pasture.Desktop.dll");
+        }
+        var configuration = new DirectoryInfo(here).Parent!.Name;
+        for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "Pasture.Desktop", "bin", configuration, "net10.0", "Pasture.Desktop.dll");
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        throw new FileNotFoundException("Pasture.Desktop.dll was not found next to the tests or in the source tree.");
+    }
+}
