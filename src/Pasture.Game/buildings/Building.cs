@@ -1,3 +1,5 @@
+using Pasture.Engine.Effects;
+using Pasture.Engine.Rendering;
 using Pasture.Engine.Scene;
 using Pasture.Game.Core;
 using Pasture.Game.Players;
@@ -8,16 +10,31 @@ namespace Pasture.Game.Buildings;
 /// A place in the village the player can open: it carries its tuning record, its areas on the ground and its
 /// unlock state. The concrete buildings derive from it and override the operations they change.
 /// </summary>
-public class Building : Component
+public partial class Building : Component
 {
     public BuildingData buildingData = new();
+
+    /// <summary>The building's visible meshes; shown only while open.</summary>
+    public List<PrimitiveRenderer> buildingRenderers = [];
+
+    public SceneObject? buildingNameBoard;
     public List<BuildingArea> allBuildingArea = [];
+    public List<SceneObject> gameObjectsToDisableOnUnlock = [];
+    public ParticleEffect? openParticle;
+    public ParticleEffect? upgradeParticle;
     public Transform? npcDropPos;
 
     public BUILDING_UNLOCK_STATE state;
     public int paidAmount;
     public bool buildingStateDataSet;
+    public IItemCollector? itemCollectRequestor;
+    public Player? player;
     public bool isOpenedFirstTime;
+    public bool isCollecting;
+    public int paidUpgradeAmount;
+    public int upgradeAmount;
+    public int buildingLevel = 1;
+    public BUILDING_AREA_TYPE buildingAreaType = BUILDING_AREA_TYPE.NONE;
 
     public bool IsBuildingOpen() => state == BUILDING_UNLOCK_STATE.OPEN;
 
@@ -43,31 +60,15 @@ public class Building : Component
     public void OnBuildingDirectlyOpened() => isOpenedFirstTime = true;
 
     /// <summary>The building has just become purchasable.</summary>
-    public virtual void OnDependentLockedToLocked()
-    {
-    }
+    public void OnDependentLockedToLocked() => Ui.AudioManager.instance?.PlayLockClip();
 
-    public virtual bool CanBuildingTakeItems(Item item) => true;
+    protected override void Awake() => ShowRenderers(false);
 
-    public virtual bool IsThereAnyProducedItem() => false;
+    protected override void OnEnable() => SubscribeBoosts(true);
 
-    public BuildingArea? GetBuilingUnlockArea() => GetArea(BUILDING_AREA_TYPE.UNLOCK_AREA);
+    protected override void OnDisable() => SubscribeBoosts(false);
 
-    public virtual Transform? GetBuilingServiceAreaPos() => null;
-
-    /// <summary>The first area of a kind; every lookup by kind takes the first.</summary>
-    public BuildingArea? GetArea(BUILDING_AREA_TYPE type)
-    {
-        foreach (var area in allBuildingArea)
-        {
-            if (area.areaType == type)
-            {
-                return area;
-            }
-        }
-        return null;
-    }
-
+    /// <summary>With no saved record the tuning's initial state applies, without opening effects.</summary>
     protected override void Start()
     {
         if (!buildingStateDataSet)
@@ -77,10 +78,62 @@ public class Building : Component
         }
     }
 
-    /// <summary>Redraws the building for its current state.</summary>
-    protected virtual void UpdateState() => OnUpdateSate(state);
+    /// <summary>Redraws the building and its areas for the current state.</summary>
+    protected void UpdateState()
+    {
+        if (state == BUILDING_UNLOCK_STATE.OPEN)
+        {
+            ShowRenderers(true);
+            buildingNameBoard?.SetActive(true);
+            foreach (var obj in gameObjectsToDisableOnUnlock)
+            {
+                obj.SetActive(false);
+            }
+            if (isOpenedFirstTime)
+            {
+                PlayOpeningEffects();
+            }
+            OnBuildingOpened();
+        }
+        else
+        {
+            ShowRenderers(false);
+            buildingNameBoard?.SetActive(false);
+        }
+        OnUpdateSate(state);
+        foreach (var area in allBuildingArea)
+        {
+            area.UpdateState(state);
+        }
+    }
 
+    /// <summary>The building is open (at start-up or after opening); stalls, restaurants and some stations set up here.</summary>
+    protected virtual void OnBuildingOpened()
+    {
+    }
+
+    /// <summary>Runs after every state update.</summary>
     protected virtual void OnUpdateSate(BUILDING_UNLOCK_STATE newState)
     {
+    }
+
+    private void PlayOpeningEffects()
+    {
+        Ui.AudioManager.instance?.PlayBuildingOpenClip();
+        Ui.VibrationManager.instance?.PlayHapticMedium();
+        if (openParticle is not null)
+        {
+            var p = Transform.Position;
+            openParticle.Transform.Position = new System.Numerics.Vector3(p.X, 3.1f, p.Z);
+            openParticle.Play();
+        }
+    }
+
+    private void ShowRenderers(bool show)
+    {
+        foreach (var r in buildingRenderers)
+        {
+            r.Enabled = show;
+        }
     }
 }

@@ -1,0 +1,14 @@
+namespace Pasture.Engine.Tweens;
+
+/// <summary>How a looping tween starts its next round.</summary>
+public enum LoopType
+{
+    /// <summary>Jump back to the start value.</summary>
+    Restart,
+
+    /// <summary>Play backwards, then forwards again.</summary>
+    Yoyo,
+
+    /// <summary>Continue from where the last round ended, by the same change.</summary>
+    Incremental,
+}

@@ -1,0 +1,71 @@
+using Pasture.Engine.Physics;
+using Pasture.Engine.Scene;
+using Pasture.Game.Players;
+
+namespace Pasture.Game.Buildings;
+
+public partial class Building
+{
+    /// <summary>The first area of a kind; every lookup by kind takes the first.</summary>
+    public BuildingArea? GetArea(BUILDING_AREA_TYPE type)
+    {
+        foreach (var area in allBuildingArea)
+        {
+            if (area.areaType == type)
+            {
+                return area;
+            }
+        }
+        return null;
+    }
+
+    public Transform? GetBuildingCollectAreaPos() => GetArea(BUILDING_AREA_TYPE.COLLECT_AREA)?.Transform;
+
+    public Transform? GetBuilingDropAreaPos() => GetArea(BUILDING_AREA_TYPE.DROP_AREA)?.Transform;
+
+    /// <summary>Only the worker station has a service spot.</summary>
+    public virtual Transform? GetBuilingServiceAreaPos() => null;
+
+    public BuildingArea? GetBuilingUnlockArea() => GetArea(BUILDING_AREA_TYPE.UNLOCK_AREA);
+
+    public BuildingArea? GetBuildingUpgradeArea() => GetArea(BUILDING_AREA_TYPE.UPGRADE_AREA);
+
+    /// <summary>Where helpers stand to hand goods in.</summary>
+    public System.Numerics.Vector3 GetNpcDropPosition() => npcDropPos?.Position ?? Transform.Position;
+
+    /// <summary>The player stepped into one of the building's areas.</summary>
+    public virtual void OnEnterBuilding(BUILDING_AREA_TYPE areaType, Collider other)
+    {
+        buildingAreaType = areaType;
+        player = other.GetComponent<Player>();
+    }
+
+    /// <summary>The player left one of the building's areas; leaving any area stops a running give-away.</summary>
+    public virtual void OnExitBuilding(BUILDING_AREA_TYPE areaType, Collider other)
+    {
+        buildingAreaType = BUILDING_AREA_TYPE.NONE;
+        if (other.GetComponent<Player>() is not null)
+        {
+            player = null;
+        }
+        if (other.GetComponent<IItemCollector>() is not null)
+        {
+            itemCollectRequestor = null;
+            OnItemCollectorRemove();
+        }
+    }
+
+    /// <summary>A collector standing in the collect area asks for the building's goods.</summary>
+    public void RequestToCollectItem(IItemCollector collector) => itemCollectRequestor = collector;
+
+    public void RemoveItemCollector(IItemCollector collector)
+    {
+        itemCollectRequestor = null;
+        OnItemCollectorRemove();
+    }
+
+    /// <summary>The collector went away: a station stops its give-away.</summary>
+    protected virtual void OnItemCollectorRemove()
+    {
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Pasture.Engine.Scene;
+using Pasture.Game.Actors;
+using Pasture.Game.Players;
+
+namespace Pasture.Game.Buildings;
+
+public partial class Building
+{
+    /// <summary>Whether the building accepts input at all right now.</summary>
+    public virtual bool CanBuildingTakeItems() => true;
+
+    /// <summary>Whether it accepts this item.</summary>
+    public virtual bool CanBuildingTakeItems(Item item) => true;
+
+    /// <summary>The item has arrived at the drop target; the building takes ownership.</summary>
+    public virtual void ItemReceived(Item item)
+    {
+    }
+
+    /// <summary>The building holds produced goods.</summary>
+    public virtual bool IsThereAnyProducedItem() => false;
+
+    /// <summary>Removes and returns the newest produced item, or null.</summary>
+    public virtual Item? GetTopItem() => null;
+
+    // Walk-in customers: the base gives no service; stalls and restaurants do.
+    public virtual bool CanGiveService() => false;
+
+    public virtual int GetCurrentQueueIdx() => 0;
+
+    public virtual Vector3 GetServiceQueuePos() => Vector3.Zero;
+
+    public virtual void AddToQueue(OfflineCustomer customer)
+    {
+    }
+
+    public virtual bool CanGiveItem(int amount) => false;
+
+    public virtual void RemoveFromQueue()
+    {
+    }
+
+    /// <summary>The cash one item of a kind sells for.</summary>
+    public static int GetPerItemCashAmount(Item item) => GetPerItemCashAmount(item.itemType);
+
+    public static int GetPerItemCashAmount(ITEM_TYPE kind) => kind switch
+    {
+        ITEM_TYPE.WOOL => 80,
+        ITEM_TYPE.MEAT => 200,
+        ITEM_TYPE.MILK => 150,
+        ITEM_TYPE.THREAD => 320,
+        ITEM_TYPE.CHEESE => 300,
+        ITEM_TYPE.BURGER => 350,
+        ITEM_TYPE.ICECREAM => 350,
+        _ => 0,
+    };
+
+    /// <summary>
+    /// Where cash note <paramref name="i"/> lies at the collect area: layers of four columns by three rows;
+    /// the layers above the first lie at absolute heights 0.30, 0.45, 0.60 and so on.
+    /// </summary>
+    protected Vector3 GetPositionOfMoney(SceneObject? obj, int i)
+    {
+        var origin = GetBuildingCollectAreaPos()?.Position ?? Transform.Position;
+        return MoneySlot(origin, i);
+    }
+
+    /// <summary>Where produced item <paramref name="index"/> stands in the stock grid around <paramref name="buildingPos"/>.</summary>
+    protected static Vector3 GetItemStackPos(Vector3 buildingPos, int index, Item item) => StockSlot(buildingPos, index, item.itemType);
+
+    internal static Vector3 MoneySlot(Vector3 origin, int i)
+    {
+        var q = i / 12;
+        var a = i % 12;
+        var dx = (a / 3) switch
+        {
+            0 => -0.9f,
+            1 => -0.3f,
+            2 => 0.3f,
+            _ => 0.9f,
+        };
+        var dz = (a % 3) switch
+        {
+            0 => 0.9f,
+            1 => 0f,
+            _ => -0.9f,
+        };
+        var height = i < 12 ? 0f : (q + 1) * 0.15f;
+        return new Vector3(origin.X + dx, height, origin.Z + dz);
+    }
+
+    internal static Vector3 StockSlot(Vector3 buildingPos, int index, ITEM_TYPE kind)
+    {
+        var n = kind == ITEM_TYPE.MILK ? 5 : 3;
+        var d = kind switch
+        {
+            ITEM_TYPE.MILK => 0.5f,
+            ITEM_TYPE.WOOL => 0.85f,
+            _ => 0.75f,
+        };
+        var h = kind switch
+        {
+            ITEM_TYPE.WOOL => 0.75f,
+            ITEM_TYPE.MILK => 1.0f,
+            ITEM_TYPE.MEAT => 0.15f,
+            ITEM_TYPE.CHEESE => 0.3f,
+            _ => 1.0f,
+        };
+        var cornerX = kind == ITEM_TYPE.MILK ? buildingPos.X - 1.0f : buildingPos.X - d;
+        var cornerZ = kind == ITEM_TYPE.MILK ? buildingPos.Z + 1.0f : buildingPos.Z + d;
+        var layer = index / (n * n);
+        var w = index % (n * n);
+        var row = w / n;
+        var column = w % n;
+        return new Vector3(cornerX + (d * column), buildingPos.Y + (h * layer), cornerZ - (d * row));
+    }
+}

@@ -1,0 +1,7 @@
+using Pasture.Game.Buildings;
+using Pasture.Game.Players;
+
+namespace Pasture.Game.Core;
+
+/// <summary>A progress event: what happened, to which kind of goods, at which building (absent when none).</summary>
+public delegate void ProgressHandler(ProgressType type, ITEM_TYPE item, Building? building);
