@@ -12,11 +12,45 @@ public class AudioManager : Component
     /// <summary>Names of the effects played so far, newest last (what the speaker would have heard).</summary>
     public List<string> played = [];
 
-    public void PlayBuildingOpenClip() => Play("buildingOpen");
+    public void SetBgm(bool on)
+    {
+    }
 
-    public void PlayUpgradeClip() => Play("upgrade");
+    public void SetSfx(bool on) => isSfxOn = on;
 
-    public void PlayLockClip() => Play("lock");
+    public void PlayCashCollectClip() => Play("CashCollectClip");
+
+    public void PlayCashStashCollectClip() => Play("CashStashCollectClip");
+
+    public void PlayCashLossClip() => Play("CashLossClip");
+
+    public void PlayItemCollectClip() => Play("ItemCollectClip");
+
+    public void PlayItemDropClip() => Play("ItemDropClip");
+
+    public void PlayBuildingOpenClip() => Play("BuildingOpenClip");
+
+    public void PlayUpgradeClip() => Play("UpgradeClip");
+
+    public void PlayButtonClip() => Play("ButtonClip");
+
+    public void PlayPopupOpenClip() => Play("PopupOpenClip");
+
+    public void PlayPopupCloseClip() => Play("PopupCloseClip");
+
+    public void PlayCustomerCollectClip() => Play("CustomerCollectClip");
+
+    public void PlayCarHornClip() => Play("CarHornClip");
+
+    public void PlayMissionEnd() => Play("MissionEnd");
+
+    public void PlayLockClip() => Play("LockClip");
+
+    public void PlayCameraFocusClip() => Play("CameraFocusClip");
+
+    public void PlaySheepCall() => Play("SheepCall");
+
+    public void PlayTemporaryRewardGiven() => Play("TemporaryRewardGiven");
 
     protected void Play(string clip)
     {

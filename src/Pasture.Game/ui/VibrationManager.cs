@@ -15,6 +15,14 @@ public class VibrationManager : Component
 
     public void PlayHapticMedium() => Tap();
 
+    public void PlayHapticHeavy() => Tap();
+
+    public void ToggleVibration(bool value) => vibrationAllowed = value;
+
+    public void SetVibration(bool on) => vibrationAllowed = on;
+
+    public bool IsVibrationOn() => vibrationAllowed;
+
     private void Tap()
     {
         if (vibrationAllowed)
