@@ -3,6 +3,7 @@ using Pasture.Desktop.Demo;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Services;
 using Pasture.Engine.Storage;
+using Pasture.Game.Core;
 using EngineScene = Pasture.Engine.Scene.Scene;
 
 namespace Pasture.Desktop.Hosting;
@@ -29,6 +30,11 @@ internal static class DesktopApp
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        if (options.DumpSaves)
+        {
+            stdout.Write(SaveInspector.Describe(dataFolder));
+            return 0;
+        }
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
         FileLogSink? fileLog = null;

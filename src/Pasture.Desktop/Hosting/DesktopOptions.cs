@@ -11,6 +11,7 @@ internal sealed record DesktopOptions
           --seed N             seed the game's chance with the integer N
           --frames N           quit after N frames
           --screenshot PATH    write the last frame to PATH as PNG before quitting
+          --dump-saves         print what the game remembers (saves and stored values) and exit
           --help               show this help and exit
         """;
 
@@ -24,6 +25,9 @@ internal sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Print the data folder's saves and stored values instead of playing.</summary>
+    public bool DumpSaves { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -45,6 +49,9 @@ internal sealed record DesktopOptions
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--dump-saves":
+                    options = options with { DumpSaves = true };
                     break;
                 case "--data-dir":
                     var dir = Value();
