@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Hosting;
+using Pasture.Engine.Rendering;
 using Pasture.Engine.Scene;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
@@ -106,15 +107,26 @@ internal sealed class WorldFixture
                 _ => BUILDING_TYPE.PRODUCER,
             };
             b.buildingData.maxQueue = b.buildingData.buildingType == BUILDING_TYPE.PRODUCER ? 0 : 3;
-            b.buildingData.unlockAmount = 300;
+            b.buildingData.unlockAmount = id == 3 ? 500 : 300;
         });
-        var unlock = scene.CreateObject("Unlock Area", obj.Transform).AddComponent<BuildingArea>(a =>
+        var body = obj.AddComponent<PrimitiveRenderer>();
+        building.buildingRenderers.Add(body);
+        var offsets = new[] { (BUILDING_AREA_TYPE.UNLOCK_AREA, -3f), (BUILDING_AREA_TYPE.DROP_AREA, -5f),
+            (BUILDING_AREA_TYPE.COLLECT_AREA, -7f), (BUILDING_AREA_TYPE.UPGRADE_AREA, -9f) };
+        foreach (var (type, z) in offsets)
         {
-            a.areaType = BUILDING_AREA_TYPE.UNLOCK_AREA;
-            a.parentBuilding = building;
-        });
-        unlock.Transform.LocalPosition = new Vector3(0, 0, -3);
-        building.allBuildingArea.Add(unlock);
+            var areaObj = scene.CreateObject(type.ToString(), obj.Transform);
+            areaObj.Transform.LocalPosition = new Vector3(0, 0, z);
+            var label = areaObj.AddComponent<WorldLabel>();
+            var area = areaObj.AddComponent<BuildingArea>(a =>
+            {
+                a.areaType = type;
+                a.parentBuilding = building;
+                a.areaText = label;
+                a.levelText = label;
+            });
+            building.allBuildingArea.Add(area);
+        }
         return building;
     }
 }
