@@ -57,8 +57,11 @@ public sealed class BuildingUnlockTests : IDisposable
         Assert.Empty(_events);
 
         milk.OnBuildingUnlockAmountPay(100);
-
         Assert.True(milk.IsBuildingOpen());
+        // The building looks open once the camera has glided over to it.
+        Assert.False(milk.buildingRenderers[0].Enabled);
+        w.Host.StepSeconds(1.1f);
+
         Assert.Equal([(ProgressType.Unlock, (Building?)milk)], _events);
         Assert.Equal(BUILDING_UNLOCK_STATE.OPEN, new SaveLoadManager(_folder, new()).LoadBuildingSavedData()!.buildingStateDataDic[3].currentState);
         Assert.False(Shown(milk, BUILDING_AREA_TYPE.UNLOCK_AREA));
@@ -138,6 +141,7 @@ public sealed class BuildingUnlockTests : IDisposable
         Assert.Equal(200, w.Host.Scene.Store.GetInt("Paid Upgrade Amount 1"));
         Assert.Equal("100", Area(wool, BUILDING_AREA_TYPE.UPGRADE_AREA).areaText!.Text);
         wool.OnBuildingUpgradeAmountPaid(100);
+        w.Host.StepSeconds(3.1f);
 
         Assert.Equal(2, wool.GetBuildingLevel());
         Assert.Equal(0, w.Host.Scene.Store.GetInt("Paid Upgrade Amount 1", -1));
@@ -146,6 +150,7 @@ public sealed class BuildingUnlockTests : IDisposable
         Assert.Equal([(ProgressType.Upgrade, (Building?)wool)], _events);
 
         wool.OnBuildingUpgradeAmountPaid(500);
+        w.Host.StepSeconds(3.1f);
         Assert.Equal(3, wool.GetBuildingLevel());
         Assert.False(wool.CanUpgradeBuildingFurther());
         Assert.False(Shown(wool, BUILDING_AREA_TYPE.UPGRADE_AREA));

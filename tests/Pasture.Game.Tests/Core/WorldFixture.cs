@@ -28,7 +28,9 @@ internal sealed class WorldFixture
         Ui = scene.CreateObject("HUD").AddComponent<UiManager>();
         var panel = scene.CreateObject("OfflineReward", active: false).AddComponent<OfflineReward>();
         Ui.offlineReward = panel;
-        Camera = scene.CreateObject("Camera").AddComponent<CameraFollow>();
+        var cameraObject = scene.CreateObject("Camera");
+        cameraObject.Transform.Position = new Vector3(0, 18, -14);
+        Camera = cameraObject.AddComponent<CameraFollow>();
         for (var id = 1; id <= 16; id++)
         {
             Buildings.Add(CreateBuilding(scene, id));
@@ -36,6 +38,7 @@ internal sealed class WorldFixture
         Player = scene.CreateObject("Player").AddComponent<Player>();
         Movement = Player.SceneObject.AddComponent<PlayerMovement>();
         Player.playerMovement = Movement;
+        Camera.player = Player.Transform;
         Customers = scene.CreateObject("Customers").AddComponent<CustomerSpawnController>();
         Customers.customerSpawnPos.Add(scene.CreateObject("Gate").Transform);
         if (withGameManager)
@@ -90,7 +93,7 @@ internal sealed class WorldFixture
         World.UpdateBuildingStateData(id, record);
     }
 
-    /// <summary>Stalls (2, 4, 8, 10, 12) and the restaurant take customers; the rest produce.</summary>
+    /// <summary>The milk station and stall (3, 4) are for sale, the rest hidden; stalls and the restaurant take customers.</summary>
     private static Building CreateBuilding(Scene scene, int id)
     {
         var obj = scene.CreateObject($"Building {id}");
@@ -98,7 +101,7 @@ internal sealed class WorldFixture
         var building = obj.AddComponent<Building>(b =>
         {
             b.buildingData.buildingId = id;
-            b.buildingData.currentState = id is 2 or 5 ? BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED : BUILDING_UNLOCK_STATE.LOCKED;
+            b.buildingData.currentState = id is 3 or 4 ? BUILDING_UNLOCK_STATE.LOCKED : BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED;
             b.buildingData.buildingType = id switch
             {
                 2 or 4 or 8 or 10 or 12 => BUILDING_TYPE.SHOP,
