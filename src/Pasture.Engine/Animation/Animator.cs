@@ -1,3 +1,4 @@
+using Pasture.Engine.Math;
 using Pasture.Engine.Scene;
 
 namespace Pasture.Engine.Animation;
@@ -67,7 +68,7 @@ public sealed partial class Animator : Component
         }
         var current = GetFloat(id);
         _floatVelocities.TryGetValue(id, out var velocity);
-        _floats[id] = SmoothDamp(current, float.IsFinite(value) ? value : 0f, ref velocity, dampTime, deltaTime);
+        _floats[id] = MathUtil.SmoothDamp(current, float.IsFinite(value) ? value : 0f, ref velocity, dampTime, deltaTime);
         _floatVelocities[id] = velocity;
     }
 
@@ -96,22 +97,4 @@ public sealed partial class Animator : Component
 
     /// <summary>Whether the trigger was raised; lowers it, so each raise is acted on once.</summary>
     public bool ConsumeTrigger(string name) => _triggers.Remove(StringToHash(name));
-
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
-    {
-        // Critically damped spring, the usual game-engine approximation.
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
-        var change = current - target;
-        var temp = (velocity + (omega * change)) * deltaTime;
-        velocity = (velocity - (omega * temp)) * exp;
-        var result = target + ((change + temp) * exp);
-        if ((target - current > 0f) == (result > target))
-        {
-            result = target;
-            velocity = deltaTime > 0f ? (result - target) / deltaTime : 0f;
-        }
-        return result;
-    }
 }

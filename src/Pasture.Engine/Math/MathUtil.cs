@@ -138,6 +138,26 @@ public static class MathUtil
         return result;
     }
 
+    /// <summary>The one-dimensional critically damped spring, for parameters that settle smoothly.</summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        var exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
+        var change = current - target;
+        var temp = (velocity + (omega * change)) * deltaTime;
+        velocity = (velocity - (omega * temp)) * exp;
+        var result = target + ((change + temp) * exp);
+        // Never overshoot the target.
+        if ((target - current > 0f) == (result > target))
+        {
+            result = target;
+            velocity = 0f;
+        }
+        return result;
+    }
+
     /// <summary>Horizontal distance on the ground plane.</summary>
     public static float DistanceXZ(Vector3 a, Vector3 b)
     {
