@@ -32,6 +32,9 @@ internal sealed class TweenCore
     internal Action<Vector3>? SetVector3;
     internal Func<Vector4>? GetVector4;
     internal Action<Vector4>? SetVector4;
+    internal object? ChannelOwner;
+    internal Func<object, Vector4>? GetChannels;
+    internal Action<object, Vector4>? SetChannels;
 
     internal float Duration;
     internal float Delay;
@@ -87,6 +90,9 @@ internal sealed class TweenCore
         SetVector3 = null;
         GetVector4 = null;
         SetVector4 = null;
+        ChannelOwner = null;
+        GetChannels = null;
+        SetChannels = null;
         Duration = 0;
         Delay = 0;
         Ease = Ease.OutQuad;
@@ -146,6 +152,9 @@ internal sealed class TweenCore
                 break;
             case TweenKind.Vector4:
                 From = GetVector4!();
+                break;
+            case TweenKind.Channels:
+                From = GetChannels!(ChannelOwner!);
                 break;
         }
         if (Kind is TweenKind.Rotation or TweenKind.LocalRotation)
@@ -211,6 +220,9 @@ internal sealed class TweenCore
                 break;
             case TweenKind.Vector4:
                 SetVector4!(value);
+                break;
+            case TweenKind.Channels:
+                SetChannels!(ChannelOwner!, value);
                 break;
         }
     }

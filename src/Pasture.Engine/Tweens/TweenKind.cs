@@ -16,6 +16,7 @@ internal enum TweenKind
     Vector2,
     Vector3,
     Vector4,
+    Channels,
     Delay,
     Sequence,
 }

@@ -80,6 +80,22 @@ public sealed partial class TweenManager
         return t;
     }
 
+    /// <summary>
+    /// Tweens up to four channels of <paramref name="owner"/> through accessors that take the owner: with static
+    /// lambdas nothing is allocated, so elements that animate on every pick-up can use it freely. The tween is
+    /// killed by its owner.
+    /// </summary>
+    public Tween To(object owner, Func<object, Vector4> getter, Action<object, Vector4> setter, Vector4 to, float duration)
+    {
+        var t = Make(TweenKind.Channels, null, duration, to);
+        var c = t.Live!;
+        c.ChannelOwner = owner;
+        c.TargetTag = owner;
+        c.GetChannels = getter;
+        c.SetChannels = setter;
+        return t;
+    }
+
     /// <summary>Calls <paramref name="callback"/> once <paramref name="seconds"/> have passed.</summary>
     public Tween DelayedCall(float seconds, Action callback) => Make(TweenKind.Delay, null, seconds, Vector4.Zero).OnComplete(callback).SetEase(Ease.Linear);
 

@@ -209,4 +209,29 @@ public class TweenTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Canvas_tweens_run_and_allocate_nothing_once_warm()
+    {
+        var canvas = _host.Scene.CreateObject("Canvas");
+        canvas.AddComponent<Pasture.Engine.Ui.Canvas>();
+        var pop = _host.Scene.CreateObject("Pop", canvas.Transform).AddComponent<Pasture.Engine.Ui.UiRect>();
+        for (var i = 0; i < 10; i++)
+        {
+            Pasture.Engine.Ui.UiTweens.TweenAnchoredPosition(pop, new Vector2(0, 80), 0.1f).SetRelative();
+            Pasture.Engine.Ui.UiTweens.TweenAlpha(pop, 0.5f, 0.1f);
+            _host.Step(7);
+        }
+        Assert.Equal(800f, pop.AnchoredPosition.Y, 2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            Pasture.Engine.Ui.UiTweens.TweenAnchoredPosition(pop, Vector2.Zero, 0.1f);
+            Pasture.Engine.Ui.UiTweens.TweenAlpha(pop, 0.5f, 0.1f);
+            _host.Step(7);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Vector2.Zero, pop.AnchoredPosition);
+    }
 }
