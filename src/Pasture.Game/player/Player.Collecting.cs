@@ -76,7 +76,9 @@ public partial class Player
             default:
                 return 0f;
         }
-        return below.Transform.LocalPosition.Y + step;
+        // An item still flying in has no stack height yet; use the height its slot will get.
+        var belowHeight = below.Transform.Parent == Transform ? below.Transform.LocalPosition.Y : GetItemYPos(index - 1);
+        return belowHeight + step;
     }
 
     /// <summary>Point of the quadratic Bézier arc from start over control to end at t in [0, 1].</summary>

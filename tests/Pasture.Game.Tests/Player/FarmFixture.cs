@@ -33,6 +33,10 @@ internal sealed class FarmFixture : IDisposable
     {
         Host = new HeadlessHost(_folder, seed: 3);
         var scene = Host.Scene;
+        // These managers keep the first instance they see; a scene of an earlier test must not answer for this one.
+        AudioManager.instance = null;
+        VibrationManager.instance = null;
+        ToastMessageManager.instance = null;
         Ui = scene.CreateObject("HUD").AddComponent<UiManager>();
         Camera = scene.CreateObject("Camera").AddComponent<CameraFollow>();
         Audio = scene.CreateObject("Audio").AddComponent<AudioManager>();
