@@ -145,4 +145,29 @@ public sealed class GoodsAndStackTests : IDisposable
         var p = Pasture.Game.Players.Player.GetPointOnBezierCurve(new Vector3(0, 0, 0), new Vector3(2, 4, 0), new Vector3(4, 0, 0), 0.5f);
         Assert.Equal(new Vector3(2, 2, 0), p);
     }
+
+    [Fact]
+    public void Reward_goods_can_push_the_stack_past_the_capacity()
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            _farm.Carry(FarmFixture.MeatTemplate);
+        }
+
+        Assert.Equal(6, _farm.Player.collectedItems.Count);
+        Assert.Equal(2.5f, _farm.Player.collectedItems[^1].Transform.LocalPosition.Y, 4);
+        Assert.False(_farm.Player.IsCollectorEligibleForItemCollect());
+    }
+
+    [Fact]
+    public void A_bought_speed_level_speeds_up_the_run_animation_for_good_a_boost_does_not()
+    {
+        _farm.Player.UpdateAnimationSpeed(isTemporary: true);
+        Assert.Equal(1.45f, _farm.Player.currentRunAnimSpeed, 4);
+
+        _farm.Player.UpdateAnimationSpeed(isTemporary: false);
+
+        Assert.Equal(1.55f, _farm.Player.currentRunAnimSpeed, 4);
+        Assert.Equal(1.55f, _farm.Scene.Store.GetFloat("Player Run Speed"), 4);
+    }
 }
