@@ -1,4 +1,10 @@
+using System.Collections;
+using System.Numerics;
+using Pasture.Engine.Effects;
+using Pasture.Engine.Rendering;
+using Pasture.Engine.Routines;
 using Pasture.Engine.Scene;
+using Pasture.Engine.Tweens;
 using Pasture.Game.Buildings;
 
 namespace Pasture.Game.Players;
@@ -6,10 +12,26 @@ namespace Pasture.Game.Players;
 /// <summary>A piece of goods (or a cash note) that flies between holders and stacks on the carrier's back.</summary>
 public class Item : Component
 {
+    private const float ShowDelay = 0.3f;
+    private const float PopTime = 0.15f;
+    private const float PopShrink = 0.25f;
+
     public ITEM_TYPE itemType = ITEM_TYPE.NONE;
+
+    /// <summary>The item's visible parts.</summary>
+    public List<PrimitiveRenderer> gfx = [];
+
+    /// <summary>The template starts with <see cref="gfx"/> hidden; they show 0.3 s after every enable.</summary>
+    public bool igGfxDisabled;
+
+    /// <summary>Played every time the item is enabled.</summary>
+    public ParticleEffect? appearParticle;
 
     /// <summary>The item was last handed over by the player; sales and production count as the player's only then.</summary>
     public bool isDroppedByPlayer;
+
+    private Vector3 _popScale;
+    private Action? _popBack;
 
     public ITEM_TYPE GetItemType() => itemType;
 
@@ -27,5 +49,31 @@ public class Item : Component
 
     public bool GetDroppedByWhom() => isDroppedByPlayer;
 
-    protected override void OnEnable() => isDroppedByPlayer = false;
+    /// <summary>Runs on creation and on every reuse from the pool, so a recycled item starts clean.</summary>
+    protected override void OnEnable()
+    {
+        isDroppedByPlayer = false;
+        appearParticle?.Play();
+        if (igGfxDisabled && gfx.Count > 0)
+        {
+            StartRoutine(ShowGfxAfterDelay());
+        }
+    }
+
+    private IEnumerator ShowGfxAfterDelay()
+    {
+        yield return Wait.Seconds(ShowDelay);
+        foreach (var r in gfx)
+        {
+            r.Enabled = true;
+        }
+        // Sheep have their own appear animation; goods give a small squash-and-back pop.
+        if (itemType == ITEM_TYPE.SHEEP)
+        {
+            yield break;
+        }
+        _popScale = Transform.LocalScale;
+        _popBack ??= () => Scene.Tweens.Scale(Transform, _popScale, PopTime).SetEase(Ease.InOutBounce);
+        Scene.Tweens.Scale(Transform, _popScale - new Vector3(PopShrink), PopTime).SetEase(Ease.InOutBounce).OnComplete(_popBack);
+    }
 }

@@ -1,0 +1,60 @@
+using Pasture.Engine.Scene;
+
+namespace Pasture.Game.Players;
+
+/// <summary>
+/// Recycles objects that come and go often (goods, cash notes, sheep, visitors): one first-in-first-out queue of
+/// inactive objects per object name. Pooled objects keep their template's name for life.
+/// </summary>
+public class ObjectPool : Component
+{
+    public static ObjectPool? instance;
+
+    private readonly Dictionary<string, Queue<SceneObject>> _pool = [];
+
+    /// <summary>An inactive object of the template's kind: the oldest returned one, or a fresh copy.</summary>
+    public SceneObject GetObject(SceneObjectTemplate template)
+    {
+        if (_pool.TryGetValue(template.Name, out var queue))
+        {
+            while (queue.TryDequeue(out var obj))
+            {
+                // Something may have destroyed an object after it was returned; never hand that out.
+                if (!obj.IsDestroyed)
+                {
+                    return obj;
+                }
+            }
+        }
+        // Built while inactive, so the copy wakes only when the caller places and activates it.
+        var copy = Scene.CreateObject(template.Name, parent: null, active: false);
+        template.Build(copy);
+        copy.Name = template.Name;
+        return copy;
+    }
+
+    /// <summary>Deactivates the object and queues it under its name.</summary>
+    public void ReturnToPool(SceneObject obj)
+    {
+        obj.SetActive(false);
+        if (!_pool.TryGetValue(obj.Name, out var queue))
+        {
+            queue = new Queue<SceneObject>();
+            _pool.Add(obj.Name, queue);
+        }
+        queue.Enqueue(obj);
+    }
+
+    /// <summary>How many objects wait under a name.</summary>
+    public int CountOf(string name) => _pool.TryGetValue(name, out var queue) ? queue.Count : 0;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}

@@ -1,0 +1,218 @@
+using System.Collections;
+using System.Numerics;
+using Pasture.Engine.Routines;
+using Pasture.Game.Buildings;
+using Pasture.Game.Ui;
+
+namespace Pasture.Game.Players;
+
+public partial class Player
+{
+    private const string NullListMessage = "Item list NULL!!";
+    private const float SheepDropWait = 0.5f;
+    private const float SheepWalkTime = 0.2f;
+    private const float SheepWalkWait = 0.25f;
+    private const float GoodsDropWait = 0.2f;
+
+    private readonly Dictionary<ITEM_TYPE, int> _boothNeeds = [];
+
+    /// <summary>
+    /// Hands sheep (first caught first) or goods (top down) to a building while it takes them and the farmer stays
+    /// in its drop area; the cheese station takes only milk and the thread station only wool.
+    /// </summary>
+    public IEnumerator DropCollectedItems(List<Item>? list, Vector3 target, Building building, bool isSheepItem)
+    {
+        if (list is null)
+        {
+            Scene.Log.Error(NullListMessage);
+            yield break;
+        }
+        var index = list.Count - 1;
+        while (list.Count > 0 && building.CanBuildingTakeItems() && isInsideBuildingArea)
+        {
+            if (isSheepItem)
+            {
+                if (building is BreedingStation breeding && breeding.GetSheepTakenCount() == 2)
+                {
+                    break;
+                }
+                var sheep = list[0];
+                sheep.SetDroppedByWhom(true);
+                sheep.OnItemDropeed();
+                isDropping = true;
+                list.RemoveAt(0);
+                var at = sheep.Transform.Position;
+                sheep.Transform.LookAt(new Vector3(target.X, at.Y, target.Z));
+                if (building is WoolStation or BreedingStation)
+                {
+                    // These stations take the sheep in where it stands.
+                    OnItemDropped(building, sheep);
+                    isDropping = false;
+                    yield return Wait.Seconds(SheepDropWait);
+                }
+                else
+                {
+                    Scene.Tweens.Move(sheep.Transform, target, SheepWalkTime).OnComplete(() =>
+                    {
+                        OnItemDropped(building, sheep);
+                        isDropping = false;
+                    });
+                    yield return Wait.Seconds(SheepWalkWait);
+                }
+            }
+            else
+            {
+                if (index < 0)
+                {
+                    break;
+                }
+                // Another routine (the trash can) may have shortened the stack meanwhile.
+                index = System.Math.Min(index, list.Count - 1);
+                var item = list[index];
+                if ((building is CheeseStation && item.itemType != ITEM_TYPE.MILK)
+                    || (building is ThreadStation && item.itemType != ITEM_TYPE.WOOL))
+                {
+                    index--;
+                    yield return null;
+                    continue;
+                }
+                isDropping = true;
+                StartRoutine(DropItemBezier(item, item.Transform.Position, target));
+                yield return Wait.Seconds(GoodsDropWait);
+                item.OnItemDropeed();
+                item.SetDroppedByWhom(true);
+                list.Remove(item);
+                index--;
+                OnItemDropped(building, item);
+                isDropping = false;
+            }
+        }
+        ReorganizeStack(collectedItems);
+    }
+
+    /// <summary>Fills a market stall's rack from the stack, top down, with the goods it accepts.</summary>
+    public IEnumerator DropCollectedItemsInBazar(List<Item>? list, Bazar stall)
+    {
+        if (list is null)
+        {
+            Scene.Log.Error(NullListMessage);
+            yield break;
+        }
+        var index = list.Count - 1;
+        while (list.Count > 0 && index >= 0)
+        {
+            if (!isInsideBuildingArea)
+            {
+                break;
+            }
+            index = System.Math.Min(index, list.Count - 1);
+            var item = list[index];
+            if (!IsGoods(item))
+            {
+                index--;
+                continue;
+            }
+            if (!stall.CanBuildingTakeItems(item))
+            {
+                index--;
+                yield return null;
+                continue;
+            }
+            isDropping = true;
+            item.OnItemDropeed();
+            item.SetDroppedByWhom(true);
+            StartRoutine(DropItemBezier(item, item.Transform.Position, stall.GetItemRackPos()));
+            yield return Wait.Seconds(GoodsDropWait);
+            stall.ItemReceived(item);
+            list.Remove(item);
+            playerCapacityUiController?.OnItemDrop(item.itemType);
+            AudioManager.instance?.PlayItemDropClip();
+            VibrationManager.instance?.PlayHapticLight();
+            RaiseDropped(item.itemType, stall);
+            isDropping = false;
+            index--;
+        }
+        ReorganizeStack(collectedItems);
+        stall.OnItemsDroppedInBazar();
+    }
+
+    /// <summary>Hands the booth what the truck's order still needs, top down; the booth reports its own progress.</summary>
+    public IEnumerator DropCollectedItemsInOnlineBooth(List<Item>? list, Vector3 target, OnlineBooth booth)
+    {
+        if (list is null)
+        {
+            Scene.Log.Error(NullListMessage);
+            yield break;
+        }
+        while (booth.currentOrder is null)
+        {
+            yield return null;
+        }
+        _boothNeeds.Clear();
+        foreach (var (kind, count) in booth.currentOrder.itemDic)
+        {
+            _boothNeeds[kind] = count;
+        }
+        for (var index = list.Count - 1; index >= 0 && isInsideBuildingArea; index--)
+        {
+            if (index >= list.Count)
+            {
+                continue;
+            }
+            var item = list[index];
+            if (!IsGoods(item) || !_boothNeeds.TryGetValue(item.itemType, out var need) || need <= 0)
+            {
+                continue;
+            }
+            isDropping = true;
+            item.OnItemDropeed();
+            item.SetDroppedByWhom(true);
+            StartRoutine(DropItemBezier(item, item.Transform.Position, target));
+            yield return Wait.Seconds(GoodsDropWait);
+            booth.ItemReceived(item);
+            list.Remove(item);
+            playerCapacityUiController?.OnItemDrop(item.itemType);
+            AudioManager.instance?.PlayItemDropClip();
+            VibrationManager.instance?.PlayHapticLight();
+            if (need <= 1)
+            {
+                _boothNeeds.Remove(item.itemType);
+            }
+            else
+            {
+                _boothNeeds[item.itemType] = need - 1;
+            }
+            isDropping = false;
+        }
+        _boothNeeds.Clear();
+        ReorganizeStack(collectedItems);
+    }
+
+    /// <summary>Throws the whole stack in the bin, top first, one item every 0.2 s; the sheep stay.</summary>
+    public IEnumerator DropToTrashCan(List<Item> list, Vector3 target)
+    {
+        var can = trashcan;
+        while (list.Count > 0)
+        {
+            var item = list[^1];
+            item.OnItemDropeed();
+            dropRoutine = StartRoutine(DropItemBezier(item, item.Transform.Position, target));
+            yield return Wait.Seconds(GoodsDropWait);
+            list.Remove(item);
+            can?.OnItemDropped(item);
+            playerCapacityUiController?.OnItemDrop(item.itemType);
+            AudioManager.instance?.PlayItemDropClip();
+            VibrationManager.instance?.PlayHapticLight();
+        }
+    }
+
+    /// <summary>The building takes the item: counts, feedback and the drop progress event.</summary>
+    private void OnItemDropped(Building building, Item item)
+    {
+        building.ItemReceived(item);
+        playerCapacityUiController?.OnItemDrop(item.itemType);
+        AudioManager.instance?.PlayItemDropClip();
+        VibrationManager.instance?.PlayHapticLight();
+        RaiseDropped(item.itemType, building);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Pasture.Game.Buildings;
+using Pasture.Game.Ui;
+
+namespace Pasture.Game.Players;
+
+public partial class Player
+{
+    private const string BicycleMoving = "Moving";
+    private const string BicycleIdle = "Idle";
+    private const float BicycleFade = 0.05f;
+
+    private bool IsBicycleShown => bicycle is not null && bicycle.SceneObject.ActiveSelf;
+
+    private void OnPlayerMovementStart()
+    {
+        anim?.SetBool(runningAnimHash, true);
+        if (IsBicycleShown)
+        {
+            bicycle!.CrossFade(BicycleMoving, BicycleFade);
+        }
+        // Walking away from an unlock payment: what was paid so far is saved now; the payment itself goes on.
+        if (isUnlockPaymentRunning && dropRoutine is not null)
+        {
+            (worldManager ?? Core.WorldManager.instance)?.SaveEconomyManually();
+            isUnlockPaymentRunning = false;
+        }
+        isMovementEnd = false;
+    }
+
+    /// <summary>The stop is raised every frame an overlay is open; only the first of a standstill counts.</summary>
+    private void OnPlayerMovementEnd()
+    {
+        if (isMovementEnd)
+        {
+            return;
+        }
+        isMovementEnd = true;
+        anim?.SetBool(runningAnimHash, false);
+        if (IsBicycleShown)
+        {
+            bicycle!.CrossFade(BicycleIdle, BicycleFade);
+        }
+        if (rb is not null)
+        {
+            rb.Velocity = Vector3.Zero;
+        }
+        temporaryReward?.OnTempRewardAreaEntered();
+
+        var area = buildingTriggerCollider?.GetComponent<BuildingArea>();
+        var building = area?.GetParentBuilding();
+        if (area is null || building is null)
+        {
+            return;
+        }
+        switch (area.GetBuildingAreaType())
+        {
+            case BUILDING_AREA_TYPE.UPGRADE_AREA when building is Restaurant:
+                if (building.CanUpgradeBuildingFurther() && !isUpgradePaymentRunning)
+                {
+                    StopRoutine(upgradePaymentRoutine);
+                    isUpgradePaymentRunning = true;
+                    upgradePaymentRoutine = StartRoutine(MoneyDrop(area, building.GetPendingUpgradeAmount()));
+                }
+                break;
+            case BUILDING_AREA_TYPE.UNLOCK_AREA
+                when building is Bazar or MeatStation or DairyStation or ThreadStation or CheeseStation
+                    or BreedingStation or OnlineBooth or WorkerStation:
+                if (!isUnlockPaymentRunning)
+                {
+                    isUnlockPaymentRunning = true;
+                    unlockPaymentRoutine = StartRoutine(AreaUnlock(area, building.GetPendingLockAmount()));
+                }
+                break;
+            case BUILDING_AREA_TYPE.SERVICE_AREA when building is WorkerStation:
+                if (!enabledUpgradeWindowOnce)
+                {
+                    enabledUpgradeWindowOnce = true;
+                    VibrationManager.instance?.PlayHapticLight();
+                    OpenUpgradePanel();
+                }
+                break;
+        }
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Pasture.Engine.Diagnostics;
+using Pasture.Engine.Hosting;
+using Pasture.Engine.Physics;
+using Pasture.Engine.Scene;
+using Pasture.Engine.Ui;
+using Pasture.Game.Actors;
+using Pasture.Game.Buildings;
+using Pasture.Game.Core;
+using Pasture.Game.Players;
+using Pasture.Game.Ui;
+
+namespace Pasture.Game.Tests.Players;
+
+/// <summary>
+/// A small farm on a headless host: the HUD and feedback managers, the pool, a joystick under a canvas, a row of
+/// open buildings with trigger drop and collect areas, a bin, the flock keeper, the farmer and the world manager
+/// (created last, as the game requires), over a real data folder.
+/// </summary>
+internal sealed class FarmFixture : IDisposable
+{
+    public static readonly SceneObjectTemplate WoolTemplate = new("Wool", o => o.AddComponent<Wool>());
+    public static readonly SceneObjectTemplate MilkTemplate = new("Milk", o => o.AddComponent<Milk>());
+    public static readonly SceneObjectTemplate CheeseTemplate = new("Cheese", o => o.AddComponent<Cheese>());
+    public static readonly SceneObjectTemplate MeatTemplate = new("Meat", o => o.AddComponent<Meat>());
+    public static readonly SceneObjectTemplate ThreadTemplate = new("Thread", o => o.AddComponent<Pasture.Game.Players.Thread>());
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pasture-farm-" + Guid.NewGuid().ToString("N"));
+    private int _errorBaseline;
+    private float _nextX;
+
+    public FarmFixture()
+    {
+        Host = new HeadlessHost(_folder, seed: 3);
+        var scene = Host.Scene;
+        // These managers keep the first instance they see; a scene of an earlier test must not answer for this one.
+        AudioManager.instance = null;
+        VibrationManager.instance = null;
+        ToastMessageManager.instance = null;
+        Ui = scene.CreateObject("HUD").AddComponent<UiManager>();
+        Camera = scene.CreateObject("Camera").AddComponent<CameraFollow>();
+        Audio = scene.CreateObject("Audio").AddComponent<AudioManager>();
+        Haptics = scene.CreateObject("Haptics").AddComponent<VibrationManager>();
+        Toast = scene.CreateObject("Toast").AddComponent<ToastMessageManager>();
+        Pool = scene.CreateObject("Pool").AddComponent<ObjectPool>();
+        var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
+        Stick = scene.CreateObject("Joystick", canvas.Transform).AddComponent<Joystick>();
+
+        Wool = AddBuilding<WoolStation>(1);
+        Dairy = AddBuilding<DairyStation>(6);
+        Meat = AddBuilding<MeatStation>(7);
+        Cheese = AddBuilding<CheeseStation>(9);
+        Shop = AddBuilding<Shop>(16);
+
+        var bin = scene.CreateObject("Trashcan");
+        bin.Transform.Position = new Vector3(0, 0, -20);
+        bin.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(2, 2, 2); });
+        Trashcan = bin.AddComponent<Trashcan>();
+
+        Spawner = scene.CreateObject("Sheep Spawner").AddComponent<SheepSpawner>();
+
+        var farmer = scene.CreateObject("Player");
+        farmer.Transform.Position = new Vector3(0, 0, -10);
+        Body = farmer.AddComponent<Rigidbody>();
+        farmer.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        Capacity = farmer.AddComponent<PlayerCapacityUiController>();
+        Player = farmer.AddComponent<Pasture.Game.Players.Player>(p =>
+        {
+            p.rb = Body;
+            p.playerCapacityUiController = Capacity;
+        });
+        Movement = farmer.AddComponent<PlayerMovement>(m =>
+        {
+            m.joyStick = Stick;
+            m.rb = Body;
+        });
+        Player.playerMovement = Movement;
+
+        World = scene.CreateObject("World").AddComponent<WorldManager>(w =>
+        {
+            w.player = Player;
+            w.sheepSpawner = Spawner;
+            w.allBuildings.AddRange([Wool, Dairy, Meat, Cheese, Shop]);
+            w.miscData = new MiscData { playerInitialSpeed = 5, playerInitialCapacity = 5, playerCapacityIncreaseAmount = 2 };
+        });
+        Host.Step();
+        // The fresh data folder has no save files yet: those error lines belong to the first start.
+        _errorBaseline = Host.Errors.Count();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Scene Scene => Host.Scene;
+
+    public UiManager Ui { get; }
+
+    public CameraFollow Camera { get; }
+
+    public AudioManager Audio { get; }
+
+    public VibrationManager Haptics { get; }
+
+    public ToastMessageManager Toast { get; }
+
+    public ObjectPool Pool { get; }
+
+    public Joystick Stick { get; }
+
+    public WoolStation Wool { get; }
+
+    public DairyStation Dairy { get; }
+
+    public MeatStation Meat { get; }
+
+    public CheeseStation Cheese { get; }
+
+    public Shop Shop { get; }
+
+    public Trashcan Trashcan { get; }
+
+    public SheepSpawner Spawner { get; }
+
+    public Rigidbody Body { get; }
+
+    public PlayerCapacityUiController Capacity { get; }
+
+    public Pasture.Game.Players.Player Player { get; }
+
+    public PlayerMovement Movement { get; }
+
+    public WorldManager World { get; }
+
+    public float Now => (float)Scene.Time.Elapsed;
+
+    /// <summary>Error lines logged after the first start.</summary>
+    public List<LogLine> NewErrors => Host.Errors.Skip(_errorBaseline).ToList();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    /// <summary>A goods item from the pool, active, loose in the world.</summary>
+    public T NewGoods<T>(SceneObjectTemplate template, Vector3? at = null)
+        where T : Item
+    {
+        var obj = Pool.GetObject(template);
+        obj.Transform.Position = at ?? new Vector3(5, 0, -10);
+        obj.SetActive(true);
+        return obj.GetComponent<T>()!;
+    }
+
+    /// <summary>Puts goods on the farmer's back at once, bottom first.</summary>
+    public void Carry(params SceneObjectTemplate[] templates)
+    {
+        foreach (var t in templates)
+        {
+            Player.TemporaryItemCollect(NewGoods<Item>(t));
+        }
+    }
+
+    /// <summary>A roaming sheep standing where the farmer is, so the next physics step catches it.</summary>
+    public Sheep SheepAtFarmer()
+    {
+        var obj = Scene.CreateObject("Sheep");
+        obj.Transform.Position = Player.Transform.Position;
+        obj.AddComponent<SphereCollider>(c => { c.IsTrigger = true; c.Radius = 0.4f; });
+        return obj.AddComponent<Sheep>();
+    }
+
+    public void CatchSheep(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            SheepAtFarmer();
+        }
+        Host.Step();
+    }
+
+    /// <summary>Puts the farmer down at a spot and lets physics report the contacts.</summary>
+    public void StandAt(Vector3 position)
+    {
+        Player.Transform.Position = position;
+        Host.Step();
+    }
+
+    public static Vector3 DropSpot(Building b) => b.GetBuilingDropAreaPos()!.Position;
+
+    public static Vector3 CollectSpot(Building b) => b.GetBuildingCollectAreaPos()!.Position;
+
+    private T AddBuilding<T>(int id)
+        where T : Building, new()
+    {
+        var x = _nextX;
+        _nextX += 20;
+        var obj = Host.Scene.CreateObject(typeof(T).Name);
+        obj.Transform.Position = new Vector3(x, 0, 10);
+        var building = obj.AddComponent<T>(b =>
+        {
+            b.buildingData.buildingId = id;
+            b.buildingData.currentState = BUILDING_UNLOCK_STATE.OPEN;
+        });
+        AddArea(building, BUILDING_AREA_TYPE.DROP_AREA, new Vector3(-4, 0, -4));
+        AddArea(building, BUILDING_AREA_TYPE.COLLECT_AREA, new Vector3(4, 0, -4));
+        return building;
+    }
+
+    private void AddArea(Building building, BUILDING_AREA_TYPE type, Vector3 offset)
+    {
+        var obj = Host.Scene.CreateObject(type.ToString(), building.Transform);
+        obj.Transform.LocalPosition = offset;
+        obj.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(3, 2, 3); });
+        var area = obj.AddComponent<BuildingArea>(a =>
+        {
+            a.areaType = type;
+            a.parentBuilding = building;
+        });
+        building.allBuildingArea.Add(area);
+    }
+}
