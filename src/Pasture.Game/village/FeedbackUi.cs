@@ -89,7 +89,7 @@ public sealed class FeedbackUi
         // The dim catches every press outside the panel, so play underneath stays untouched.
         var dim = dimObject.AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
 
-        var panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 660f));
+        var panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 560f));
         panel.AddComponent<UiImage>(i =>
         {
             i.Color = Cream;
@@ -97,7 +97,7 @@ public sealed class FeedbackUi
         });
         panel.Transform.LocalScale = Vector3.Zero;
 
-        var title = Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(600f, 90f));
+        var title = Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(600f, 90f));
         title.AddComponent<UiText>(t =>
         {
             t.Text = "Settings";
@@ -106,9 +106,9 @@ public sealed class FeedbackUi
             t.Color = Ink;
         });
 
-        var sfx = SwitchRow(panel, "Sound", SfxSwitchName, 110f, out var sfxKnob);
-        var music = SwitchRow(panel, "Music", MusicSwitchName, -20f, out var musicKnob);
-        var haptic = SwitchRow(panel, "Haptics", HapticSwitchName, -150f, out var hapticKnob);
+        var sfx = SwitchRow(panel, "Sound", SfxSwitchName, 80f, out var sfxKnob);
+        var music = SwitchRow(panel, "Music", MusicSwitchName, -40f, out var musicKnob);
+        var haptic = SwitchRow(panel, "Haptics", HapticSwitchName, -160f, out var hapticKnob);
 
         var exit = Element(panel, ExitButtonName, Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f), pivot: Vector2.One);
         exit.AddComponent<UiImage>(i =>
