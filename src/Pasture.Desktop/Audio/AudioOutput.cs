@@ -87,8 +87,11 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
     }
 
-    /// <summary>Plays a named effect ("pop", "coin", "whoosh", "click", "unlock", "error"); other names do nothing.</summary>
-    public void PlayEffect(string name)
+    /// <summary>Plays a named effect (one of <see cref="ToneSynth.EffectNames"/>); other names do nothing.</summary>
+    public void PlayEffect(string name) => PlayEffect(name, 1f);
+
+    /// <summary>Plays a named effect at a share (0 to 1) of the effects' loudness.</summary>
+    public void PlayEffect(string name, float volume)
     {
         if (!IsAvailable || Muted || !_effects.TryGetValue(name, out var voices))
         {
@@ -96,7 +99,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
         var index = _nextVoice[name];
         _nextVoice[name] = (index + 1) % voices.Length;
-        Raylib.SetSoundVolume(voices[index], _effectsVolume);
+        Raylib.SetSoundVolume(voices[index], _effectsVolume * Clamp01(volume));
         Raylib.PlaySound(voices[index]);
     }
 

@@ -1,15 +1,17 @@
+using Pasture.Game.Ui;
+
 namespace Pasture.Desktop.Audio;
 
 /// <summary>
 /// The game's sounds, made from code: short effects and a gentle music loop, as mono samples in [-1, 1]. Every
 /// effect starts and ends in silence so it never clicks, and the music's end flows into its start.
 /// </summary>
-internal static class ToneSynth
+internal static partial class ToneSynth
 {
     public const int SampleRate = 22050;
 
-    /// <summary>Names <see cref="Effect"/> knows.</summary>
-    public static readonly string[] EffectNames = ["pop", "coin", "whoosh", "click", "unlock", "error"];
+    /// <summary>Names <see cref="Effect"/> knows: a few general ones, then one for each of the game's effects.</summary>
+    public static readonly string[] EffectNames = ["pop", "coin", "whoosh", "click", "unlock", "error", .. SoundClips.Effects];
 
     /// <summary>The samples of a named effect; null for a name it does not know.</summary>
     public static float[]? Effect(string name) => name switch
@@ -20,7 +22,7 @@ internal static class ToneSynth
         "click" => Click(),
         "unlock" => Unlock(),
         "error" => Error(),
-        _ => null,
+        _ => GameEffect(name),
     };
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Pasture.Desktop.Audio;
 using Pasture.Desktop.Demo;
+using Pasture.Desktop.Services;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Services;
 using Pasture.Engine.Storage;
@@ -68,6 +69,7 @@ internal static class DesktopApp
             }
             using var audio = new AudioOutput(log);
             DemoScene.Build(scene, audio.PlayEffect);
+            DesktopServices.Install(scene, audio);
             audio.PlayMusic();
             window.Run(scene, audio, options.Frames, options.ScreenshotPath);
             store.FlushIfDirty();

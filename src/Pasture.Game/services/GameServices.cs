@@ -3,7 +3,7 @@ using Pasture.Engine.Scene;
 namespace Pasture.Game.Services;
 
 /// <summary>
-/// The platform services the game calls (analytics and, later, ads, notifications, haptics and sound output),
+/// The platform services the game calls (analytics, sound output, haptics and, later, ads and notifications),
 /// held by one scene object. The desktop front end and the tests hand in their own implementations.
 /// </summary>
 public class GameServices : Component
@@ -11,11 +11,21 @@ public class GameServices : Component
     public static GameServices? instance;
 
     public IAnalyticsService analytics = new NoAnalytics();
+    public ISoundService sound = new SilentSound();
+    public IHapticsService haptics = new NoHaptics();
 
     /// <summary>The analytics of the running game, or a sink when no platform is present.</summary>
     public static IAnalyticsService Analytics => instance?.analytics ?? NoAnalyticsInstance;
 
+    /// <summary>The speakers of the running game, or silence when no platform is present.</summary>
+    public static ISoundService Sound => instance?.sound ?? SilentInstance;
+
+    /// <summary>The haptics of the running game, or none when no platform is present.</summary>
+    public static IHapticsService Haptics => instance?.haptics ?? NoHapticsInstance;
+
     private static readonly NoAnalytics NoAnalyticsInstance = new();
+    private static readonly SilentSound SilentInstance = new();
+    private static readonly NoHaptics NoHapticsInstance = new();
 
     protected override void Awake() => instance = this;
 

@@ -1,17 +1,72 @@
+using System.Numerics;
 using Pasture.Engine.Scene;
+using Pasture.Engine.Tweens;
+using Pasture.Engine.Ui;
 
 namespace Pasture.Game.Ui;
 
-/// <summary>Slides a one-line message up from the bottom of the screen.</summary>
+/// <summary>
+/// Slides a one-line message up from the bottom of the screen and hides it a while later. A message asked for
+/// while the previous one is still sliding in is dropped; one asked for later replaces it and restarts the wait.
+/// </summary>
 public class ToastMessageManager : Component
 {
+    /// <summary>Tween id of the slide, so a new toast can stop the old one.</summary>
+    public const string TweenId = "toast";
+
+    /// <summary>How far below its resting place the panel starts.</summary>
+    public const float SlideDistance = 450f;
+
+    public const float SlideDuration = 0.2f;
+
     public static ToastMessageManager? instance;
 
+    public UiRect? holderRect;
+    public UiText? toastMessageText;
+
+    /// <summary>The slide-in is running.</summary>
+    public bool isShowing;
+
+    /// <summary>The message on the panel now.</summary>
     public string lastMessage = string.Empty;
 
-    public void ShowToastMessage(string message, float duration) => lastMessage = message;
+    private Action? _onSlidIn;
+    private Action? _hide;
+    private Tween _pendingHide;
+    private float _duration;
 
-    protected override void Awake() => instance ??= this;
+    public void ShowToastMessage(string message, float duration)
+    {
+        if (isShowing || holderRect is null)
+        {
+            return;
+        }
+        isShowing = true;
+        Scene.Tweens.Kill(TweenId);
+        // A hide left over from the previous toast must not fire halfway through this slide.
+        _pendingHide.Kill();
+        lastMessage = message;
+        if (toastMessageText is not null)
+        {
+            toastMessageText.Text = message;
+        }
+        _duration = duration;
+        holderRect.SceneObject.SetActive(true);
+        UiOrder.BringToFront(holderRect.Transform);
+        holderRect.AnchoredPosition = new Vector2(0f, -SlideDistance);
+        holderRect.TweenAnchoredPosition(Vector2.Zero, SlideDuration).SetId(TweenId).OnComplete(_onSlidIn ??= OnSlidIn);
+    }
+
+    protected override void Awake()
+    {
+        if (instance is { IsDestroyed: false } first && first != this && first.Scene == Scene)
+        {
+            // The first toast service of the game serves it all; one left from an earlier game is replaced.
+            Scene.Destroy(this);
+            return;
+        }
+        instance = this;
+    }
 
     protected override void OnDestroy()
     {
@@ -20,4 +75,13 @@ public class ToastMessageManager : Component
             instance = null;
         }
     }
+
+    private void OnSlidIn()
+    {
+        _pendingHide.Kill();
+        _pendingHide = Scene.Tweens.DelayedCall(_duration, _hide ??= Hide);
+        isShowing = false;
+    }
+
+    private void Hide() => holderRect?.SceneObject.SetActive(false);
 }

@@ -1,43 +1,75 @@
 using Pasture.Engine.Scene;
+using Pasture.Game.Core;
+using Pasture.Game.Services;
 
 namespace Pasture.Game.Ui;
 
-/// <summary>Light, medium and heavy haptic taps, while the player allows them.</summary>
+/// <summary>
+/// Light, medium and heavy haptic taps through the platform's haptics, while the player allows them. The
+/// player's choice is kept under "Vibration Settings" (absent counts as on).
+/// </summary>
 public class VibrationManager : Component
 {
     public static VibrationManager? instance;
 
     public bool vibrationAllowed = true;
 
+    /// <summary>Taps asked of the platform so far.</summary>
     public int taps;
 
-    public void PlayHapticLight() => Tap();
+    public void PlayHapticLight() => Tap(HapticStrength.Light);
 
-    public void PlayHapticMedium() => Tap();
+    public void PlayHapticMedium() => Tap(HapticStrength.Medium);
 
-    public void PlayHapticHeavy() => Tap();
+    public void PlayHapticHeavy() => Tap(HapticStrength.Heavy);
 
-    public void ToggleVibration(bool value) => vibrationAllowed = value;
+    // The forced taps are kept for the callers that name them; they honour the switch like the others.
+    public void PlayHapticLightForced() => Tap(HapticStrength.Light);
 
+    public void PlayHapticMediumForced() => Tap(HapticStrength.Medium);
+
+    public void PlayHapticHeavyForced() => Tap(HapticStrength.Heavy);
+
+    /// <summary>Sets the switch and remembers it across restarts.</summary>
+    public void ToggleVibration(bool value)
+    {
+        vibrationAllowed = value;
+        Scene.Store.SetInt(StoredKeys.VibrationSettings, value ? 1 : 0);
+    }
+
+    /// <summary>Sets the switch for this run only.</summary>
     public void SetVibration(bool on) => vibrationAllowed = on;
 
     public bool IsVibrationOn() => vibrationAllowed;
 
-    private void Tap()
+    protected override void Awake()
     {
-        if (vibrationAllowed)
+        if (instance is { IsDestroyed: false } first && first != this && first.Scene == Scene)
         {
-            taps++;
+            // The first haptics manager of the game serves it all; one left from an earlier game is replaced.
+            Scene.Destroy(this);
+            return;
         }
+        instance = this;
     }
 
-    protected override void Awake() => instance ??= this;
+    protected override void Start() =>
+        vibrationAllowed = Scene.Store.GetInt(StoredKeys.VibrationSettings, StoredKeys.VibrationSettingsDefault) != 0;
 
     protected override void OnDestroy()
     {
         if (instance == this)
         {
             instance = null;
+        }
+    }
+
+    private void Tap(HapticStrength strength)
+    {
+        if (vibrationAllowed)
+        {
+            taps++;
+            GameServices.Haptics.Impact(strength);
         }
     }
 }

@@ -1,0 +1,7 @@
+namespace Pasture.Game.Services;
+
+/// <summary>The platform's haptics: a single impact tap of a given strength.</summary>
+public interface IHapticsService
+{
+    void Impact(HapticStrength strength);
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Pasture.Engine.Scene;
+using Pasture.Engine.Tweens;
+using Pasture.Engine.Ui;
+
+namespace Pasture.Game.Ui;
+
+/// <summary>
+/// The settings panel: switches for sound effects, music and haptics. It blocks play while open (an overlay of
+/// the HUD) and its animations run on unscaled time, so it also works while the game's time is slowed or stopped.
+/// </summary>
+public class SettingsPopup : Component, IUiOverlay
+{
+    /// <summary>Local x of a knob: right when on, left when off.</summary>
+    public const float KnobOffset = 75f;
+
+    public const float KnobDuration = 0.3f;
+    public const float DimAlpha = 0.75f;
+
+    public ToggleSwitch? sfxToggle;
+    public ToggleSwitch? musicToggle;
+    public ToggleSwitch? hapticToggle;
+
+    /// <summary>The three knobs: effects, music, haptics.</summary>
+    public UiRect?[] handle = new UiRect?[3];
+
+    /// <summary>The panel, scaled in and out.</summary>
+    public Transform? bg;
+
+    /// <summary>The dimming background, faded in and out.</summary>
+    public UiImage? panelBg;
+
+    private bool _isOpen;
+    private Action? _hideAfterClose;
+
+    /// <summary>True from <see cref="ShowView"/> until the exit button is pressed.</summary>
+    public bool IsOpen => _isOpen;
+
+    public void ShowView()
+    {
+        if (_isOpen)
+        {
+            return;
+        }
+        _isOpen = true;
+        SceneObject.SetActive(true);
+        UiOrder.BringToFront(Transform);
+        if (panelBg is not null)
+        {
+            Scene.Tweens.Kill(panelBg);
+            panelBg.Color = panelBg.Color.WithAlpha(0f);
+            panelBg.TweenImageAlpha(DimAlpha, 0.3f).SetUpdate(unscaled: true);
+        }
+        if (bg is not null)
+        {
+            Scene.Tweens.Kill(bg);
+            bg.LocalScale = Vector3.Zero;
+            Scene.Tweens.Scale(bg, 1f, 0.3f).SetUpdate(unscaled: true);
+        }
+        OnOverlayEnable();
+    }
+
+    public void OnSfxToggleClicked()
+    {
+        var on = sfxToggle?.isOn ?? true;
+        UiManager.instance?.ToggleSfx(on);
+        AudioManager.instance?.SetSfx(on);
+        MoveKnob(0, on);
+    }
+
+    public void OnMusicToggleClicked()
+    {
+        var on = musicToggle?.isOn ?? true;
+        AudioManager.instance?.SetBgm(on);
+        UiManager.instance?.ToggleMusic(on);
+        MoveKnob(1, on);
+    }
+
+    public void OnHapticToggleClicked()
+    {
+        var on = hapticToggle?.isOn ?? true;
+        VibrationManager.instance?.ToggleVibration(on);
+        UiManager.instance?.ToggleHaptic(on);
+        MoveKnob(2, on);
+    }
+
+    public void OnExitButtonClicked()
+    {
+        // A second press while the panel shrinks would pop someone else's overlay.
+        if (!_isOpen)
+        {
+            return;
+        }
+        _isOpen = false;
+        OnOverlayDisable();
+        AudioManager.instance?.PlayButtonClip();
+        if (panelBg is not null)
+        {
+            Scene.Tweens.Kill(panelBg);
+            panelBg.TweenImageAlpha(0f, 0.2f).SetUpdate(unscaled: true);
+        }
+        if (bg is not null)
+        {
+            Scene.Tweens.Kill(bg);
+            Scene.Tweens.Scale(bg, 0f, 0.3f).SetUpdate(unscaled: true).OnComplete(_hideAfterClose ??= HideAfterClose);
+        }
+        else
+        {
+            HideAfterClose();
+        }
+    }
+
+    public void OnOverlayEnable() => UiManager.instance?.SetOverlay(this);
+
+    public void OnOverlayDisable() => UiManager.instance?.OnOverlayUiDisabled(this);
+
+    protected override void Awake()
+    {
+        Bind(sfxToggle, OnSfxToggleClicked);
+        Bind(musicToggle, OnMusicToggleClicked);
+        Bind(hapticToggle, OnHapticToggleClicked);
+    }
+
+    protected override void Start()
+    {
+        var hud = UiManager.instance;
+        var sfx = hud?.IsSfxOn() ?? true;
+        var music = hud?.IsMusicOn() ?? true;
+        var haptic = hud?.IsHapticOn() ?? true;
+        sfxToggle?.SetIsOnWithoutNotify(sfx);
+        musicToggle?.SetIsOnWithoutNotify(music);
+        hapticToggle?.SetIsOnWithoutNotify(haptic);
+        PlaceKnob(0, sfx);
+        PlaceKnob(1, music);
+        PlaceKnob(2, haptic);
+    }
+
+    private static void Bind(ToggleSwitch? toggle, Action handler)
+    {
+        if (toggle is not null)
+        {
+            toggle.onValueChanged = handler;
+        }
+    }
+
+    private void PlaceKnob(int index, bool on)
+    {
+        if (Knob(index) is { } knob)
+        {
+            knob.AnchoredPosition = new Vector2(on ? KnobOffset : -KnobOffset, knob.AnchoredPosition.Y);
+        }
+    }
+
+    private void MoveKnob(int index, bool on)
+    {
+        if (Knob(index) is { } knob)
+        {
+            Scene.Tweens.Kill(knob);
+            knob.TweenAnchoredPosition(new Vector2(on ? KnobOffset : -KnobOffset, knob.AnchoredPosition.Y), KnobDuration)
+                .SetEase(Ease.InOutBack)
+                .SetUpdate(unscaled: true);
+        }
+    }
+
+    private UiRect? Knob(int index) => index < handle.Length ? handle[index] : null;
+
+    private void HideAfterClose()
+    {
+        if (!_isOpen)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Pasture.Engine.Scene;
+using Pasture.Engine.Ui;
+
+namespace Pasture.Game.Ui;
+
+/// <summary>Drawing order on the HUD canvas.</summary>
+public static class UiOrder
+{
+    /// <summary>
+    /// Moves the branch of the canvas that holds <paramref name="element"/> to the end of the canvas's children,
+    /// so it is drawn over the rest of the HUD and takes presses first.
+    /// </summary>
+    public static void BringToFront(Transform element)
+    {
+        var t = element;
+        while (t.Parent is { } parent && parent.SceneObject.GetComponent<Canvas>() is null)
+        {
+            t = parent;
+        }
+        t.SetAsLastSibling();
+    }
+}

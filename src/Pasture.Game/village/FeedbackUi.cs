@@ -1,0 +1,206 @@
+using System.Numerics;
+using Pasture.Engine.Rendering;
+using Pasture.Engine.Scene;
+using Pasture.Engine.Ui;
+using Pasture.Game.Ui;
+
+namespace Pasture.Game.Village;
+
+/// <summary>
+/// Builds the feedback parts of the HUD under a canvas (reference 1920×1080): the toast panel at the bottom
+/// centre, the settings popup with its three switches, and the round settings button for the top-right corner.
+/// Build it after the rest of the HUD so the popup and the toast are drawn over it.
+/// </summary>
+public sealed class FeedbackUi
+{
+    public const string ToastName = "Toast";
+    public const string SettingsPopupName = "SettingsPopup";
+    public const string SettingsButtonName = "SettingsButton";
+    public const string ExitButtonName = "SettingsExitButton";
+    public const string SfxSwitchName = "SoundSwitch";
+    public const string MusicSwitchName = "MusicSwitch";
+    public const string HapticSwitchName = "HapticsSwitch";
+
+    private static readonly Rgba PanelDark = Rgba.FromHex("#1E2A1EE6");
+    private static readonly Rgba Cream = Rgba.FromHex("#FFF6E3");
+    private static readonly Rgba Ink = Rgba.FromHex("#3B2F24");
+    private static readonly Rgba Close = Rgba.FromHex("#E0584A");
+
+    private FeedbackUi(ToastMessageManager toast, SettingsPopup settings, UiButton settingsButton)
+    {
+        Toast = toast;
+        Settings = settings;
+        SettingsButton = settingsButton;
+    }
+
+    public ToastMessageManager Toast { get; }
+
+    public SettingsPopup Settings { get; }
+
+    public UiButton SettingsButton { get; }
+
+    /// <summary>
+    /// Builds the three parts under <paramref name="canvasObject"/>. An existing toast service is given the new
+    /// panel; without one, the toast's holder gets its own.
+    /// </summary>
+    public static FeedbackUi Build(SceneObject canvasObject)
+    {
+        var settings = BuildSettingsPopup(canvasObject);
+        var button = BuildSettingsButton(canvasObject, settings);
+        var toast = BuildToast(canvasObject);
+        return new FeedbackUi(toast, settings, button);
+    }
+
+    private static ToastMessageManager BuildToast(SceneObject canvas)
+    {
+        // The holder is a fixed slot above the bottom edge; the panel inside slides from 450 below it to rest.
+        var slot = Element(canvas, ToastName, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(1000f, 110f));
+        var panel = Element(slot, "ToastPanel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1000f, 110f));
+        panel.AddComponent<UiImage>(i =>
+        {
+            i.Color = PanelDark;
+            i.CornerRadius = 55f;
+            // The toast must never swallow a press meant for the joystick.
+            i.RaycastTarget = false;
+        });
+        var textObject = Element(panel, "ToastText", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-60f, 0f));
+        var text = textObject.AddComponent<UiText>(t =>
+        {
+            t.FontSize = 46f;
+            t.Bold = true;
+            t.Color = Rgba.White;
+        });
+        panel.SetActive(false);
+
+        var toast = ToastMessageManager.instance is { IsDestroyed: false } existing && existing.Scene == canvas.Scene
+            ? existing
+            : slot.AddComponent<ToastMessageManager>();
+        toast.holderRect = panel.GetComponent<UiRect>();
+        toast.toastMessageText = text;
+        return toast;
+    }
+
+    private static SettingsPopup BuildSettingsPopup(SceneObject canvas)
+    {
+        var root = Element(canvas, SettingsPopupName, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        root.SetActive(false);
+
+        var dimObject = Element(root, "Dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        // The dim catches every press outside the panel, so play underneath stays untouched.
+        var dim = dimObject.AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
+
+        var panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 560f));
+        panel.AddComponent<UiImage>(i =>
+        {
+            i.Color = Cream;
+            i.CornerRadius = 48f;
+        });
+        panel.Transform.LocalScale = Vector3.Zero;
+
+        var title = Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(600f, 90f));
+        title.AddComponent<UiText>(t =>
+        {
+            t.Text = "Settings";
+            t.FontSize = 64f;
+            t.Bold = true;
+            t.Color = Ink;
+        });
+
+        var sfx = SwitchRow(panel, "Sound", SfxSwitchName, 80f, out var sfxKnob);
+        var music = SwitchRow(panel, "Music", MusicSwitchName, -40f, out var musicKnob);
+        var haptic = SwitchRow(panel, "Haptics", HapticSwitchName, -160f, out var hapticKnob);
+
+        var exit = Element(panel, ExitButtonName, Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f), pivot: Vector2.One);
+        exit.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = "circle";
+            i.Color = Close;
+        });
+        var cross = Element(exit, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        cross.AddComponent<UiText>(t =>
+        {
+            t.Text = "X";
+            t.FontSize = 54f;
+            t.Bold = true;
+        });
+
+        var popup = root.AddComponent<SettingsPopup>(p =>
+        {
+            p.sfxToggle = sfx;
+            p.musicToggle = music;
+            p.hapticToggle = haptic;
+            p.handle = [sfxKnob, musicKnob, hapticKnob];
+            p.bg = panel.Transform;
+            p.panelBg = dim;
+        });
+        exit.AddComponent<UiButton>(b => b.OnClick.AddListener(popup.OnExitButtonClicked));
+        return popup;
+    }
+
+    /// <summary>A label on the left and a switch on the right, at <paramref name="y"/> from the panel's centre.</summary>
+    private static ToggleSwitch SwitchRow(SceneObject panel, string label, string switchName, float y, out UiRect knob)
+    {
+        var text = Element(panel, label + "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(-130f, y), new Vector2(360f, 100f));
+        text.AddComponent<UiText>(t =>
+        {
+            t.Text = label;
+            t.FontSize = 54f;
+            t.Bold = true;
+            t.Color = Ink;
+            t.Align = TextAlign.Left;
+        });
+
+        var trackObject = Element(panel, switchName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(200f, y), new Vector2(250f, 100f));
+        var track = trackObject.AddComponent<UiImage>(i =>
+        {
+            i.Color = ToggleSwitch.OnColor;
+            i.CornerRadius = 50f;
+        });
+        trackObject.AddComponent<UiButton>();
+        var knobObject = Element(trackObject, "Knob", new Vector2(0.5f), new Vector2(0.5f), new Vector2(SettingsPopup.KnobOffset, 0f), new Vector2(84f, 84f));
+        knobObject.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = "circle";
+            i.Color = Rgba.White;
+            i.RaycastTarget = false;
+        });
+        knob = knobObject.GetComponent<UiRect>()!;
+        return trackObject.AddComponent<ToggleSwitch>(s => s.track = track);
+    }
+
+    private static UiButton BuildSettingsButton(SceneObject canvas, SettingsPopup popup)
+    {
+        var obj = Element(canvas, SettingsButtonName, Vector2.One, Vector2.One, new Vector2(-40f, -40f), new Vector2(120f, 120f), pivot: Vector2.One);
+        obj.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = "circle";
+            i.Color = PanelDark;
+        });
+        var icon = Element(obj, "Gear", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-36f, -36f));
+        icon.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = "gear";
+            i.Color = Rgba.White;
+            i.RaycastTarget = false;
+        });
+        return obj.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
+        {
+            AudioManager.instance?.PlayButtonClip();
+            popup.ShowView();
+        }));
+    }
+
+    private static SceneObject Element(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var obj = parent.Scene.CreateObject(name, parent.Transform);
+        obj.AddComponent<UiRect>(r =>
+        {
+            r.AnchorMin = anchorMin;
+            r.AnchorMax = anchorMax;
+            r.Pivot = pivot ?? new Vector2(0.5f);
+            r.AnchoredPosition = position;
+            r.SizeDelta = size;
+        });
+        return obj;
+    }
+}
