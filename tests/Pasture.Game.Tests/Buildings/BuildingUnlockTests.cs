@@ -118,12 +118,12 @@ public sealed class BuildingUnlockTests : IDisposable
             scene.CreateObject("Haptics").AddComponent<VibrationManager>();
         });
         var audio = AudioManager.instance!;
-        Assert.DoesNotContain("BuildingOpenClip", audio.played);
+        Assert.DoesNotContain(SoundClips.BuildingOpen, audio.played);
 
         w.World.UnlockDependentBuildings(2);
-        Assert.Equal(1, audio.played.Count(c => c == "BuildingOpenClip"));
+        Assert.Equal(1, audio.played.Count(c => c == SoundClips.BuildingOpen));
         w.World.UnlockDependentBuildings(7);
-        Assert.Contains("LockClip", audio.played);
+        Assert.Contains(SoundClips.LockState, audio.played);
     }
 
     [Fact]

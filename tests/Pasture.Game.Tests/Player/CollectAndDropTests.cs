@@ -3,6 +3,7 @@ using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Players;
+using Pasture.Game.Ui;
 
 namespace Pasture.Game.Tests.Players;
 
@@ -77,7 +78,7 @@ public sealed class CollectAndDropTests : IDisposable
 
         Assert.Same(Farmer.Transform, wool.Transform.Parent);
         Assert.Equal(new Vector3(0, 1, -0.75f), wool.Transform.LocalPosition);
-        Assert.Contains("ItemCollectClip", _farm.Audio.played);
+        Assert.Contains(SoundClips.ItemCollect, _farm.Audio.played);
     }
 
     [Fact]

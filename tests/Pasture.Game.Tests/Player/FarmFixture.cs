@@ -33,17 +33,14 @@ internal sealed class FarmFixture : IDisposable
     {
         Host = new HeadlessHost(_folder, seed: 3);
         var scene = Host.Scene;
-        // These managers keep the first instance they see; a scene of an earlier test must not answer for this one.
-        AudioManager.instance = null;
-        VibrationManager.instance = null;
-        ToastMessageManager.instance = null;
         Ui = scene.CreateObject("HUD").AddComponent<UiManager>();
         Camera = scene.CreateObject("Camera").AddComponent<CameraFollow>();
         Audio = scene.CreateObject("Audio").AddComponent<AudioManager>();
         Haptics = scene.CreateObject("Haptics").AddComponent<VibrationManager>();
-        Toast = scene.CreateObject("Toast").AddComponent<ToastMessageManager>();
         Pool = scene.CreateObject("Pool").AddComponent<ObjectPool>();
         var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
+        var toastPanel = scene.CreateObject("Toast Panel", canvas.Transform, active: false).AddComponent<UiRect>();
+        Toast = scene.CreateObject("Toast").AddComponent<ToastMessageManager>(t => t.holderRect = toastPanel);
         Stick = scene.CreateObject("Joystick", canvas.Transform).AddComponent<Joystick>();
 
         Wool = AddBuilding<WoolStation>(1);
