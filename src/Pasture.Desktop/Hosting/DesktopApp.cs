@@ -1,8 +1,8 @@
 using Pasture.Desktop.Audio;
-using Pasture.Desktop.Demo;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Services;
 using Pasture.Engine.Storage;
+using Pasture.Game.Village;
 using EngineScene = Pasture.Engine.Scene.Scene;
 
 namespace Pasture.Desktop.Hosting;
@@ -61,7 +61,12 @@ internal static class DesktopApp
                 return 1;
             }
             using var audio = new AudioOutput(log);
-            DemoScene.Build(scene, audio.PlayEffect);
+            var village = VillageBuilder.Build(scene);
+            if (options.LookAt is { } focus)
+            {
+                village.CameraRig.fixedFocus = new System.Numerics.Vector3(focus.X, 0f, focus.Y);
+                village.CameraRig.Snap();
+            }
             audio.PlayMusic();
             window.Run(scene, audio, options.Frames, options.ScreenshotPath);
             store.FlushIfDirty();

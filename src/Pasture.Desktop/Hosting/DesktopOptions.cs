@@ -11,6 +11,7 @@ internal sealed record DesktopOptions
           --seed N             seed the game's chance with the integer N
           --frames N           quit after N frames
           --screenshot PATH    write the last frame to PATH as PNG before quitting
+          --look-at X,Z        point the camera at the ground point (X, Z) instead of the farmer
           --help               show this help and exit
         """;
 
@@ -24,6 +25,9 @@ internal sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>A ground point (x, z) the camera frames instead of the farmer; null follows the farmer.</summary>
+    public System.Numerics.Vector2? LookAt { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -79,6 +83,17 @@ internal sealed record DesktopOptions
                         return null;
                     }
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--look-at":
+                    var parts = (Value() ?? "").Split(',');
+                    if (parts.Length != 2
+                        || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var lx)
+                        || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var lz))
+                    {
+                        error = "--look-at needs two numbers X,Z";
+                        return null;
+                    }
+                    options = options with { LookAt = new System.Numerics.Vector2(lx, lz) };
                     break;
                 default:
                     error = $"unknown option '{arg}'";

@@ -27,7 +27,7 @@ public static class VillageLayout
 
     /// <summary>The camera sits this far from the farmer and looks at him: high and behind, about 52° down.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 18f, -14f);
-    public const float CameraFieldOfView = 42f;
+    public const float CameraFieldOfView = 48f;
 
     // The pasture: sheep are placed inside this rectangle, never in the keep-out square around the origin.
     public const float PastureMinX = -10f;
@@ -168,7 +168,7 @@ public static class VillageLayout
             WayPoints = [new(-2f, 0f, -2f), new(0f, 0f, 0f), new(2f, 0f, -2f), new(4.5f, 0f, -5.5f)],
             Data = Tuning(1, "Wool Station", Producer, Open, 0, maxProduce: 24, perItem: 1),
         },
-        StallSpot(2, "Wool Stall", -4f, Rgba.FromHex("#F2F2F2"), Open, 0, BuildingSpot.Of<WoolBazar>()),
+        StallSpot(2, "Wool Stall", -4f, Rgba.FromHex("#F28C28"), Open, 0, BuildingSpot.Of<WoolBazar>()),
         new()
         {
             Attach = BuildingSpot.Of<DairyStation>(),

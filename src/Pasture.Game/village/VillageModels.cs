@@ -239,8 +239,12 @@ public static class VillageModels
     /// <summary>A pitched roof: a square beam turned 45° along the depth, half sunk into the walls.</summary>
     private static void Gable(SceneObject obj, Vector3 size, Rgba roof, List<PrimitiveRenderer> into)
     {
-        var side = size.X * 0.72f;
-        var ridge = Turned(obj, "Roof", new Vector3(0f, size.Y, 0f), new Vector3(0f, 0f, 45f));
+        // Squashing the turned beam flattens the pitch; its lower half stays inside the walls.
+        var side = size.X * 0.7f;
+        var pitch = obj.Scene.CreateObject("Roof", obj.Transform);
+        pitch.Transform.LocalPosition = new Vector3(0f, size.Y, 0f);
+        pitch.Transform.LocalScale = new Vector3(1f, 0.45f, 1f);
+        var ridge = Turned(pitch, "Ridge", Vector3.Zero, new Vector3(0f, 0f, 45f));
         Solid(ridge, PrimitiveShape.Box, new Vector3(side, side, size.Z + 0.5f), Vector3.Zero, roof, into);
     }
 
