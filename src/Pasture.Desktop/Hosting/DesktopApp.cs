@@ -61,6 +61,13 @@ internal static class DesktopApp
                 return 1;
             }
             using var audio = new AudioOutput(log);
+            if (options.OpenAll)
+            {
+                foreach (var spot in VillageLayout.Buildings)
+                {
+                    spot.Data.currentState = Game.Core.BUILDING_UNLOCK_STATE.OPEN;
+                }
+            }
             var village = VillageBuilder.Build(scene);
             if (options.LookAt is { } focus)
             {

@@ -12,6 +12,7 @@ internal sealed record DesktopOptions
           --frames N           quit after N frames
           --screenshot PATH    write the last frame to PATH as PNG before quitting
           --look-at X,Z        point the camera at the ground point (X, Z) instead of the farmer
+          --open-all           show every building open (a look at the whole village; saves still apply)
           --help               show this help and exit
         """;
 
@@ -25,6 +26,9 @@ internal sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Every building without a saved state starts open, to look the whole village over.</summary>
+    public bool OpenAll { get; init; }
 
     /// <summary>A ground point (x, z) the camera frames instead of the farmer; null follows the farmer.</summary>
     public System.Numerics.Vector2? LookAt { get; init; }
@@ -83,6 +87,9 @@ internal sealed record DesktopOptions
                         return null;
                     }
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--open-all":
+                    options = options with { OpenAll = true };
                     break;
                 case "--look-at":
                     var parts = (Value() ?? "").Split(',');
