@@ -7,13 +7,15 @@ public class DesktopOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        var options = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "a.png"], out var error);
+        var options = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "a.png", "--look-at", "-30.5,12", "--open-all"], out var error);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/x", options.DataDir);
         Assert.Equal(-7, options.Seed);
         Assert.Equal(120, options.Frames);
         Assert.Equal("a.png", options.ScreenshotPath);
+        Assert.Equal(new System.Numerics.Vector2(-30.5f, 12f), options.LookAt);
+        Assert.True(options.OpenAll);
         Assert.False(options.ShowHelp);
     }
 
@@ -25,6 +27,9 @@ public class DesktopOptionsTests
     [InlineData("--frames", "-3")]
     [InlineData("--data-dir")]
     [InlineData("--screenshot")]
+    [InlineData("--look-at")]
+    [InlineData("--look-at", "3")]
+    [InlineData("--look-at", "3,x")]
     public void Refuses_a_bad_command_line(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

@@ -1,10 +1,10 @@
 using Pasture.Desktop.Audio;
-using Pasture.Desktop.Demo;
 using Pasture.Desktop.Services;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Services;
 using Pasture.Engine.Storage;
 using Pasture.Game.Core;
+using Pasture.Game.Village;
 using EngineScene = Pasture.Engine.Scene.Scene;
 
 namespace Pasture.Desktop.Hosting;
@@ -68,7 +68,19 @@ internal static class DesktopApp
                 return 1;
             }
             using var audio = new AudioOutput(log);
-            DemoScene.Build(scene, audio.PlayEffect);
+            if (options.OpenAll)
+            {
+                foreach (var spot in VillageLayout.Buildings)
+                {
+                    spot.Data.currentState = Game.Core.BUILDING_UNLOCK_STATE.OPEN;
+                }
+            }
+            var village = VillageBuilder.Build(scene);
+            if (options.LookAt is { } focus)
+            {
+                village.CameraRig.fixedFocus = new System.Numerics.Vector3(focus.X, 0f, focus.Y);
+                village.CameraRig.Snap();
+            }
             DesktopServices.Install(scene, audio);
             audio.PlayMusic();
             window.Run(scene, audio, options.Frames, options.ScreenshotPath);

@@ -12,6 +12,8 @@ internal sealed record DesktopOptions
           --frames N           quit after N frames
           --screenshot PATH    write the last frame to PATH as PNG before quitting
           --dump-saves         print what the game remembers (saves and stored values) and exit
+          --look-at X,Z        point the camera at the ground point (X, Z) instead of the farmer
+          --open-all           show every building open (a look at the whole village; saves still apply)
           --help               show this help and exit
         """;
 
@@ -28,6 +30,12 @@ internal sealed record DesktopOptions
 
     /// <summary>Print the data folder's saves and stored values instead of playing.</summary>
     public bool DumpSaves { get; init; }
+
+    /// <summary>Every building without a saved state starts open, to look the whole village over.</summary>
+    public bool OpenAll { get; init; }
+
+    /// <summary>A ground point (x, z) the camera frames instead of the farmer; null follows the farmer.</summary>
+    public System.Numerics.Vector2? LookAt { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -86,6 +94,20 @@ internal sealed record DesktopOptions
                         return null;
                     }
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--open-all":
+                    options = options with { OpenAll = true };
+                    break;
+                case "--look-at":
+                    var parts = (Value() ?? "").Split(',');
+                    if (parts.Length != 2
+                        || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var lx)
+                        || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var lz))
+                    {
+                        error = "--look-at needs two numbers X,Z";
+                        return null;
+                    }
+                    options = options with { LookAt = new System.Numerics.Vector2(lx, lz) };
                     break;
                 default:
                     error = $"unknown option '{arg}'";

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Pasture.Engine.Animation;
+using Pasture.Engine.Physics;
+using Pasture.Engine.Rendering;
+using Pasture.Engine.Scene;
+using Pasture.Engine.Ui;
+using Pasture.Game.Actors;
+using Pasture.Game.Buildings;
+using Pasture.Game.Core;
+using Pasture.Game.Helpers;
+using Pasture.Game.Players;
+using Pasture.Game.Rewards;
+using Pasture.Game.Services;
+using Pasture.Game.Ui;
+
+namespace Pasture.Game.Village;
+
+/// <summary>
+/// Builds the game scene from <see cref="VillageLayout"/>. The order of creation is the start-up order: the
+/// services, the HUD, the game manager and every building are created before the world manager, because the world
+/// manager shows the cash and applies each building's stored state while it is created.
+/// </summary>
+public static partial class VillageBuilder
+{
+    public static BuiltVillage Build(Scene scene)
+    {
+        scene.CreateObject("Game Services").AddComponent<GameServices>();
+        var (canvas, hud, joystick) = BuildHud(scene);
+        scene.CreateObject("Game Manager").AddComponent<GameManager>();
+        scene.CreateObject("Audio Manager").AddComponent<AudioManager>();
+        scene.CreateObject("Vibration Manager").AddComponent<VibrationManager>();
+        scene.CreateObject("Toast Message Manager").AddComponent<ToastMessageManager>();
+
+        var obstacles = new List<Collider>();
+        BuildGrounds(scene, obstacles);
+
+        var buildings = new Dictionary<int, Building>();
+        var wayPoints = new Dictionary<int, List<Transform>>();
+        var allBuildings = new List<Building>();
+        foreach (var spot in VillageLayout.Buildings)
+        {
+            var building = BuildBuilding(scene, spot, obstacles, out var points);
+            buildings.Add(spot.Data.buildingId, building);
+            allBuildings.Add(building);
+            if (points.Count > 0)
+            {
+                wayPoints.Add(spot.Data.buildingId, points);
+            }
+        }
+        var trash = BuildTrashCan(scene, obstacles);
+        BuildMarketEntrance(scene);
+
+        var (player, body) = BuildFarmer(scene, joystick);
+        var spawner = scene.CreateObject("Sheep Spawner").AddComponent<SheepSpawner>();
+        var (customers, backgroundPoints) = BuildCustomerPoints(scene);
+        var afterProcess = Points(scene, "Sheep After Process Points", VillageLayout.SheepAfterProcessPoints);
+        var truckDespawn = Points(scene, "Delivery Truck Despawn Point", [VillageLayout.DeliveryTruckDespawnPoint])[0];
+        var rewards = scene.CreateObject("Temporary Rewards").AddComponent<TemporaryRewardsController>();
+        hud.offlineReward = scene.CreateObject("Offline Reward", canvas.Transform, active: false).AddComponent<OfflineReward>();
+
+        var world = scene.CreateObject("World Manager").AddComponent<WorldManager>(w =>
+        {
+            w.allBuildings.AddRange(allBuildings);
+            w.player = player;
+            w.miscData = VillageLayout.MiscData();
+            w.upgradeData = VillageLayout.UpgradeData();
+            w.sheepSpawner = spawner;
+            w.customerSpawnController = customers;
+            w.sheepAfterProcessPoint.AddRange(afterProcess);
+            w.deliveryTruckDespawnPoint = truckDespawn;
+            w.temporaryRewardsController = rewards;
+            w.npcTemplate = new SceneObjectTemplate("Helper", static o =>
+            {
+                VillageModels.Helper(o);
+                o.AddComponent<Npc>();
+                o.AddComponent<BlobShadow>(s => s.Radius = 0.55f);
+            });
+        });
+
+        var rig = BuildCamera(scene, player.Transform);
+
+        // Once the pool exists: scene.CreateObject("Object Pool").AddComponent<ObjectPool>();
+        // The navigation grid is baked last, from every static solid placed above.
+        var min = VillageLayout.BoundsMin;
+        var max = VillageLayout.BoundsMax;
+        scene.Navigation.Bake(new Bounds(min, max), VillageLayout.NavCellSize, obstacles, VillageLayout.NavAgentRadius);
+
+        return new BuiltVillage
+        {
+            World = world,
+            Hud = hud,
+            Canvas = canvas,
+            Joystick = joystick,
+            Player = player,
+            PlayerBody = body,
+            CameraRig = rig,
+            SheepSpawner = spawner,
+            Customers = customers,
+            TrashCan = trash,
+            Buildings = buildings,
+            Obstacles = obstacles,
+            WayPoints = wayPoints,
+            BackgroundSpawnPoints = backgroundPoints,
+        };
+    }
+
+    private static (Player Player, Rigidbody Body) BuildFarmer(Scene scene, Joystick joystick)
+    {
+        var obj = scene.CreateObject("Player");
+        obj.Tag = "Player";
+        obj.Transform.Position = VillageLayout.PlayerStart;
+        VillageModels.Farmer(obj);
+        obj.AddComponent<BlobShadow>(s =>
+        {
+            s.Radius = 0.6f;
+            s.Opacity = 0.35f;
+        });
+        var body = obj.AddComponent<Rigidbody>();
+        // The solid body slides along walls and also touches the area triggers.
+        obj.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = 0.6f;
+            c.Center = new Vector3(0f, 0.8f, 0f);
+        });
+        var anim = obj.AddComponent<Animator>();
+        var movement = obj.AddComponent<PlayerMovement>();
+        var player = obj.AddComponent<Player>(p => p.playerMovement = movement);
+        WireFarmer(player, movement, body, anim, joystick);
+        return (player, body);
+    }
+
+    /// <summary>
+    /// Every reference the farmer's components take, in one place. Set now: the player's movement. When the
+    /// movement and the player classes gain them, also set here: movement.joyStick = joystick; movement.rb = body;
+    /// movement.anim = anim; player.anim = anim; player.bag / player.bicycle (child objects of the farmer);
+    /// player.playerCapacityUiController (the carry indicator). Then drop the stand-in drive below.
+    /// </summary>
+    private static void WireFarmer(Player player, PlayerMovement movement, Rigidbody body, Animator anim, Joystick joystick)
+    {
+        _ = anim;
+        player.playerMovement = movement;
+        player.SceneObject.AddComponent<FarmerStickDrive>(d =>
+        {
+            d.joyStick = joystick;
+            d.rb = body;
+            d.movement = movement;
+        });
+    }
+
+    private static VillageCameraFollow BuildCamera(Scene scene, Transform farmer)
+    {
+        var obj = scene.CreateObject("Main Camera");
+        obj.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = VillageLayout.CameraFieldOfView;
+            c.Background = Rgba.FromHex("#A9D8F2");
+        });
+        obj.AddComponent<CameraFollow>();
+        var rig = obj.AddComponent<VillageCameraFollow>(f => f.target = farmer);
+        rig.Snap();
+        return rig;
+    }
+
+    private static (CustomerSpawnController Controller, List<Transform> Background) BuildCustomerPoints(Scene scene)
+    {
+        var controller = scene.CreateObject("Customer Spawn Controller").AddComponent<CustomerSpawnController>();
+        controller.customerSpawnPos.AddRange(Points(scene, "Customer Spawn Points", VillageLayout.CustomerSpawnPoints, controller.Transform));
+        // The controller takes these as bgNpcSpawnPos once it places background people.
+        var background = Points(scene, "Background Spawn Points", VillageLayout.BackgroundSpawnPoints, controller.Transform);
+        return (controller, background);
+    }
+
+    /// <summary>Empty marker objects at world points, under one parent named <paramref name="group"/>.</summary>
+    private static List<Transform> Points(Scene scene, string group, IReadOnlyList<Vector3> points, Transform? parent = null)
+    {
+        var holder = scene.CreateObject(group, parent);
+        var list = new List<Transform>(points.Count);
+        for (var i = 0; i < points.Count; i++)
+        {
+            var p = scene.CreateObject($"{group} {i}", holder.Transform);
+            p.Transform.Position = points[i];
+            list.Add(p.Transform);
+        }
+        return list;
+    }
+}
