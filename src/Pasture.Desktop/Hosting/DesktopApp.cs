@@ -78,8 +78,10 @@ internal static class DesktopApp
             var village = VillageBuilder.Build(scene);
             if (options.LookAt is { } focus)
             {
-                village.CameraRig.fixedFocus = new System.Numerics.Vector3(focus.X, 0f, focus.Y);
-                village.CameraRig.Snap();
+                // The camera follows a marker at the spot instead of the farmer.
+                var spot = scene.CreateObject("Look-at Spot");
+                spot.Transform.Position = new System.Numerics.Vector3(focus.X, 0f, focus.Y);
+                village.CameraRig.player = spot.Transform;
             }
             DesktopServices.Install(scene, audio);
             audio.PlayMusic();

@@ -24,7 +24,7 @@ public sealed class BuiltVillage
 
     public required Rigidbody PlayerBody { get; init; }
 
-    public required VillageCameraFollow CameraRig { get; init; }
+    public required CameraFollow CameraRig { get; init; }
 
     public required SheepSpawner SheepSpawner { get; init; }
 

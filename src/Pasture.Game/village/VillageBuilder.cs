@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Animation;
+using Pasture.Engine.Math;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scene;
@@ -79,7 +80,8 @@ public static partial class VillageBuilder
 
         var rig = BuildCamera(scene, player.Transform);
 
-        // Once the pool exists: scene.CreateObject("Object Pool").AddComponent<ObjectPool>();
+        scene.CreateObject("Object Pool").AddComponent<ObjectPool>();
+        FeedbackUi.Build(canvas);
         // The navigation grid is baked last, from every static solid placed above.
         var min = VillageLayout.BoundsMin;
         var max = VillageLayout.BoundsMax;
@@ -129,36 +131,31 @@ public static partial class VillageBuilder
         return (player, body);
     }
 
-    /// <summary>
-    /// Every reference the farmer's components take, in one place. Set now: the player's movement. When the
-    /// movement and the player classes gain them, also set here: movement.joyStick = joystick; movement.rb = body;
-    /// movement.anim = anim; player.anim = anim; player.bag / player.bicycle (child objects of the farmer);
-    /// player.playerCapacityUiController (the carry indicator). Then drop the stand-in drive below.
-    /// </summary>
+    /// <summary>Every reference the farmer's components take, in one place.</summary>
     private static void WireFarmer(Player player, PlayerMovement movement, Rigidbody body, Animator anim, Joystick joystick)
     {
-        _ = anim;
         player.playerMovement = movement;
-        player.SceneObject.AddComponent<FarmerStickDrive>(d =>
-        {
-            d.joyStick = joystick;
-            d.rb = body;
-            d.movement = movement;
-        });
+        player.anim = anim;
+        player.rb = body;
+        player.playerCapacityUiController = player.SceneObject.AddComponent<PlayerCapacityUiController>();
+        player.bag = VillageModels.Bag(player.SceneObject);
+        player.bicycle = VillageModels.Bicycle(player.SceneObject);
+        movement.joyStick = joystick;
+        movement.rb = body;
     }
 
-    private static VillageCameraFollow BuildCamera(Scene scene, Transform farmer)
+    /// <summary>The camera stands high above and behind the farmer's start; it keeps that height and z offset.</summary>
+    private static CameraFollow BuildCamera(Scene scene, Transform farmer)
     {
         var obj = scene.CreateObject("Main Camera");
+        obj.Transform.Position = new Vector3(farmer.Position.X, 0f, 0f) + VillageLayout.CameraOffset;
+        obj.Transform.Rotation = MathUtil.LookRotation(-VillageLayout.CameraOffset);
         obj.AddComponent<Camera>(c =>
         {
             c.FieldOfView = VillageLayout.CameraFieldOfView;
             c.Background = Rgba.FromHex("#A9D8F2");
         });
-        obj.AddComponent<CameraFollow>();
-        var rig = obj.AddComponent<VillageCameraFollow>(f => f.target = farmer);
-        rig.Snap();
-        return rig;
+        return obj.AddComponent<CameraFollow>(c => c.player = farmer);
     }
 
     private static (CustomerSpawnController Controller, List<Transform> Background) BuildCustomerPoints(Scene scene)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pasture.Engine.Animation;
 using Pasture.Engine.Math;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scene;
@@ -208,6 +209,34 @@ public static class VillageModels
         Solid(obj, PrimitiveShape.Cylinder, new Vector3(1.1f, 0.07f, 1.1f), new Vector3(0f, 1.98f, 0f), Rgba.FromHex("#E8C15A"));
         Solid(obj, PrimitiveShape.Cylinder, new Vector3(0.55f, 0.3f, 0.55f), new Vector3(0f, 2.12f, 0f), Rgba.FromHex("#E8C15A"));
         Solid(obj, PrimitiveShape.Cylinder, new Vector3(0.6f, 0.7f, 0.45f), new Vector3(0f, 1.1f, -0.5f), Rgba.FromHex("#A87A48"));
+    }
+
+    /// <summary>The big sack the farmer wears while a capacity boost lasts; hidden until then.</summary>
+    public static SceneObject Bag(SceneObject farmer)
+    {
+        var bag = farmer.Scene.CreateObject("Bag", farmer.Transform, active: false);
+        Solid(bag, PrimitiveShape.Sphere, new Vector3(1.1f, 1.2f, 0.8f), new Vector3(0f, 1.2f, -0.65f), Rgba.FromHex("#C49A5C"));
+        Solid(bag, PrimitiveShape.Cylinder, new Vector3(0.5f, 0.2f, 0.5f), new Vector3(0f, 1.85f, -0.65f), Rgba.FromHex("#8E6A3C"));
+        return bag;
+    }
+
+    /// <summary>The bicycle the farmer rides while a speed boost lasts; hidden until then.</summary>
+    public static Animator Bicycle(SceneObject farmer)
+    {
+        var bike = farmer.Scene.CreateObject("Bicycle", farmer.Transform, active: false);
+        var wheel = Rgba.FromHex("#2F2F36");
+        var frame = Rgba.FromHex("#D9443A");
+        foreach (var z in (ReadOnlySpan<float>)[0.55f, -0.55f])
+        {
+            // A wheel is a flat cylinder stood on its rim.
+            var w = farmer.Scene.CreateObject("Wheel", bike.Transform);
+            w.Transform.LocalPosition = new Vector3(0f, 0.35f, z);
+            w.Transform.LocalRotation = MathUtil.FromEuler(0f, 0f, 90f);
+            Solid(w, PrimitiveShape.Cylinder, new Vector3(0.7f, 0.08f, 0.7f), Vector3.Zero, wheel);
+        }
+        Solid(bike, PrimitiveShape.Box, new Vector3(0.08f, 0.08f, 1.1f), new Vector3(0f, 0.55f, 0f), frame);
+        Solid(bike, PrimitiveShape.Box, new Vector3(0.5f, 0.06f, 0.06f), new Vector3(0f, 1.0f, 0.5f), frame);
+        return bike.AddComponent<Animator>();
     }
 
     /// <summary>A hired helper: the farmer's shape in green without the basket.</summary>
