@@ -280,4 +280,33 @@ public sealed class SheepTests : IDisposable
         Assert.True(chain[2].Transform.Position.Z > chain[1].Transform.Position.Z);
         Assert.True(chain[1].Transform.Position.Z > chain[0].Transform.Position.Z);
     }
+
+    [Fact]
+    public void The_legs_swing_while_the_animator_walks_or_runs_and_settle_when_it_idles()
+    {
+        var sheep = _f.AddSheep(new Vector3(0f, 0f, 10f));
+        _f.Host.Step();
+        var legs = sheep.sheepWithWool!.GetComponent<SheepLegs>()!;
+        var animator = sheep.withWoolAnimator!;
+        // The sheep's own decisions would write the same parameters; here the test drives them alone.
+        sheep.Enabled = false;
+
+        animator.SetBool("isIdle", false);
+        animator.SetBool("isWalking", true);
+        _f.Host.StepSeconds(0.5f);
+        var walking = legs.Swing;
+        Assert.True(walking > 0f);
+        Assert.Contains(legs.legs, l => l.LocalRotation != Quaternion.Identity);
+
+        animator.SetBool("isBeingChased", true);
+        _f.Host.StepSeconds(0.5f);
+        Assert.True(legs.Swing > walking);
+
+        animator.SetBool("isBeingChased", false);
+        animator.SetBool("isWalking", false);
+        animator.SetBool("isIdle", true);
+        _f.Host.StepSeconds(1f);
+        Assert.Equal(0f, legs.Swing);
+        Assert.All(legs.legs, l => Assert.True(Quaternion.Dot(l.LocalRotation, Quaternion.Identity) > 0.9999f));
+    }
 }
