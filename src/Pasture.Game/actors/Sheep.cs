@@ -101,6 +101,7 @@ public partial class Sheep : Item
 
     protected override void Awake()
     {
+        base.Awake();
         navMeshAgent ??= GetComponent<NavAgent>();
         follower ??= GetComponent<Follower>();
         sheepCatchCollider ??= GetComponent<Collider>();
@@ -117,6 +118,7 @@ public partial class Sheep : Item
 
     protected override void Start()
     {
+        base.Start();
         worldManager = WorldManager.instance;
         player = worldManager?.player?.Transform ?? player;
         random = new RandomSource(Scene.Random.Range(20, 50));
