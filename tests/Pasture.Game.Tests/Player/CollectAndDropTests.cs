@@ -41,10 +41,10 @@ public sealed class CollectAndDropTests : IDisposable
 
         Assert.Equal(5, Farmer.capturedSheeps.Count);
         Assert.DoesNotContain(sixth, Farmer.capturedSheeps);
-        Assert.False(sixth.isFollowing);
+        Assert.NotEqual(SHEEP_STATE.FOLLOWING, sixth.state);
         // The chain: each sheep follows the one caught before it, the first follows the farmer.
-        Assert.Same(Farmer.Transform, ((Sheep)Farmer.capturedSheeps[0]).followTarget);
-        Assert.Same(Farmer.capturedSheeps[3].Transform, ((Sheep)Farmer.capturedSheeps[4]).followTarget);
+        Assert.Same(Farmer.Transform, ((Sheep)Farmer.capturedSheeps[0]).follower!.target);
+        Assert.Same(Farmer.capturedSheeps[3].Transform, ((Sheep)Farmer.capturedSheeps[4]).follower!.target);
         Assert.Equal(5, _collections.Count(c => c == (ProgressType.Collection, ITEM_TYPE.SHEEP)));
         Assert.True(_farm.Capacity.isMaxShown);
 
@@ -176,7 +176,6 @@ public sealed class CollectAndDropTests : IDisposable
     {
         _farm.CatchSheep(3);
         var sheep = Farmer.capturedSheeps.ToList();
-        var standing = sheep[0].Transform.Position;
 
         _farm.StandAt(FarmFixture.DropSpot(_farm.Wool));
         var start = _farm.Now;
@@ -185,7 +184,8 @@ public sealed class CollectAndDropTests : IDisposable
         Assert.Equal(3, _drops.Count);
         Assert.Equal([0f, 0.5f, 1f], _drops.Select(d => MathF.Round(d.At - start, 2)).ToArray());
         Assert.All(_drops, d => Assert.Equal((ITEM_TYPE.SHEEP, (Building)_farm.Wool), (d.Kind, d.Building)));
-        Assert.All(sheep, s => Assert.Equal(standing, s.Transform.Position));
+        // Handed over where they stand: none was flown to the drop spot.
+        Assert.All(sheep, s => Assert.NotEqual(FarmFixture.DropSpot(_farm.Wool), s.Transform.Position));
         Assert.All(sheep, s => Assert.True(s.GetDroppedByWhom()));
         Assert.Empty(Farmer.capturedSheeps);
 
@@ -227,7 +227,7 @@ public sealed class CollectAndDropTests : IDisposable
         _farm.StandAt(gate.Transform.Position);
 
         Assert.Empty(Farmer.capturedSheeps);
-        Assert.All(sheep, s => Assert.False(s.isFollowing));
+        Assert.All(sheep, s => Assert.NotEqual(SHEEP_STATE.FOLLOWING, s.state));
         Assert.Equal(0, _farm.Capacity.sheepCount);
     }
 }

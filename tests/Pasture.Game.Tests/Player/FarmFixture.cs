@@ -162,10 +162,11 @@ internal sealed class FarmFixture : IDisposable
     /// <summary>A roaming sheep standing where the farmer is, so the next physics step catches it.</summary>
     public Sheep SheepAtFarmer()
     {
-        var obj = Scene.CreateObject("Sheep");
+        var obj = Scene.CreateObject("Sheep", active: false);
         obj.Transform.Position = Player.Transform.Position;
-        obj.AddComponent<SphereCollider>(c => { c.IsTrigger = true; c.Radius = 0.4f; });
-        return obj.AddComponent<Sheep>();
+        var sheep = SheepModel.Build(obj);
+        obj.SetActive(true);
+        return sheep;
     }
 
     public void CatchSheep(int count)
