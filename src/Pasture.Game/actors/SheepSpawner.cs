@@ -4,6 +4,8 @@ using Pasture.Engine.Scene;
 using Pasture.Game.Core;
 using Pasture.Game.Ui;
 
+using Pasture.Game.Players;
+
 namespace Pasture.Game.Actors;
 
 /// <summary>
@@ -36,7 +38,6 @@ public class SheepSpawner : Component
     public string currentCountHash = StoredKeys.CurrentShips;
 
     // Sheep put away by the meat station, reused oldest first; stands in for the shared object pool.
-    private readonly Queue<SceneObject> _pooled = new();
 
     /// <summary>Places the stored number of sheep; runs once, at first start.</summary>
     public void SpawnSheeps()
@@ -190,29 +191,32 @@ public class SheepSpawner : Component
         obj.SetActive(true);
     }
 
-    /// <summary>An inactive sheep object, reused when one was put away.</summary>
+    /// <summary>An inactive sheep object from the shared pool (or a fresh copy when the scene has no pool).</summary>
     private SceneObject? TakeFromPool()
     {
         if (sheepTemplate is null)
         {
             return null;
         }
-        while (_pooled.TryDequeue(out var reused))
+        if (ObjectPool.instance is { } pool)
         {
-            if (!reused.IsDestroyed)
-            {
-                return reused;
-            }
+            return pool.GetObject(sheepTemplate);
         }
         var obj = Scene.Instantiate(sheepTemplate, null, Vector3.Zero, Quaternion.Identity);
         obj.SetActive(false);
         return obj;
     }
 
-    private void ReturnToPool(SceneObject obj)
+    private static void ReturnToPool(SceneObject obj)
     {
-        obj.SetActive(false);
-        _pooled.Enqueue(obj);
+        if (ObjectPool.instance is { } pool)
+        {
+            pool.ReturnToPool(obj);
+        }
+        else
+        {
+            obj.SetActive(false);
+        }
     }
 
     private void StoreCount() => Scene.Store.SetInt(currentCountHash, spawnedSheeps.Count);

@@ -26,6 +26,7 @@ public static partial class VillageBuilder
     public static BuiltVillage Build(Scene scene)
     {
         scene.CreateObject("Game Services").AddComponent<GameServices>();
+        scene.CreateObject("Object Pool").AddComponent<ObjectPool>();
         var (canvas, hud, joystick) = BuildHud(scene);
         scene.CreateObject("Game Manager").AddComponent<GameManager>();
         scene.CreateObject("Audio Manager").AddComponent<AudioManager>();
@@ -51,8 +52,18 @@ public static partial class VillageBuilder
         var trash = BuildTrashCan(scene, obstacles);
         BuildMarketEntrance(scene);
 
+        // Every static solid stands now: bake the walkable grid before anything that walks is placed.
+        scene.Navigation.Bake(new Bounds(VillageLayout.BoundsMin, VillageLayout.BoundsMax), VillageLayout.NavCellSize, obstacles, VillageLayout.NavAgentRadius);
+
         var (player, body) = BuildFarmer(scene, joystick);
-        var spawner = scene.CreateObject("Sheep Spawner").AddComponent<SheepSpawner>();
+        var spawner = scene.CreateObject("Sheep Spawner").AddComponent<SheepSpawner>(s =>
+        {
+            s.sheepTemplate = SheepModel.CreateTemplate();
+            s.minX = VillageLayout.PastureMinX;
+            s.maxX = VillageLayout.PastureMaxX;
+            s.minZ = VillageLayout.PastureMinZ;
+            s.maxZ = VillageLayout.PastureMaxZ;
+        });
         var (customers, backgroundPoints) = BuildCustomerPoints(scene);
         var afterProcess = Points(scene, "Sheep After Process Points", VillageLayout.SheepAfterProcessPoints);
         var truckDespawn = Points(scene, "Delivery Truck Despawn Point", [VillageLayout.DeliveryTruckDespawnPoint])[0];
@@ -80,12 +91,7 @@ public static partial class VillageBuilder
 
         var rig = BuildCamera(scene, player.Transform);
 
-        scene.CreateObject("Object Pool").AddComponent<ObjectPool>();
         FeedbackUi.Build(canvas);
-        // The navigation grid is baked last, from every static solid placed above.
-        var min = VillageLayout.BoundsMin;
-        var max = VillageLayout.BoundsMax;
-        scene.Navigation.Bake(new Bounds(min, max), VillageLayout.NavCellSize, obstacles, VillageLayout.NavAgentRadius);
 
         return new BuiltVillage
         {
