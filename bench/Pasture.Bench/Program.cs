@@ -1,6 +1,6 @@
 namespace Pasture.Bench;
 
-/// <summary>Headless benchmarks: pass the names to run (engine, saves), or nothing for all.</summary>
+/// <summary>Headless benchmarks: pass the names to run (engine, village, saves), or nothing for all.</summary>
 internal static class Program
 {
     private static int Main(string[] args)
@@ -9,6 +9,15 @@ internal static class Program
         if (all || args.Contains("engine"))
         {
             FrameBenchmark.Run("engine stress (300 agents, 300 routines, 1000 tweens, 200 triggers)", StressScene.Build(), frames: 10_000, warmup: 600);
+        }
+        if (args.Contains("village0"))
+        {
+            VillageBenchmark.Sheep = 0;
+            VillageBenchmark.Run(frames: 6_000);
+        }
+        if (all || args.Contains("village"))
+        {
+            VillageBenchmark.Run(frames: args.Contains("short") ? 6_000 : 36_000);
         }
         if (all || args.Contains("saves"))
         {

@@ -5,8 +5,18 @@ namespace Pasture.Engine.Physics;
 /// <summary>A box collider. Its footprint turns with the object's yaw; its height stays upright.</summary>
 public sealed class BoxCollider : Collider
 {
+    private Vector3 _size = Vector3.One;
+
     /// <summary>Size in local units, before the object's scale.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeVersion++;
+        }
+    }
 
     /// <summary>Half extents in world units after scale.</summary>
     public Vector3 WorldHalfExtents => Vector3.Abs(Transform.LossyScale * Size) * 0.5f;

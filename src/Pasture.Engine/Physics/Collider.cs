@@ -9,8 +9,18 @@ namespace Pasture.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private Vector3 _center;
+
     /// <summary>Offset of the shape's centre from the object's position, in local units.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeVersion++;
+        }
+    }
 
     public bool IsTrigger { get; set; }
 
@@ -33,6 +43,13 @@ public abstract class Collider : Component
     internal int ContactId { get; set; }
 
     internal Rigidbody? Body { get; set; }
+
+    /// <summary>Grows when the shape's own size or centre changes; with the transform's version it keys the cached footprint.</summary>
+    internal int ShapeVersion { get; set; }
+
+    internal Footprint CachedFootprint;
+    internal int CachedHierarchyVersion = -1;
+    internal int CachedShapeVersion = -1;
 
     /// <summary>The hidden point shape of a body without colliders; not in its object's component list.</summary>
     internal bool IsPointProxy { get; set; }

@@ -30,7 +30,22 @@ internal struct Footprint
     public float MinZ;
     public float MaxZ;
 
+    /// <summary>The collider's footprint, worked out again only when its transforms or its shape changed.</summary>
     public static Footprint Of(Collider collider)
+    {
+        var hv = collider.Transform.HierarchyVersion;
+        if (hv == collider.CachedHierarchyVersion && collider.ShapeVersion == collider.CachedShapeVersion)
+        {
+            return collider.CachedFootprint;
+        }
+        var f = Compute(collider);
+        collider.CachedFootprint = f;
+        collider.CachedHierarchyVersion = hv;
+        collider.CachedShapeVersion = collider.ShapeVersion;
+        return f;
+    }
+
+    private static Footprint Compute(Collider collider)
     {
         switch (collider)
         {

@@ -5,7 +5,17 @@ namespace Pasture.Engine.Physics;
 /// <summary>A sphere collider; on the ground plane it acts as a circle with the sphere's height range.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeVersion++;
+        }
+    }
 
     /// <summary>Radius in world units, scaled by the largest axis of the object's scale.</summary>
     public float WorldRadius

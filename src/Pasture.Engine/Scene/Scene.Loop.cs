@@ -57,6 +57,9 @@ public sealed partial class Scene
         if (_needsCompaction)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            _updaters.RemoveAll(static c => c.IsDestroyed);
+            _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
             _needsCompaction = false;
         }
     }
@@ -81,10 +84,16 @@ public sealed partial class Scene
     private void ForEachComponent(ComponentStep step)
     {
         // Components created during this pass take their first steps next frame, after their start.
-        var count = _components.Count;
+        var list = step switch
+        {
+            ComponentStep.FixedUpdate => _fixedUpdaters,
+            ComponentStep.LateUpdate => _lateUpdaters,
+            _ => _updaters,
+        };
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = list[i];
             if (c.IsStarted && c.IsActiveAndEnabled)
             {
                 Call(c, step);

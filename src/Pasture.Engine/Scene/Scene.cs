@@ -18,6 +18,9 @@ public sealed partial class Scene
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _fixedUpdaters = [];
+    private readonly List<Component> _lateUpdaters = [];
     private readonly List<Component> _pendingStart = [];
     private bool _needsCompaction;
 
@@ -225,6 +228,19 @@ public sealed partial class Scene
         {
             c.IsAwake = true;
             _components.Add(c);
+            var steps = ComponentSteps.Of(c.GetType());
+            if (steps.Update)
+            {
+                _updaters.Add(c);
+            }
+            if (steps.Fixed)
+            {
+                _fixedUpdaters.Add(c);
+            }
+            if (steps.Late)
+            {
+                _lateUpdaters.Add(c);
+            }
             Call(c, ComponentStep.Awake);
         }
         if (c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)

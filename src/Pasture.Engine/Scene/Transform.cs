@@ -10,6 +10,7 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private int _version;
 
     internal Transform(SceneObject owner)
     {
@@ -27,19 +28,48 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            _version++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            _version++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            _version++;
+        }
+    }
+
+    /// <summary>
+    /// Grows whenever this transform or one of its parents moves, turns, scales or is re-parented, so systems can
+    /// keep world-space results until it changes.
+    /// </summary>
+    internal int HierarchyVersion
+    {
+        get
+        {
+            var sum = 0;
+            for (var t = this; t is not null; t = t.Parent)
+            {
+                sum += t._version;
+            }
+            return sum;
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -51,7 +81,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -144,6 +174,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
+        _version++;
         SceneObject.Scene.OnParentChanged(SceneObject);
         SceneObject.OnHierarchyChanged(wasActive);
     }

@@ -57,16 +57,22 @@ public class SheepLegs : Component
             pace = 1f;
         }
         var wanted = running ? RunSwing : walking ? WalkSwing : 0f;
+        if (wanted == 0f && _swing == 0f)
+        {
+            // Standing with the legs already straight: nothing to pose.
+            return;
+        }
         var cycles = running ? RunCycles : WalkCycles * pace;
         _swing = MathUtil.MoveTowards(_swing, wanted, 180f * dt);
         _phase = (_phase + (cycles * dt * MathF.Tau)) % MathF.Tau;
 
-        var angle = MathF.Sin(_phase) * _swing;
+        var angle = MathF.Sin(_phase) * _swing * MathUtil.Deg2Rad;
+        var forward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        var back = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
         for (var i = 0; i < legs.Length; i++)
         {
             // Front-left with back-right, front-right with back-left: the trot of a four-legged animal.
-            var sign = i is 0 or 3 ? 1f : -1f;
-            legs[i].LocalRotation = MathUtil.FromEuler(sign * angle, 0f, 0f);
+            legs[i].LocalRotation = i is 0 or 3 ? forward : back;
         }
         if (body is not null)
         {

@@ -198,7 +198,7 @@ public class SheepSpawner : Component
         {
             return null;
         }
-        if (ObjectPool.instance is { } pool)
+        if (ObjectPool.For(Scene) is { } pool)
         {
             return pool.GetObject(sheepTemplate);
         }
@@ -207,9 +207,9 @@ public class SheepSpawner : Component
         return obj;
     }
 
-    private static void ReturnToPool(SceneObject obj)
+    private void ReturnToPool(SceneObject obj)
     {
-        if (ObjectPool.instance is { } pool)
+        if (ObjectPool.For(Scene) is { } pool)
         {
             pool.ReturnToPool(obj);
         }

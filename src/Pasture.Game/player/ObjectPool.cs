@@ -10,6 +10,9 @@ public class ObjectPool : Component
 {
     public static ObjectPool? instance;
 
+    /// <summary>The pool of <paramref name="scene"/>, or null when that scene has none.</summary>
+    public static ObjectPool? For(Scene scene) => instance is { IsDestroyed: false } pool && pool.Scene == scene ? pool : null;
+
     private readonly Dictionary<string, Queue<SceneObject>> _pool = [];
 
     /// <summary>An inactive object of the template's kind: the oldest returned one, or a fresh copy.</summary>

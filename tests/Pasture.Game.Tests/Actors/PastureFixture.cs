@@ -37,6 +37,7 @@ internal sealed class PastureFixture : IDisposable
         SheepTemplate = SheepModel.CreateTemplate(s => s.idleDelayTime = 2f);
         if (spawner is not null)
         {
+            scene.CreateObject("Pool").AddComponent<ObjectPool>();
             Spawner = scene.CreateObject("Sheeps").AddComponent<SheepSpawner>(s =>
             {
                 s.sheepTemplate = SheepTemplate;

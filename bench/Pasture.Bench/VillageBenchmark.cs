@@ -1,0 +1,45 @@
+using Pasture.Engine.Hosting;
+using Pasture.Game.Core;
+using Pasture.Game.Village;
+
+namespace Pasture.Bench;
+
+/// <summary>
+/// The real village with a flock of 60: the sheep wander and flee while the farmer runs laps through the pasture
+/// on the joystick, for ten minutes of game time.
+/// </summary>
+internal static class VillageBenchmark
+{
+    public static int Sheep = 60;
+
+    public static void Run(int frames)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pasture-bench-village-" + Environment.ProcessId);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var host = new HeadlessHost(folder, seed: 5);
+            host.Scene.Store.SetInt(StoredKeys.CurrentShips, Sheep);
+            VillageBuilder.Build(host.Scene);
+            var lap = new LapRunner(host);
+            host.Step(2);
+            FrameBenchmark.Run($"village (60 sheep, the farmer running laps), {frames / 60 / 60} minutes of game time", host, frames, warmup: 600, lap.Push);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Steers the farmer round a slow figure of eight, as a player would with the stick.</summary>
+    private sealed class LapRunner(HeadlessHost host)
+    {
+        private int _frame;
+
+        public void Push()
+        {
+            var t = _frame++ / 60f * 0.6f;
+            host.SetJoystick(MathF.Cos(t), MathF.Sin(2f * t));
+        }
+    }
+}
