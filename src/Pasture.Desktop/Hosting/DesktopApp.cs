@@ -83,7 +83,7 @@ internal static class DesktopApp
                 spot.Transform.Position = new System.Numerics.Vector3(focus.X, 0f, focus.Y);
                 village.CameraRig.player = spot.Transform;
             }
-            DesktopServices.Install(scene, audio);
+            DesktopServices.Install(scene, audio, dataFolder);
             audio.PlayMusic();
             window.Run(scene, audio, options.Frames, options.ScreenshotPath);
             store.FlushIfDirty();

@@ -8,7 +8,12 @@ namespace Pasture.Desktop.Services;
 internal static class DesktopServices
 {
     /// <summary>Installs the desktop services into <paramref name="scene"/>; call after building it, before its first frame.</summary>
-    public static GameServices Install(Scene scene, AudioOutput audio) => Install(scene, new DesktopSound(audio), new DesktopHaptics());
+    public static GameServices Install(Scene scene, AudioOutput audio, string dataFolder)
+    {
+        var services = Install(scene, new DesktopSound(audio), new DesktopHaptics());
+        services.analytics = new DesktopAnalytics(dataFolder, scene.Log);
+        return services;
+    }
 
     /// <summary>
     /// Gives the scene's services object the speakers and haptics, making one when the scene has none, so a
