@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Numerics;
 using Pasture.Desktop.Audio;
 using Pasture.Desktop.Rendering;
+using Pasture.Desktop.Services;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Scene;
+using Pasture.Game.Services;
 using Raylib_cs;
 
 namespace Pasture.Desktop.Hosting;
@@ -22,6 +24,7 @@ internal sealed class GameWindow : IDisposable
     private readonly SceneContents _contents = new();
     private readonly FontSet _fonts;
     private readonly WorldPainter _world;
+    private ICameraNudge? _nudge;
     private readonly LabelPainter _labels;
     private readonly UiPainter _ui;
 
@@ -86,6 +89,13 @@ internal sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
+    /// <summary>The haptics stand-in's fading camera offset, when the scene's services have one.</summary>
+    private Vector3 Nudge(Scene scene)
+    {
+        _nudge ??= scene.FindObjectOfType<GameServices>()?.haptics as ICameraNudge;
+        return _nudge?.NextOffset(Raylib.GetFrameTime()) ?? Vector3.Zero;
+    }
+
     private void Draw(Scene scene, Vector2 screen)
     {
         _contents.Gather(scene);
@@ -96,7 +106,7 @@ internal sealed class GameWindow : IDisposable
         {
             return;
         }
-        if (_world.SetUpCamera(_contents.Camera))
+        if (_world.SetUpCamera(_contents.Camera, Nudge(scene)))
         {
             _world.Draw(_contents);
             _labels.Draw(_contents, _world.View, screen);

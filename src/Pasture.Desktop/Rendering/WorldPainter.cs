@@ -31,14 +31,15 @@ internal sealed unsafe partial class WorldPainter : IDisposable
     public Camera3D View { get; private set; }
 
     /// <summary>Builds the Raylib camera from the scene camera's pose; false when there is none to draw from.</summary>
-    public bool SetUpCamera(Camera? camera)
+    /// <remarks><paramref name="nudge"/> shifts the eye for a moment: a haptic tap made visible.</remarks>
+    public bool SetUpCamera(Camera? camera, Vector3 nudge)
     {
         if (camera is null)
         {
             return false;
         }
         var t = camera.Transform;
-        var eye = t.Position;
+        var eye = t.Position + nudge;
         View = new Camera3D
         {
             Position = RaylibFrame.Point(eye),
