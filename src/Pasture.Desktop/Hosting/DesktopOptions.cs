@@ -13,6 +13,7 @@ internal sealed record DesktopOptions
           --screenshot PATH    write the last frame to PATH as PNG before quitting
           --dump-saves         print what the game remembers (saves and stored values) and exit
           --look-at X,Z        point the camera at the ground point (X, Z) instead of the farmer
+          --no-msaa            draw without multisampling (faster on software renderers such as Xvfb's)
           --open-all           show every building open (a look at the whole village; saves still apply)
           --help               show this help and exit
         """;
@@ -30,6 +31,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Print the data folder's saves and stored values instead of playing.</summary>
     public bool DumpSaves { get; init; }
+
+    /// <summary>Draw without multisampled edges.</summary>
+    public bool NoMsaa { get; init; }
 
     /// <summary>Every building without a saved state starts open, to look the whole village over.</summary>
     public bool OpenAll { get; init; }
@@ -57,6 +61,9 @@ internal sealed record DesktopOptions
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--no-msaa":
+                    options = options with { NoMsaa = true };
                     break;
                 case "--dump-saves":
                     options = options with { DumpSaves = true };

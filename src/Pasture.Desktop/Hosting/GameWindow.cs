@@ -28,11 +28,12 @@ internal sealed class GameWindow : IDisposable
     private readonly LabelPainter _labels;
     private readonly UiPainter _ui;
 
-    public GameWindow(Log log)
+    /// <param name="smoothEdges">Multisampled edges: nearly free on a graphics card, costly on a software renderer.</param>
+    public GameWindow(Log log, bool smoothEdges = true)
     {
         _log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(160, 90);
         Raylib.SetTargetFPS(60);
@@ -52,6 +53,7 @@ internal sealed class GameWindow : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
+        var work = TimeSpan.Zero;
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -62,6 +64,7 @@ internal sealed class GameWindow : IDisposable
             DesktopInput.Poll(scene.Input, screen);
 
             var now = clock.Elapsed.TotalSeconds;
+            var workStart = clock.Elapsed;
             scene.Tick((float)(now - last));
             last = now;
             audio.Update();
@@ -70,6 +73,7 @@ internal sealed class GameWindow : IDisposable
             var lastFrame = maxFrames is { } n && frame >= n;
             Raylib.BeginDrawing();
             Draw(scene, screen);
+            work += clock.Elapsed - workStart;
             if (lastFrame && screenshotPath is not null)
             {
                 Screenshot(screenshotPath, screen);
@@ -79,6 +83,12 @@ internal sealed class GameWindow : IDisposable
             {
                 break;
             }
+        }
+        var seconds = clock.Elapsed.TotalSeconds;
+        if (frame > 0 && seconds > 0)
+        {
+            _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Shown {frame} frames in {seconds:F1} s: {frame / seconds:F1} frames per second, {work.TotalMilliseconds / frame:F2} ms of work per frame."));
         }
     }
 
