@@ -41,6 +41,11 @@ public class Bazar : Building
     /// <summary>Notes lying at the collect area, newest on top.</summary>
     public Stack<Cash> moneyStack = new();
 
+    // The farmer's drop flight may take its last step after the item was racked; the rack is re-laid for a few
+    // frames after each arrival so that step cannot leave the item on top of the one below.
+    private const int RelayFrames = 3;
+    private int _relayFrames;
+
     /// <summary>Where goods fly to when the player drops them: the newest racked item, or the foot of the rack.</summary>
     public virtual Vector3 GetItemRackPos() =>
         recievedItems.Count > 0 ? recievedItems[^1].Transform.Position : RackFoot();
@@ -123,6 +128,7 @@ public class Bazar : Building
         item.Transform.Position = new Vector3(foot.X, GetItemYPos(item, recievedItems.Count), foot.Z);
         item.Transform.Rotation = Quaternion.Identity;
         recievedItems.Add(item);
+        _relayFrames = RelayFrames;
     }
 
     public override bool CanBuildingTakeItems(Item item) => item.itemType == requiredItemType;
@@ -183,6 +189,15 @@ public class Bazar : Building
             _ => 0f,
         };
         return RackFoot().Y + (index * step);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_relayFrames > 0)
+        {
+            _relayFrames--;
+            ReorganiseRackItems();
+        }
     }
 
     /// <summary>The stall is open: its solid parts stand.</summary>

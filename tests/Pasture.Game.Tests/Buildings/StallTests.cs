@@ -78,6 +78,25 @@ public sealed class StallTests : IDisposable
         Assert.Equal(foot.Y + 1.2f, stall.recievedItems[2].Transform.Position.Y, 4);
     }
 
+    [Fact]
+    public void Wool_dropped_by_the_farmer_lands_slot_by_slot_and_other_goods_stay_on_his_back()
+    {
+        var stall = _f.Wool;
+        _f.Carry(ITEM_TYPE.WOOL, 2);
+        _f.Carry(ITEM_TYPE.MILK, 1);
+        _f.Carry(ITEM_TYPE.WOOL, 1);
+
+        _f.WalkTo(StallFixture.DropSpot(stall));
+        Assert.True(_f.Host.RunUntil(() => stall.recievedItems.Count == 3, 120));
+        _f.Host.Step(5);
+
+        var foot = stall.rackPosition!.Position;
+        Assert.Equal([foot.Y, foot.Y + 0.6f, foot.Y + 1.2f], stall.recievedItems.Select(i => MathF.Round(i.Transform.Position.Y, 4)));
+        Assert.All(stall.recievedItems, i => Assert.Equal((foot.X, foot.Z), (i.Transform.Position.X, i.Transform.Position.Z)));
+        Assert.All(stall.recievedItems, i => Assert.True(i.GetDroppedByWhom()));
+        Assert.Equal(ITEM_TYPE.MILK, Assert.Single(_f.Player.collectedItems).itemType);
+    }
+
     [Theory]
     [InlineData(ITEM_TYPE.WOOL, 3, new[] { 100, 100, 40 })]
     [InlineData(ITEM_TYPE.MILK, 1, new[] { 100, 50 })]
