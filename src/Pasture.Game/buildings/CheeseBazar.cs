@@ -1,5 +1,13 @@
+using Pasture.Game.Players;
+
 namespace Pasture.Game.Buildings;
 
-/// <summary>The cheese stall.</summary>
+/// <summary>The cheese stall: racks and sells cheese.</summary>
 public class CheeseBazar : Bazar
-{}
+{
+    public CheeseBazar()
+    {
+        itemForCustomers = ITEM_TYPE.CHEESE;
+        requiredItemType = ITEM_TYPE.CHEESE;
+    }
+}

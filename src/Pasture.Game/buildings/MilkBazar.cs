@@ -1,5 +1,13 @@
+using Pasture.Game.Players;
+
 namespace Pasture.Game.Buildings;
 
-/// <summary>The milk stall.</summary>
+/// <summary>The milk stall: racks and sells milk.</summary>
 public class MilkBazar : Bazar
-{}
+{
+    public MilkBazar()
+    {
+        itemForCustomers = ITEM_TYPE.MILK;
+        requiredItemType = ITEM_TYPE.MILK;
+    }
+}

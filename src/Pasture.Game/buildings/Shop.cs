@@ -1,5 +1,152 @@
+using System.Numerics;
+using Pasture.Engine.Physics;
+using Pasture.Engine.Scene;
+using Pasture.Engine.Ui;
+using Pasture.Game.Core;
+using Pasture.Game.Players;
+
 namespace Pasture.Game.Buildings;
 
-/// <summary>The village market: buys any goods, one at a time.</summary>
+/// <summary>
+/// The village market: buys any goods without customers, one item every <see cref="itemProcessingTime"/> seconds,
+/// and leaves the cash notes of each sale at its collect area.
+/// </summary>
 public class Shop : Building
-{}
+{
+    public float itemProcessingTime = 3f;
+
+    /// <summary>The pool makes the market's cash notes from it.</summary>
+    public SceneObjectTemplate? cashNoteTemplate;
+
+    public SceneObject? progressBarHolder;
+    public UiImage? progressBar;
+
+    /// <summary>Goods waiting to be sold, oldest first.</summary>
+    public List<Item> recievedItems = [];
+
+    /// <summary>Notes lying at the collect area, oldest first.</summary>
+    public List<Cash> convertedCash = [];
+
+    /// <summary>When the current sale began; −1 while idle.</summary>
+    public float processingStartTime = -1f;
+
+    /// <summary>Raised when an item the player dropped is sold: (Sell, its kind, the market).</summary>
+    public static event ProgressHandler? OnItemsSold;
+
+    /// <summary>The player stepped into an area; entering the collect area takes the notes lying there.</summary>
+    public override void OnEnterBuilding(BUILDING_AREA_TYPE areaType, Collider other)
+    {
+        base.OnEnterBuilding(areaType, other);
+        if (convertedCash.Count > 0 && areaType == BUILDING_AREA_TYPE.COLLECT_AREA && player is not null)
+        {
+            CollectCash();
+        }
+    }
+
+    /// <summary>Takes produced goods into the queue of sales; the first after an idle spell starts the clock.</summary>
+    public override void ItemReceived(Item item)
+    {
+        if (item.itemType is not (ITEM_TYPE.WOOL or ITEM_TYPE.MEAT or ITEM_TYPE.MILK or ITEM_TYPE.THREAD or ITEM_TYPE.CHEESE))
+        {
+            return;
+        }
+        if (recievedItems.Count == 0)
+        {
+            processingStartTime = Now;
+        }
+        recievedItems.Add(item);
+        item.Transform.SetParent(Transform);
+        item.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Lays out the price of one item in notes of 100 and one for the rest; they wait for the player.</summary>
+    public virtual void ProduceMoney(Item item)
+    {
+        var price = GetPerItemCashAmount(item);
+        for (var i = 0; i < price / 100; i++)
+        {
+            LayOutNote(100);
+        }
+        if (price % 100 != 0)
+        {
+            LayOutNote(price % 100);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (recievedItems.Count == 0)
+        {
+            return;
+        }
+        var elapsed = Now - processingStartTime;
+        if (elapsed >= itemProcessingTime)
+        {
+            var item = recievedItems[0];
+            recievedItems.RemoveAt(0);
+            var byPlayer = item.GetDroppedByWhom();
+            item.Transform.SetParent(null);
+            if (ObjectPool.instance is { } pool)
+            {
+                pool.ReturnToPool(item.SceneObject);
+            }
+            else
+            {
+                Scene.Destroy(item.SceneObject);
+            }
+            if (byPlayer)
+            {
+                OnItemsSold?.Invoke(ProgressType.Sell, item.itemType, this);
+            }
+            ProduceMoney(item);
+            processingStartTime = recievedItems.Count > 0 ? Now : -1f;
+            progressBarHolder?.SetActive(false);
+        }
+        else
+        {
+            if (progressBarHolder is { ActiveSelf: false })
+            {
+                progressBarHolder.SetActive(true);
+            }
+            if (progressBar is not null)
+            {
+                progressBar.FillAmount = elapsed / itemProcessingTime;
+            }
+        }
+    }
+
+    private float Now => (float)Scene.Time.Elapsed;
+
+    private void LayOutNote(int worth)
+    {
+        if (cashNoteTemplate is null || ObjectPool.instance is not { } pool)
+        {
+            return;
+        }
+        var obj = pool.GetObject(cashNoteTemplate);
+        var note = obj.GetComponent<Cash>();
+        if (note is null)
+        {
+            pool.ReturnToPool(obj);
+            return;
+        }
+        note.cashAmount = worth;
+        obj.Transform.SetParent(null);
+        obj.Transform.Position = GetPositionOfMoney(obj, convertedCash.Count);
+        obj.Transform.Rotation = Quaternion.Identity;
+        obj.SetActive(true);
+        convertedCash.Add(note);
+    }
+
+    /// <summary>Gives every note lying here, oldest first, to the player.</summary>
+    private void CollectCash()
+    {
+        if (player is null)
+        {
+            return;
+        }
+        var notes = new List<Cash>(convertedCash);
+        convertedCash.Clear();
+        player.MoneyCollect(notes);
+    }
+}

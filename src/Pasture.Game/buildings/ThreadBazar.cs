@@ -1,5 +1,13 @@
+using Pasture.Game.Players;
+
 namespace Pasture.Game.Buildings;
 
-/// <summary>The thread stall.</summary>
+/// <summary>The thread stall: racks and sells thread.</summary>
 public class ThreadBazar : Bazar
-{}
+{
+    public ThreadBazar()
+    {
+        itemForCustomers = ITEM_TYPE.THREAD;
+        requiredItemType = ITEM_TYPE.THREAD;
+    }
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Pasture.Engine.Diagnostics;
+using Pasture.Engine.Hosting;
+using Pasture.Engine.Physics;
+using Pasture.Engine.Scene;
+using Pasture.Engine.Ui;
+using Pasture.Game.Actors;
+using Pasture.Game.Buildings;
+using Pasture.Game.Core;
+using Pasture.Game.Players;
+using Pasture.Game.Ui;
+
+namespace Pasture.Game.Tests.Buildings;
+
+/// <summary>
+/// A small market on a headless host: the HUD, the pool, a joystick, the five stalls and the village market in a
+/// row (open, with trigger drop and collect areas), the farmer and the world manager last, over a real data folder.
+/// </summary>
+internal sealed class StallFixture : IDisposable
+{
+    public static readonly SceneObjectTemplate WoolTemplate = new("Wool", o => o.AddComponent<Wool>());
+    public static readonly SceneObjectTemplate MilkTemplate = new("Milk", o => o.AddComponent<Milk>());
+    public static readonly SceneObjectTemplate MeatTemplate = new("Meat", o => o.AddComponent<Meat>());
+    public static readonly SceneObjectTemplate CheeseTemplate = new("Cheese", o => o.AddComponent<Cheese>());
+    public static readonly SceneObjectTemplate ThreadTemplate = new("Thread", o => o.AddComponent<Pasture.Game.Players.Thread>());
+
+    private readonly SceneObjectTemplate _note = CashNoteModel.CreateTemplate();
+    private readonly int _errorBaseline;
+    private float _nextX = -40;
+
+    public StallFixture()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "pasture-stalls-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(Folder, seed: 5);
+        var scene = Host.Scene;
+        scene.CreateObject("HUD").AddComponent<UiManager>();
+        scene.CreateObject("Camera").AddComponent<CameraFollow>();
+        Pool = scene.CreateObject("Pool").AddComponent<ObjectPool>();
+        var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
+        var stick = scene.CreateObject("Joystick", canvas.Transform).AddComponent<Joystick>();
+
+        Wool = AddStall<WoolBazar>(2);
+        Milk = AddStall<MilkBazar>(4);
+        Meat = AddStall<MeatBazar>(8);
+        Cheese = AddStall<CheeseBazar>(10);
+        Thread = AddStall<ThreadBazar>(12);
+        Market = AddBuilding<Shop>(16, BUILDING_TYPE.VILLAGE_MARKET);
+        Market.cashNoteTemplate = _note;
+
+        var farmer = scene.CreateObject("Player");
+        farmer.Tag = "Player";
+        farmer.Transform.Position = new Vector3(0, 0, -14);
+        var body = farmer.AddComponent<Rigidbody>();
+        farmer.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        Player = farmer.AddComponent<Player>(p => p.rb = body);
+        var movement = farmer.AddComponent<PlayerMovement>(m =>
+        {
+            m.joyStick = stick;
+            m.rb = body;
+        });
+        Player.playerMovement = movement;
+
+        World = scene.CreateObject("World").AddComponent<WorldManager>(w =>
+        {
+            w.player = Player;
+            w.allBuildings.AddRange([Wool, Milk, Meat, Cheese, Thread, Market]);
+            w.miscData = new MiscData { playerInitialSpeed = 2, playerInitialCapacity = 10, playerCapacityIncreaseAmount = 2 };
+        });
+        Host.Step();
+        // A fresh data folder has no save files yet: those error lines belong to the first start.
+        _errorBaseline = Host.Errors.Count();
+    }
+
+    public string Folder { get; }
+
+    public HeadlessHost Host { get; }
+
+    public ObjectPool Pool { get; }
+
+    public WoolBazar Wool { get; }
+
+    public MilkBazar Milk { get; }
+
+    public MeatBazar Meat { get; }
+
+    public CheeseBazar Cheese { get; }
+
+    public ThreadBazar Thread { get; }
+
+    public Shop Market { get; }
+
+    public Player Player { get; }
+
+    public WorldManager World { get; }
+
+    public float Now => (float)Host.Scene.Time.Elapsed;
+
+    public List<LogLine> NewErrors => Host.Errors.Skip(_errorBaseline).ToList();
+
+    /// <summary>The economy file as a fresh launch would read it.</summary>
+    public int StoredCash => new SaveLoadManager(Folder, new Log()).LoadEconomyData()!.coinCount;
+
+    public Bazar Stall(ITEM_TYPE kind) => kind switch
+    {
+        ITEM_TYPE.WOOL => Wool,
+        ITEM_TYPE.MILK => Milk,
+        ITEM_TYPE.MEAT => Meat,
+        ITEM_TYPE.CHEESE => Cheese,
+        _ => Thread,
+    };
+
+    public static SceneObjectTemplate TemplateOf(ITEM_TYPE kind) => kind switch
+    {
+        ITEM_TYPE.WOOL => WoolTemplate,
+        ITEM_TYPE.MILK => MilkTemplate,
+        ITEM_TYPE.MEAT => MeatTemplate,
+        ITEM_TYPE.CHEESE => CheeseTemplate,
+        _ => ThreadTemplate,
+    };
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Folder))
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+    }
+
+    /// <summary>A goods item from the pool, active, loose in the world.</summary>
+    public Item NewGoods(ITEM_TYPE kind)
+    {
+        var obj = Pool.GetObject(TemplateOf(kind));
+        obj.Transform.Position = new Vector3(0, 0, -30);
+        obj.SetActive(true);
+        return obj.GetComponent<Item>()!;
+    }
+
+    /// <summary>Puts goods on the farmer's back at once.</summary>
+    public void Carry(ITEM_TYPE kind, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Player.TemporaryItemCollect(NewGoods(kind));
+        }
+    }
+
+    /// <summary>A customer standing in a stall's queue, taking what it is handed.</summary>
+    public TestCustomer Queue(Bazar stall, int amount = 1)
+    {
+        var customer = Host.Scene.CreateObject("Customer").AddComponent<TestCustomer>(c =>
+        {
+            c.stall = stall;
+            c.amount = amount;
+        });
+        stall.AddToQueue(customer);
+        return customer;
+    }
+
+    /// <summary>Steers the farmer with the stick to a point on the ground, coming at it from the front, then lets go.</summary>
+    public void WalkTo(Vector3 target)
+    {
+        Steer(target with { Z = target.Z - 5 });
+        Steer(target);
+    }
+
+    private void Steer(Vector3 target)
+    {
+        var reached = Host.RunUntil(() =>
+        {
+            var to = target - Player.Transform.Position;
+            var flat = new Vector2(to.X, to.Z);
+            var distance = flat.Length();
+            if (distance < 0.3f)
+            {
+                return true;
+            }
+            var push = Vector2.Normalize(flat) * MathF.Min(1f, distance / 2f);
+            Host.SetJoystick(push.X, push.Y);
+            return false;
+        }, 1200);
+        Host.SetJoystick(0, 0);
+        Host.Step(3);
+        Assert.True(reached, $"the farmer did not reach {target}");
+    }
+
+    public static Vector3 DropSpot(Building b) => b.GetBuilingDropAreaPos()!.Position;
+
+    public static Vector3 CollectSpot(Building b) => b.GetBuildingCollectAreaPos()!.Position;
+
+    private T AddStall<T>(int id)
+        where T : Bazar, new()
+    {
+        var stall = AddBuilding<T>(id, BUILDING_TYPE.SHOP);
+        stall.cashNoteTemplate = _note;
+        stall.buildingData.maxQueue = 4;
+        var rack = Host.Scene.CreateObject("Rack", stall.Transform);
+        rack.Transform.LocalPosition = new Vector3(0, 1, 0);
+        stall.rackPosition = rack.Transform;
+        var queue = Host.Scene.CreateObject("Queue Start", stall.Transform);
+        queue.Transform.LocalPosition = new Vector3(0, 0, -9);
+        stall.customerQueueStartPos = queue.Transform;
+        return stall;
+    }
+
+    private T AddBuilding<T>(int id, BUILDING_TYPE type)
+        where T : Building, new()
+    {
+        var obj = Host.Scene.CreateObject(typeof(T).Name);
+        obj.Transform.Position = new Vector3(_nextX, 0, 10);
+        _nextX += 16;
+        var building = obj.AddComponent<T>(b =>
+        {
+            b.buildingData.buildingId = id;
+            b.buildingData.buildingType = type;
+            b.buildingData.currentState = BUILDING_UNLOCK_STATE.OPEN;
+        });
+        AddArea(building, BUILDING_AREA_TYPE.DROP_AREA, new Vector3(-3, 0, -4));
+        AddArea(building, BUILDING_AREA_TYPE.COLLECT_AREA, new Vector3(3, 0, -4));
+        return building;
+    }
+
+    private void AddArea(Building building, BUILDING_AREA_TYPE type, Vector3 offset)
+    {
+        var obj = Host.Scene.CreateObject(type.ToString(), building.Transform);
+        obj.Transform.LocalPosition = offset;
+        obj.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(2.5f, 2, 2.5f); });
+        building.allBuildingArea.Add(obj.AddComponent<BuildingArea>(a =>
+        {
+            a.areaType = type;
+            a.parentBuilding = building;
+        }));
+    }
+}
+
+/// <summary>
+/// A walk-in customer reduced to its side of the stall protocol: it takes the batches it is handed and, once it
+/// holds its amount, tells the stall it was served.
+/// </summary>
+internal sealed class TestCustomer : OfflineCustomer
+{
+    public Bazar? stall;
+    public int amount;
+    public readonly List<Item> held = [];
+    public readonly List<int> batches = [];
+
+    public override void CollectItems(List<Item> items, Transform? chair)
+    {
+        held.AddRange(items);
+        batches.Add(items.Count);
+        if (held.Count >= amount)
+        {
+            stall?.OnServiceGiven();
+        }
+    }
+}
