@@ -49,6 +49,7 @@ public static partial class VillageBuilder
                 wayPoints.Add(spot.Data.buildingId, points);
             }
         }
+        WireStations(scene, VillageLayout.Buildings, buildings, wayPoints);
         var trash = BuildTrashCan(scene, obstacles);
         BuildMarketEntrance(scene);
 

@@ -200,6 +200,8 @@ internal sealed class FarmFixture : IDisposable
         {
             b.buildingData.buildingId = id;
             b.buildingData.currentState = BUILDING_UNLOCK_STATE.OPEN;
+            // Room in the stock, so the stations take what the farmer brings.
+            b.buildingData.maxProduceLimit = 20;
         });
         AddArea(building, BUILDING_AREA_TYPE.DROP_AREA, new Vector3(-4, 0, -4));
         AddArea(building, BUILDING_AREA_TYPE.COLLECT_AREA, new Vector3(4, 0, -4));
