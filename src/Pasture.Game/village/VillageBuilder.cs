@@ -144,6 +144,7 @@ public static partial class VillageBuilder
         player.playerMovement = movement;
         player.anim = anim;
         player.rb = body;
+        player.cashNoteTemplate = CashNoteModel.CreateTemplate();
         player.playerCapacityUiController = player.SceneObject.AddComponent<PlayerCapacityUiController>();
         player.bag = VillageModels.Bag(player.SceneObject);
         player.bicycle = VillageModels.Bicycle(player.SceneObject);
