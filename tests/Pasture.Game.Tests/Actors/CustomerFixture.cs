@@ -20,7 +20,7 @@ internal sealed class CustomerFixture : IDisposable
     public static readonly Vector3 SpawnPoint = new(0f, 0f, -20f);
     public static readonly Vector3 BackgroundPoint = new(-10f, 0f, -10f);
 
-    public CustomerFixture(int stalls = 1, int maxQueue = 3, int seed = 7, float serviceWait = 1f)
+    public CustomerFixture(int stalls = 1, int maxQueue = 3, int seed = 7, float serviceWait = 1f, bool withRestaurant = false)
     {
         Folder = Path.Combine(Path.GetTempPath(), "pasture-customers-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(Folder, seed: seed);
@@ -54,9 +54,17 @@ internal sealed class CustomerFixture : IDisposable
             c.customerSpawnPos.Add(Point("Gate", SpawnPoint));
             c.bgNpcSpawnPos.Add(Point("Square", BackgroundPoint));
         });
+        if (withRestaurant)
+        {
+            Restaurant = BuildRestaurant(scene, serviceWait);
+        }
         World = scene.CreateObject("World").AddComponent<WorldManager>(w =>
         {
             w.allBuildings.AddRange(Stalls);
+            if (Restaurant is not null)
+            {
+                w.allBuildings.Add(Restaurant);
+            }
             w.customerSpawnController = Controller;
         });
         WoolTemplate = new SceneObjectTemplate("Wool", o => o.AddComponent<Item>(i => i.itemType = ITEM_TYPE.WOOL), activeOnCreate: false);
@@ -79,6 +87,11 @@ internal sealed class CustomerFixture : IDisposable
     public CustomerSpawnController Controller { get; }
 
     public WorldManager World { get; }
+
+    public CustomerRestaurant? Restaurant { get; }
+
+    /// <summary>The restaurant's one chair: seat at (-10, 0, 0) facing +x, table top at (-9, 0.8, 0).</summary>
+    public Chair? Chair { get; private set; }
 
     public SceneObjectTemplate WoolTemplate { get; }
 
@@ -104,6 +117,31 @@ internal sealed class CustomerFixture : IDisposable
         var ok = Host.RunUntil(() => stall.queue.Count >= count && stall.queue.Take(count).All(c =>
             c.currentCustomerState is CUSTOMER_NPC_STATE.IN_SERVICE_QUEUE or CUSTOMER_NPC_STATE.WAITING_FOR_SERVICE), maxFrames);
         Assert.True(ok, $"queue of {stall.Name}: {stall.queue.Count} of {count}");
+    }
+
+    private CustomerRestaurant BuildRestaurant(Scene scene, float serviceWait)
+    {
+        var restaurant = scene.CreateObject("Burger Restaurant").AddComponent<CustomerRestaurant>(r =>
+        {
+            r.Transform.Position = new Vector3(-12f, 0f, 8f);
+            r.queueStart = new Vector3(-12f, 0f, 5f);
+            r.itemForCustomers = ITEM_TYPE.BURGER;
+            r.buildingData.buildingId = 14;
+            r.buildingData.buildingType = BUILDING_TYPE.RESTAURANT;
+            r.buildingData.currentState = BUILDING_UNLOCK_STATE.OPEN;
+            r.buildingData.maxQueue = 1;
+            r.buildingData.serviceWaitTime = serviceWait;
+        });
+        var chairObject = scene.CreateObject("Chair", restaurant.Transform);
+        Chair = chairObject.AddComponent<Chair>(c =>
+        {
+            c.id = 7;
+            c.sittingArea = Point("Seat", new Vector3(-10f, 0f, 0f));
+            c.sittingArea.Rotation = Pasture.Engine.Math.MathUtil.FromEuler(0f, 90f, 0f);
+            c.foodPlacementArea = Point("Table Top", new Vector3(-9f, 0.8f, 0f));
+        });
+        restaurant.chair = Chair;
+        return restaurant;
     }
 
     public void Dispose()

@@ -174,6 +174,58 @@ public sealed class CustomerTests
         f.WaitForQueue(f.Stall, 2);
     }
 
+    [Fact]
+    public void A_restaurant_guest_orders_two_to_six_sits_eats_one_dish_a_second_and_frees_the_chair()
+    {
+        using var f = new CustomerFixture(stalls: 0, withRestaurant: true);
+        var restaurant = f.Restaurant!;
+        Assert.True(f.Host.RunUntil(() => restaurant.isServiceRequested, 60 * 15));
+        var guest = restaurant.queue[0];
+        Assert.InRange(guest.serviceAmount, 2, 6);
+        Assert.Equal($"0/{guest.serviceAmount}", guest.orderAmountTxt!.Text);
+        Assert.Equal("Burger", guest.orderIcon!.Text);
+
+        var dishTemplate = new Pasture.Engine.Scene.SceneObjectTemplate("Burger", o => o.AddComponent<Item>(i => i.itemType = ITEM_TYPE.BURGER), activeOnCreate: false);
+        for (var i = 0; i < guest.serviceAmount; i++)
+        {
+            var dish = f.Pool.GetObject(dishTemplate);
+            dish.Transform.Position = restaurant.Transform.Position + Vector3.UnitY;
+            dish.SetActive(true);
+            restaurant.dishes.Add(dish.GetComponent<Item>()!);
+        }
+        var ordered = guest.serviceAmount;
+        restaurant.Serve(f.Chair!.Transform);
+        Assert.True(f.Host.RunUntil(() => guest.currentCustomerState == CUSTOMER_NPC_STATE.EATING, 60 * 15));
+        Assert.Same(f.Chair, guest.currentChair);
+        Assert.Equal(f.Chair.sittingArea!.Position, guest.Transform.Position);
+        Assert.Equal("Sit", guest.anim!.CurrentState());
+        Assert.Empty(restaurant.queue);
+        Assert.DoesNotContain(guest, f.Controller.customersSpawned);
+        var onTable = guest.itemsHeld.ToList();
+        Assert.Equal(ordered, onTable.Count);
+        for (var i = 0; i < onTable.Count; i++)
+        {
+            Assert.Same(f.Chair.foodPlacementArea, onTable[i].Transform.Parent);
+            Assert.Equal(0.8f + (i * 0.5f), onTable[i].Transform.Position.Y, 0.001f);
+        }
+
+        // A pause of 1.5 s, then one dish a second, the top one first.
+        f.Host.StepSeconds(1.4f);
+        Assert.Equal(ordered, guest.itemsHeld.Count);
+        f.Host.StepSeconds(0.2f);
+        Assert.Equal(ordered - 1, guest.itemsHeld.Count);
+        Assert.False(onTable[^1].SceneObject.ActiveSelf);
+        f.Host.StepSeconds(1f);
+        Assert.Equal(ordered - 2, guest.itemsHeld.Count);
+        Assert.True(f.Host.RunUntil(() => restaurant.freedChairs.Count == 1, 60 * 8));
+        Assert.Equal([7], restaurant.freedChairs);
+        Assert.Equal("Stand", guest.anim.CurrentState());
+        Assert.True(f.Host.RunUntil(() => guest.currentCustomerState == CUSTOMER_NPC_STATE.RETURNING, 60 * 3));
+        Assert.True(f.Host.RunUntil(() => !guest.SceneObject.ActiveSelf, 60 * 20));
+        Assert.True(guest.isGettingDespawned);
+        Assert.Equal(ordered, f.Pool.CountOf("Burger"));
+    }
+
     [Theory]
     [InlineData(0, ITEM_TYPE.NONE, 1f)]
     [InlineData(0, ITEM_TYPE.WOOL, 1f)]
