@@ -1,25 +1,164 @@
+using System.Collections;
+using System.Numerics;
+using Pasture.Engine.Routines;
 using Pasture.Engine.Scene;
+using Pasture.Game.Players;
 
 namespace Pasture.Game.Actors;
 
-/// <summary>Brings walk-in customers into the village and places the background people.</summary>
+/// <summary>
+/// Keeps the village populated: brings walk-in customers in one by one at a short random interval until every
+/// open stall's queue could be full, brings new ones when enough were served, and places the background crowd.
+/// </summary>
 public class CustomerSpawnController : Component
 {
+    public const float MinSpawnInterval = 1f;
+    public const float MaxSpawnInterval = 1.75f;
+    public const int BackgroundKids = 3;
+    public const int BackgroundAdults = 4;
+
+    /// <summary>Customer looks to choose from; each template needs its own name (the pool files copies by name).</summary>
+    public List<SceneObjectTemplate> offlineCustomers = [];
+    public List<SceneObjectTemplate> backgroundNPCKids = [];
+    public List<SceneObjectTemplate> backgroundNPCAdults = [];
+
+    /// <summary>Where customers appear, and also where they leave.</summary>
     public List<Transform> customerSpawnPos = [];
-    public List<OfflineCustomer> customersSpawned = [];
+    public List<Transform> bgNpcSpawnPos = [];
+
+    /// <summary>Most customers present at once.</summary>
     public int maxLimit;
 
-    /// <summary>How many times the background crowd was placed.</summary>
-    public int backgroundSpawnCount;
+    /// <summary>Customers brought in and not yet served, oldest first.</summary>
+    public List<OfflineCustomer> customersSpawned = [];
 
-    /// <summary>Stores the limit and (re)starts bringing customers in.</summary>
-    public void StartSpawn(int limit) => maxLimit = limit;
+    /// <summary>The spawn point of the customer that found the list empty.</summary>
+    public Vector3 spawnPosFirst;
 
-    public void OnCustomerReachedDespawnPoint(OfflineCustomer customer) => customersSpawned.Remove(customer);
+    private Routine? _spawnRoutine;
+
+    /// <summary>The interval the running spawn routine drew; 0 before the first start.</summary>
+    public float SpawnInterval { get; private set; }
+
+    /// <summary>Whether customers are still being brought in.</summary>
+    public bool IsSpawning => _spawnRoutine is { IsRunning: true };
+
+    /// <summary>Stores the limit and (re)starts bringing customers in; the first one appears at once.</summary>
+    public void StartSpawn(int limit)
+    {
+        maxLimit = limit;
+        RestartSpawn();
+    }
+
+    /// <summary>A customer was served: it no longer counts, and spawning starts again once few enough are left.</summary>
+    public void OnCustomerReachedDespawnPoint(OfflineCustomer customer)
+    {
+        customersSpawned.Remove(customer);
+        if (customersSpawned.Count <= GetRestartThreshold(maxLimit))
+        {
+            RestartSpawn();
+        }
+    }
+
+    /// <summary>
+    /// How few customers may be left before new ones come: two below the limit, except that a limit of 3 refills
+    /// after a single sale. A limit of 1 never refills by itself.
+    /// </summary>
+    public static int GetRestartThreshold(int limit) => limit == 3 ? 2 : limit - 2;
 
     /// <summary>A uniformly random spawn point, which is also where customers leave.</summary>
     public Transform? GetDespawnPoint() =>
         customerSpawnPos.Count == 0 ? null : customerSpawnPos[Scene.Random.Range(0, customerSpawnPos.Count)];
 
-    public void SpawnBackgroundNPC() => backgroundSpawnCount++;
+    /// <summary>Puts the oldest customer back where it appeared, so the camera can show it; none when there is none.</summary>
+    public Transform? GetFirstCustomer()
+    {
+        if (customersSpawned.Count == 0)
+        {
+            return null;
+        }
+        var first = customersSpawned[0];
+        if (first.agent is { } agent && agent.IsActiveAndEnabled)
+        {
+            agent.Warp(spawnPosFirst);
+        }
+        else
+        {
+            first.Transform.Position = spawnPosFirst;
+        }
+        return first.Transform;
+    }
+
+    /// <summary>Places three children and four adults of the background crowd.</summary>
+    public void SpawnBackgroundNPC()
+    {
+        for (var i = 0; i < BackgroundKids; i++)
+        {
+            PlaceBackground(backgroundNPCKids);
+        }
+        for (var i = 0; i < BackgroundAdults; i++)
+        {
+            PlaceBackground(backgroundNPCAdults);
+        }
+    }
+
+    private void RestartSpawn()
+    {
+        StopRoutine(_spawnRoutine);
+        _spawnRoutine = StartRoutine(SpawnRoutine());
+    }
+
+    private IEnumerator SpawnRoutine()
+    {
+        SpawnInterval = Scene.Random.Range(MinSpawnInterval, MaxSpawnInterval);
+        while (customersSpawned.Count < maxLimit && offlineCustomers.Count > 0 && customerSpawnPos.Count > 0)
+        {
+            SpawnCustomer();
+            yield return Wait.Seconds(SpawnInterval);
+        }
+        _spawnRoutine = null;
+    }
+
+    private void SpawnCustomer()
+    {
+        var template = offlineCustomers[Scene.Random.Range(0, offlineCustomers.Count)];
+        var obj = Take(template);
+        obj.Transform.SetParent(Transform, worldPositionStays: true);
+        var at = customerSpawnPos[Scene.Random.Range(0, customerSpawnPos.Count)].Position;
+        obj.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+        if (customersSpawned.Count == 0)
+        {
+            spawnPosFirst = at;
+        }
+        if (obj.GetComponent<OfflineCustomer>() is { } customer)
+        {
+            customersSpawned.Add(customer);
+        }
+        obj.SetActive(true);
+    }
+
+    private void PlaceBackground(List<SceneObjectTemplate> templates)
+    {
+        if (templates.Count == 0 || bgNpcSpawnPos.Count == 0)
+        {
+            return;
+        }
+        var obj = Take(templates[Scene.Random.Range(0, templates.Count)]);
+        var at = bgNpcSpawnPos[Scene.Random.Range(0, bgNpcSpawnPos.Count)].Position;
+        obj.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+        obj.Transform.SetParent(Transform, worldPositionStays: true);
+        obj.SetActive(true);
+    }
+
+    /// <summary>An inactive copy from the shared pool, or a fresh one in a scene without a pool.</summary>
+    private SceneObject Take(SceneObjectTemplate template)
+    {
+        if (ObjectPool.instance is { } pool)
+        {
+            return pool.GetObject(template);
+        }
+        var obj = Scene.Instantiate(template, null, Vector3.Zero, Quaternion.Identity);
+        obj.SetActive(false);
+        return obj;
+    }
 }

@@ -66,6 +66,7 @@ public static partial class VillageBuilder
             s.maxZ = VillageLayout.PastureMaxZ;
         });
         var (customers, backgroundPoints) = BuildCustomerPoints(scene);
+        hud.orderIcons.AddRange(UiManager.DefaultOrderIcons());
         var afterProcess = Points(scene, "Sheep After Process Points", VillageLayout.SheepAfterProcessPoints);
         var truckDespawn = Points(scene, "Delivery Truck Despawn Point", [VillageLayout.DeliveryTruckDespawnPoint])[0];
         var rewards = scene.CreateObject("Temporary Rewards").AddComponent<TemporaryRewardsController>();
@@ -168,10 +169,15 @@ public static partial class VillageBuilder
 
     private static (CustomerSpawnController Controller, List<Transform> Background) BuildCustomerPoints(Scene scene)
     {
-        var controller = scene.CreateObject("Customer Spawn Controller").AddComponent<CustomerSpawnController>();
+        var controller = scene.CreateObject("Customer Spawn Controller").AddComponent<CustomerSpawnController>(c =>
+        {
+            c.offlineCustomers = PeopleModels.CustomerTemplates();
+            c.backgroundNPCKids = PeopleModels.BackgroundTemplates(children: true);
+            c.backgroundNPCAdults = PeopleModels.BackgroundTemplates(children: false);
+        });
         controller.customerSpawnPos.AddRange(Points(scene, "Customer Spawn Points", VillageLayout.CustomerSpawnPoints, controller.Transform));
-        // The controller takes these as bgNpcSpawnPos once it places background people.
         var background = Points(scene, "Background Spawn Points", VillageLayout.BackgroundSpawnPoints, controller.Transform);
+        controller.bgNpcSpawnPos.AddRange(background);
         return (controller, background);
     }
 

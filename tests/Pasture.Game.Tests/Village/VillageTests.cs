@@ -157,8 +157,9 @@ public class VillageTests
     public void A_village_frame_allocates_nothing_once_warmed_up()
     {
         using var f = new VillageFixture();
-        // Standing, then running across the open pasture (away from any area).
-        f.Host.Step(60);
+        // Standing, then running across the open pasture (away from any area). The first ten seconds also let the
+        // walk-in customers come in: a newcomer is built once, then recycled through the pool.
+        f.Host.Step(600);
         f.Host.SetJoystick(1f, 0f);
         f.Host.Step(30);
         f.Host.SetJoystick(0f, 0f);

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Pasture.Engine.Animation;
+using Pasture.Engine.Navigation;
+using Pasture.Engine.Rendering;
+using Pasture.Engine.Scene;
+
+namespace Pasture.Game.Actors;
+
+/// <summary>
+/// Builds village people in code: legs, a body, arms, a head and hair or a hat, a colour scheme per template,
+/// children smaller; an animator that their limbs follow, a navigation agent and a blob shadow. Walk-in customers
+/// also get the order and emoji bubbles.
+/// </summary>
+public static class PeopleModels
+{
+    /// <summary>Scale of a child's figure.</summary>
+    public const float ChildScale = 0.68f;
+
+    private static readonly Rgba BubblePlate = new(1f, 1f, 1f, 0.92f);
+    private static readonly Rgba BubbleText = Rgba.FromHex("#3A2F28");
+
+    /// <summary>The faces a happy customer may show.</summary>
+    public static readonly IReadOnlyList<string> Emojis = [":)", ":D", "<3", "^_^"];
+
+    // Shirt, trousers, skin, hair; with a hat instead of hair when the flag is set.
+    private static readonly (string Shirt, string Trousers, string Skin, string Hair, bool Hat)[] Looks =
+    [
+        ("#E0604E", "#3F4B6B", "#F1C9A5", "#4A2E1F", false),
+        ("#5C9BD6", "#5A4632", "#D9A47E", "#1E1A17", true),
+        ("#F2B84B", "#2F5D50", "#8D5B3E", "#141010", false),
+        ("#9B6FC4", "#3B3B45", "#F4D3B8", "#C98A3A", false),
+        ("#4FAF7A", "#6B4A3A", "#E7B48F", "#7A4A2A", true),
+        ("#E884B0", "#44506B", "#C68863", "#2B1B12", false),
+    ];
+
+    /// <summary>One walk-in customer template per look, each under its own name.</summary>
+    public static List<SceneObjectTemplate> CustomerTemplates()
+    {
+        var list = new List<SceneObjectTemplate>(Looks.Length);
+        for (var i = 0; i < Looks.Length; i++)
+        {
+            var look = i;
+            list.Add(new SceneObjectTemplate("Customer " + (char)('A' + i), o => BuildCustomer(o, look), activeOnCreate: false));
+        }
+        return list;
+    }
+
+    /// <summary>Background people, children or adults, one template per look.</summary>
+    public static List<SceneObjectTemplate> BackgroundTemplates(bool children)
+    {
+        var list = new List<SceneObjectTemplate>(Looks.Length);
+        var prefix = children ? "Village Kid " : "Villager ";
+        for (var i = 0; i < Looks.Length; i++)
+        {
+            var look = i;
+            list.Add(new SceneObjectTemplate(prefix + (char)('A' + i), o => BuildBackground(o, look, children), activeOnCreate: false));
+        }
+        return list;
+    }
+
+    /// <summary>Adds a walk-in customer's parts and components to <paramref name="root"/>.</summary>
+    public static OfflineCustomer BuildCustomer(SceneObject root, int look)
+    {
+        var anim = BuildPerson(root, look, child: false);
+        var agent = root.AddComponent<NavAgent>(a =>
+        {
+            a.Speed = 3.5f;
+            a.Acceleration = 12f;
+            a.AngularSpeed = 540f;
+            a.StoppingDistance = 0.15f;
+            a.Radius = 0.4f;
+        });
+        var scene = root.Scene;
+        var bubble = scene.CreateObject("Order Bubble", root.Transform);
+        var amount = bubble.AddComponent<WorldLabel>(l => Bubble(l, 2.55f, 26f));
+        var icon = scene.CreateObject("Order Icon", bubble.Transform).AddComponent<WorldLabel>(l => Bubble(l, 3.05f, 22f));
+        var emojiBubble = scene.CreateObject("Emoji Bubble", root.Transform);
+        var emoji = emojiBubble.AddComponent<WorldLabel>(l => Bubble(l, 2.7f, 30f));
+        bubble.SetActive(false);
+        emojiBubble.SetActive(false);
+        return root.AddComponent<OfflineCustomer>(c =>
+        {
+            c.anim = anim;
+            c.agent = agent;
+            c.textBubble = bubble.Transform;
+            c.orderAmountTxt = amount;
+            c.orderIcon = icon;
+            c.textBubbleEmoji = emojiBubble.Transform;
+            c.emojiIcon = emoji;
+            c.emojis.AddRange(Emojis);
+        });
+    }
+
+    /// <summary>Adds a background person's parts and components to <paramref name="root"/>.</summary>
+    public static BackgroundNPC BuildBackground(SceneObject root, int look, bool child)
+    {
+        var anim = BuildPerson(root, look, child);
+        var agent = root.AddComponent<NavAgent>(a =>
+        {
+            a.Speed = child ? 2f : 1.6f;
+            a.Acceleration = 8f;
+            a.AngularSpeed = 360f;
+            a.StoppingDistance = 0.2f;
+            a.Radius = 0.4f;
+        });
+        return root.AddComponent<BackgroundNPC>(n =>
+        {
+            n.agent = agent;
+            n.anim = anim;
+        });
+    }
+
+    /// <summary>The figure, its animator (on the root) and the limbs that follow it.</summary>
+    public static Animator BuildPerson(SceneObject root, int look, bool child)
+    {
+        var scene = root.Scene;
+        var (shirtHex, trousersHex, skinHex, hairHex, hat) = Looks[((look % Looks.Length) + Looks.Length) % Looks.Length];
+        var shirt = Rgba.FromHex(shirtHex);
+        var trousers = Rgba.FromHex(trousersHex);
+        var skin = Rgba.FromHex(skinHex);
+        var hair = Rgba.FromHex(hairHex);
+
+        var anim = root.AddComponent<Animator>();
+        var shadow = scene.CreateObject("Shadow", root.Transform);
+        shadow.AddComponent<BlobShadow>(s => s.Radius = child ? 0.35f : 0.5f);
+
+        var figure = scene.CreateObject("Figure", root.Transform);
+        if (child)
+        {
+            figure.Transform.LocalScale = new Vector3(ChildScale);
+        }
+        var leftLeg = Joint(figure, "LegLeft", new Vector3(-0.15f, 0.8f, 0f));
+        var rightLeg = Joint(figure, "LegRight", new Vector3(0.15f, 0.8f, 0f));
+        foreach (var leg in (ReadOnlySpan<SceneObject>)[leftLeg, rightLeg])
+        {
+            // The solid hangs below the hip so turning the joint swings it from the top.
+            Solid(leg, PrimitiveShape.Cylinder, new Vector3(0.22f, 0.8f, 0.22f), new Vector3(0f, -0.4f, 0f), trousers);
+        }
+        Solid(figure, PrimitiveShape.Capsule, new Vector3(0.62f, 0.8f, 0.45f), new Vector3(0f, 1.15f, 0f), shirt);
+        var leftArm = Joint(figure, "ArmLeft", new Vector3(-0.39f, 1.45f, 0f));
+        var rightArm = Joint(figure, "ArmRight", new Vector3(0.39f, 1.45f, 0f));
+        foreach (var arm in (ReadOnlySpan<SceneObject>)[leftArm, rightArm])
+        {
+            Solid(arm, PrimitiveShape.Cylinder, new Vector3(0.16f, 0.62f, 0.16f), new Vector3(0f, -0.31f, 0f), shirt);
+            Solid(arm, PrimitiveShape.Sphere, new Vector3(0.16f), new Vector3(0f, -0.64f, 0f), skin);
+        }
+        Solid(figure, PrimitiveShape.Sphere, new Vector3(0.5f), new Vector3(0f, 1.82f, 0f), skin);
+        if (hat)
+        {
+            Solid(figure, PrimitiveShape.Cylinder, new Vector3(0.72f, 0.06f, 0.72f), new Vector3(0f, 2.02f, 0f), hair);
+            Solid(figure, PrimitiveShape.Cylinder, new Vector3(0.42f, 0.26f, 0.42f), new Vector3(0f, 2.15f, 0f), hair);
+        }
+        else
+        {
+            Solid(figure, PrimitiveShape.Sphere, new Vector3(0.54f, 0.3f, 0.56f), new Vector3(0f, 1.98f, -0.03f), hair);
+        }
+        // A small nose shows which way the person faces.
+        Solid(figure, PrimitiveShape.Box, new Vector3(0.08f, 0.08f, 0.12f), new Vector3(0f, 1.8f, 0.26f), skin);
+
+        figure.AddComponent<PeopleLimbs>(l =>
+        {
+            l.animator = anim;
+            l.body = figure.Transform;
+            l.leftLeg = leftLeg.Transform;
+            l.rightLeg = rightLeg.Transform;
+            l.leftArm = leftArm.Transform;
+            l.rightArm = rightArm.Transform;
+        });
+        return anim;
+    }
+
+    private static void Bubble(WorldLabel label, float height, float size)
+    {
+        label.Offset = new Vector3(0f, height, 0f);
+        label.FontSize = size;
+        label.Color = BubbleText;
+        label.Background = BubblePlate;
+    }
+
+    private static SceneObject Joint(SceneObject parent, string name, Vector3 at)
+    {
+        var joint = parent.Scene.CreateObject(name, parent.Transform);
+        joint.Transform.LocalPosition = at;
+        return joint;
+    }
+
+    private static void Solid(SceneObject obj, PrimitiveShape shape, Vector3 size, Vector3 offset, Rgba colour) =>
+        obj.AddComponent<PrimitiveRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Size = size;
+            r.Offset = offset;
+            r.Color = colour;
+        });
+}
