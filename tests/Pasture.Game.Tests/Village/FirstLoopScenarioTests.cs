@@ -1,0 +1,48 @@
+using Pasture.Game.Buildings;
+using Pasture.Game.Core;
+using Pasture.Game.Players;
+
+namespace Pasture.Game.Tests.Village;
+
+/// <summary>The first loop of the game from a fresh start, played through the stick alone.</summary>
+public class FirstLoopScenarioTests
+{
+    [Fact]
+    public void Sheep_become_wool_the_wool_is_sold_and_the_cash_is_collected_and_saved()
+    {
+        using var f = new VillageFixture();
+        var player = f.Village.Player;
+        var world = f.Village.World;
+        var wool = (WoolStation)f.Village.Building(1);
+        var stall = (Bazar)f.Village.Building(2);
+        var startCash = world.GetCurrentCash();
+
+        // Three sheep: whatever a customer asks for (one to three), there is wool enough on the rack.
+        for (var caught = 1; caught <= 3; caught++)
+        {
+            var want = caught;
+            Assert.True(VillageDriver.SteerTo(f, () => VillageDriver.NearestSheep(f).Transform.Position, () => player.capturedSheeps.Count >= want, 1500), $"sheep {caught} not caught");
+        }
+        var woolDrop = wool.GetBuilingDropAreaPos()!.Position;
+        Assert.True(VillageDriver.SteerTo(f, () => woolDrop, () => player.capturedSheeps.Count == 0, 1800), "the wool station took no sheep");
+
+        // The farmer waits in the collect area until all three pieces are on the back.
+        var woolCollect = wool.GetBuildingCollectAreaPos()!.Position;
+        Assert.True(VillageDriver.SteerTo(f, () => woolCollect, () => player.collectedItems.Count >= 3, 60 * 60), "no wool was collected");
+        Assert.All(player.collectedItems, i => Assert.Equal(ITEM_TYPE.WOOL, i.itemType));
+
+        var stallDrop = stall.GetBuilingDropAreaPos()!.Position;
+        Assert.True(VillageDriver.SteerTo(f, () => stallDrop, () => player.collectedItems.Count == 0, 1800), "the stall took no wool");
+
+        // Step out of the way and let the customers come and buy.
+        var stallCollect = stall.GetBuildingCollectAreaPos()!.Position;
+        Assert.True(f.Host.RunUntil(() => stall.moneyStack.Count > 0, 60 * 90), "no customer paid at the stall");
+        Assert.True(VillageDriver.SteerTo(f, () => stallCollect, () => world.GetCurrentCash() > startCash, 1800), "the cash was not collected");
+        f.Host.StepSeconds(1f);
+
+        var gained = world.GetCurrentCash() - startCash;
+        Assert.True(gained > 0 && gained % 80 == 0, $"gained {gained}");
+        Assert.Equal(world.GetCurrentCash(), new SaveLoadManager(f.Folder, new()).LoadEconomyData()!.coinCount);
+        Assert.Empty(f.UnexpectedErrors());
+    }
+}
