@@ -153,7 +153,7 @@ public class CustomerSpawnController : Component
     /// <summary>An inactive copy from the shared pool, or a fresh one in a scene without a pool.</summary>
     private SceneObject Take(SceneObjectTemplate template)
     {
-        if (ObjectPool.instance is { } pool)
+        if (ObjectPool.For(Scene) is { } pool)
         {
             return pool.GetObject(template);
         }

@@ -287,7 +287,7 @@ public partial class OfflineCustomer : Customer
 
     private static void ReturnToPool(SceneObject obj)
     {
-        if (ObjectPool.instance is { } pool)
+        if (ObjectPool.For(obj.Scene) is { } pool)
         {
             pool.ReturnToPool(obj);
         }

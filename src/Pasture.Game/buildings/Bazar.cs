@@ -213,23 +213,10 @@ public class Bazar : Building
 
     private void LayOutNote(int worth)
     {
-        if (cashNoteTemplate is null || ObjectPool.instance is not { } pool)
+        if (LayOutCashNote(cashNoteTemplate, worth, moneyStack.Count) is { } note)
         {
-            return;
+            moneyStack.Push(note);
         }
-        var obj = pool.GetObject(cashNoteTemplate);
-        var note = obj.GetComponent<Cash>();
-        if (note is null)
-        {
-            pool.ReturnToPool(obj);
-            return;
-        }
-        note.cashAmount = worth;
-        obj.Transform.SetParent(null);
-        obj.Transform.Position = GetPositionOfMoney(obj, moneyStack.Count);
-        obj.Transform.Rotation = Quaternion.Identity;
-        obj.SetActive(true);
-        moneyStack.Push(note);
     }
 
     /// <summary>Gives every note lying here, newest first, to a player standing in the collect area.</summary>

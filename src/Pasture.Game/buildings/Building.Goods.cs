@@ -66,6 +66,31 @@ public partial class Building
         return MoneySlot(origin, i);
     }
 
+    /// <summary>
+    /// Takes a cash note worth <paramref name="worth"/> from the pool and lays it at slot <paramref name="index"/> of
+    /// the collect area; null when the building has no note template or the scene no pool.
+    /// </summary>
+    protected Cash? LayOutCashNote(SceneObjectTemplate? template, int worth, int index)
+    {
+        if (template is null || ObjectPool.For(Scene) is not { } pool)
+        {
+            return null;
+        }
+        var obj = pool.GetObject(template);
+        var note = obj.GetComponent<Cash>();
+        if (note is null)
+        {
+            pool.ReturnToPool(obj);
+            return null;
+        }
+        note.cashAmount = worth;
+        obj.Transform.SetParent(null);
+        obj.Transform.Position = GetPositionOfMoney(obj, index);
+        obj.Transform.Rotation = Quaternion.Identity;
+        obj.SetActive(true);
+        return note;
+    }
+
     /// <summary>Where produced item <paramref name="index"/> stands in the stock grid around <paramref name="buildingPos"/>.</summary>
     protected static Vector3 GetItemStackPos(Vector3 buildingPos, int index, Item item) => StockSlot(buildingPos, index, item.itemType);
 

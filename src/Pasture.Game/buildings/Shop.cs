@@ -86,7 +86,7 @@ public class Shop : Building
             recievedItems.RemoveAt(0);
             var byPlayer = item.GetDroppedByWhom();
             item.Transform.SetParent(null);
-            if (ObjectPool.instance is { } pool)
+            if (ObjectPool.For(Scene) is { } pool)
             {
                 pool.ReturnToPool(item.SceneObject);
             }
@@ -119,23 +119,10 @@ public class Shop : Building
 
     private void LayOutNote(int worth)
     {
-        if (cashNoteTemplate is null || ObjectPool.instance is not { } pool)
+        if (LayOutCashNote(cashNoteTemplate, worth, convertedCash.Count) is { } note)
         {
-            return;
+            convertedCash.Add(note);
         }
-        var obj = pool.GetObject(cashNoteTemplate);
-        var note = obj.GetComponent<Cash>();
-        if (note is null)
-        {
-            pool.ReturnToPool(obj);
-            return;
-        }
-        note.cashAmount = worth;
-        obj.Transform.SetParent(null);
-        obj.Transform.Position = GetPositionOfMoney(obj, convertedCash.Count);
-        obj.Transform.Rotation = Quaternion.Identity;
-        obj.SetActive(true);
-        convertedCash.Add(note);
     }
 
     /// <summary>Gives every note lying here, oldest first, to the player.</summary>

@@ -45,7 +45,7 @@ public sealed class StationProduction
             return null;
         }
         SceneObject obj;
-        if (ObjectPool.instance is { } pool)
+        if (ObjectPool.For(_station.Scene) is { } pool)
         {
             obj = pool.GetObject(template);
         }
@@ -125,7 +125,7 @@ public sealed class StationProduction
     /// <summary>A used-up input goes back to the pool (or away, in a scene without one).</summary>
     public static void ReturnToPool(Item item)
     {
-        if (ObjectPool.instance is { } pool)
+        if (ObjectPool.For(item.Scene) is { } pool)
         {
             pool.ReturnToPool(item.SceneObject);
         }

@@ -178,7 +178,7 @@ public partial class Player
 
     private void ReturnToPoolOrDestroy(Item item)
     {
-        if (ObjectPool.instance is { } pool)
+        if (ObjectPool.For(Scene) is { } pool)
         {
             pool.ReturnToPool(item.SceneObject);
         }
