@@ -59,6 +59,13 @@ internal sealed class GridPathfinder
     public NavPathStatus FindPath(Vector3 start, int startCell, Vector3 end, int goalCell, List<Vector3> corners)
     {
         var grid = _grid!;
+        if (grid.HasLineOfSight(start, end))
+        {
+            // Open ground all the way: the straight line is what the search and the string pulling would give.
+            corners.Add(start);
+            corners.Add(end);
+            return NavPathStatus.Complete;
+        }
         var w = grid.Width;
         NextGeneration();
         var gen = _generation;
