@@ -1,6 +1,6 @@
 namespace Pasture.Bench;
 
-/// <summary>Headless benchmarks: pass the names to run (engine, village, saves), or nothing for all.</summary>
+/// <summary>Headless benchmarks: pass the names to run (engine, village, working, saves), or nothing for all.</summary>
 internal static class Program
 {
     private static int Main(string[] args)
@@ -18,6 +18,10 @@ internal static class Program
         if (all || args.Contains("village"))
         {
             VillageBenchmark.Run(frames: args.Contains("short") ? 6_000 : 36_000);
+        }
+        if (all || args.Contains("working"))
+        {
+            WorkingVillageBenchmark.Run(frames: 36_000);
         }
         if (all || args.Contains("saves"))
         {

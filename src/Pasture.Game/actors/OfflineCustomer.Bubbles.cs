@@ -29,9 +29,28 @@ public partial class OfflineCustomer
         }
     }
 
+    // Orders are small: their counter texts are made once, so a busy stall makes no garbage.
+    private const int CachedCounts = 10;
+    private static readonly string[] CounterTexts = BuildCounterTexts();
+
     /// <summary>The order bubble's counter text, such as "0/3".</summary>
     public static string FormatOrderAmount(int held, int ordered) =>
-        held.ToString(CultureInfo.InvariantCulture) + "/" + ordered.ToString(CultureInfo.InvariantCulture);
+        held is >= 0 and < CachedCounts && ordered is >= 0 and < CachedCounts
+            ? CounterTexts[(held * CachedCounts) + ordered]
+            : held.ToString(CultureInfo.InvariantCulture) + "/" + ordered.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] BuildCounterTexts()
+    {
+        var texts = new string[CachedCounts * CachedCounts];
+        for (var held = 0; held < CachedCounts; held++)
+        {
+            for (var ordered = 0; ordered < CachedCounts; ordered++)
+            {
+                texts[(held * CachedCounts) + ordered] = held.ToString(CultureInfo.InvariantCulture) + "/" + ordered.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        return texts;
+    }
 
     private void ShowOrderBubble(ITEM_TYPE kind)
     {

@@ -13,6 +13,8 @@ namespace Pasture.Game.Buildings;
 /// </summary>
 public class Bazar : Building
 {
+    private readonly List<Item> _batch = [];
+
     /// <summary>Customers further back stand this far behind one another.</summary>
     public const float QueueSpacing = 1.5f;
 
@@ -60,7 +62,9 @@ public class Bazar : Building
         {
             return;
         }
-        var batch = new List<Item>(System.Math.Min(serviceAmountRequested, recievedItems.Count));
+        // The customer copies the batch at once, so one list serves every sale.
+        var batch = _batch;
+        batch.Clear();
         while (serviceAmountRequested > 0 && recievedItems.Count > 0)
         {
             var item = recievedItems[^1];
@@ -73,6 +77,7 @@ public class Bazar : Building
         {
             head.CollectItems(batch, null);
         }
+        batch.Clear();
         ReorganiseRackItems();
     }
 
