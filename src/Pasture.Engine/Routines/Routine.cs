@@ -6,12 +6,14 @@ namespace Pasture.Engine.Routines;
 /// <summary>A running timed routine; keep it to stop the routine, or yield it to wait for its end.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Frames = new();
+    // The running iterator, and the ones it nested into (made only when a routine yields another iterator).
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        Frames.Push(body);
+        _top = body;
     }
 
     public Component Owner { get; }
@@ -37,8 +39,21 @@ public sealed class Routine
     public void Stop()
     {
         IsRunning = false;
-        Frames.Clear();
+        _top = null;
+        _outer?.Clear();
         WaitCondition = null;
         WaitFor = null;
     }
+
+    /// <summary>The iterator to advance next; null once every frame has finished.</summary>
+    internal IEnumerator? Top => _top;
+
+    internal void PushFrame(IEnumerator nested)
+    {
+        (_outer ??= new Stack<IEnumerator>()).Push(_top!);
+        _top = nested;
+    }
+
+    /// <summary>Drops the finished top iterator; the one it was nested in (if any) carries on.</summary>
+    internal void PopFrame() => _top = _outer is { Count: > 0 } outer ? outer.Pop() : null;
 }

@@ -105,9 +105,8 @@ public sealed class RoutineScheduler
     private void Advance(Routine r)
     {
         r.LastStepFrame = _scene.Time.FrameCount;
-        while (r.IsRunning && r.Frames.Count > 0)
+        while (r.IsRunning && r.Top is { } top)
         {
-            var top = r.Frames.Peek();
             bool moved;
             try
             {
@@ -126,7 +125,7 @@ public sealed class RoutineScheduler
             }
             if (!moved)
             {
-                r.Frames.Pop();
+                r.PopFrame();
                 continue;
             }
             if (Schedule(r, top.Current))
@@ -184,7 +183,7 @@ public sealed class RoutineScheduler
                 other.Waiter = r;
                 return true;
             case IEnumerator nested:
-                r.Frames.Push(nested);
+                r.PushFrame(nested);
                 return false;
             default:
                 r.Wait = RoutineWait.NextFrame;
