@@ -61,7 +61,7 @@ internal static class DesktopApp
             var scene = new EngineScene(new SceneServices(log, new SystemClock(), new RandomSource(seed), store, dataFolder));
             log.Info($"Pasture starting (data folder {dataFolder}, seed {seed}).");
 
-            using var window = new GameWindow(log, smoothEdges: !options.NoMsaa);
+            using var window = new GameWindow(log, smoothEdges: !options.NoMsaa, options.WindowSize.Width, options.WindowSize.Height);
             if (!GameWindow.IsReady)
             {
                 log.Error("The window could not be opened.");

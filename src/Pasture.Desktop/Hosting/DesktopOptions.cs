@@ -13,6 +13,7 @@ internal sealed record DesktopOptions
           --screenshot PATH    write the last frame to PATH as PNG before quitting
           --dump-saves         print what the game remembers (saves and stored values) and exit
           --look-at X,Z        point the camera at the ground point (X, Z) instead of the farmer
+          --window WxH         open the window at W×H pixels (default 1280x720)
           --no-msaa            draw without multisampling (faster on software renderers such as Xvfb's)
           --open-all           show every building open (a look at the whole village; saves still apply)
           --help               show this help and exit
@@ -28,6 +29,9 @@ internal sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Size of the window in pixels.</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (GameWindow.DefaultWidth, GameWindow.DefaultHeight);
 
     /// <summary>Print the data folder's saves and stored values instead of playing.</summary>
     public bool DumpSaves { get; init; }
@@ -101,6 +105,18 @@ internal sealed record DesktopOptions
                         return null;
                     }
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--window":
+                    var size = (Value() ?? "").Split('x', 'X');
+                    if (size.Length != 2
+                        || !int.TryParse(size[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(size[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h)
+                        || w < 160 || h < 90)
+                    {
+                        error = "--window needs a size WxH of at least 160x90";
+                        return null;
+                    }
+                    options = options with { WindowSize = (w, h) };
                     break;
                 case "--open-all":
                     options = options with { OpenAll = true };

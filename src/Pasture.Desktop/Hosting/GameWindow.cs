@@ -29,12 +29,12 @@ internal sealed class GameWindow : IDisposable
     private readonly UiPainter _ui;
 
     /// <param name="smoothEdges">Multisampled edges: nearly free on a graphics card, costly on a software renderer.</param>
-    public GameWindow(Log log, bool smoothEdges = true)
+    public GameWindow(Log log, bool smoothEdges = true, int width = DefaultWidth, int height = DefaultHeight)
     {
         _log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(160, 90);
         Raylib.SetTargetFPS(60);
         // Escape is the game's back key, not a way out of the window.

@@ -93,7 +93,7 @@ public sealed class StationProduction
         isSet = true;
         if (icon is not null)
         {
-            icon.Sprite = Ui.UiManager.GetItemSprite(_product);
+            icon.Sprite = Ui.UiManager.instance?.GetItemSprite(_product);
         }
     }
 

@@ -4,7 +4,11 @@ namespace Pasture.Game.Ui;
 
 public partial class UiManager
 {
-    protected override void Start() => ApplySettings();
+    protected override void Start()
+    {
+        ApplySettings();
+        LoginBonusStart();
+    }
 
     /// <summary>
     /// Takes the world's preference record as the HUD's current settings and hands them to the speakers and the

@@ -1,18 +1,39 @@
+using System.Numerics;
 using Pasture.Engine.Scene;
+using Pasture.Engine.Ui;
 using Pasture.Game.Core;
 using Pasture.Game.Rewards;
 
 namespace Pasture.Game.Ui;
 
-/// <summary>The HUD: cash and sheep counters, the overlay stack and the panels it opens.</summary>
+/// <summary>
+/// The HUD: the cash and sheep counters, the boost badges and the item icons, the big panels it opens, the stack
+/// of open overlays (which decides whether the joystick shows), the settings and the daily-login check at start.
+/// </summary>
 public partial class UiManager : Component
 {
+    /// <summary>How far the cash icon grows on a change, and how long each half of the bump takes.</summary>
+    public const float CashBumpScale = 1.25f;
+    public const float CashBumpHalf = 0.15f;
+
     public static UiManager? instance;
 
-    public OfflineReward? offlineReward;
+    /// <summary>Text of the cash counter.</summary>
+    public UiText? cashAmountText;
+
+    /// <summary>The cash icon next to the counter: it bumps on every change and flying cash lands on it.</summary>
+    public UiRect? cashIcon;
 
     /// <summary>The object holding the on-screen joystick; shown only while no overlay is open.</summary>
     public SceneObject? joyStickCanvas;
+
+    /// <summary>The upgrade panel's root; showing it registers the panel as an overlay.</summary>
+    public SceneObject? upgradePanelController;
+
+    /// <summary>The rewarded cash panel's root.</summary>
+    public SceneObject? rewardedAdsPanel;
+
+    public OfflineReward? offlineReward;
 
     /// <summary>Open overlays, newest on top.</summary>
     public Stack<IUiOverlay> overlayUI = new();
@@ -22,12 +43,36 @@ public partial class UiManager : Component
     public bool isMusicOn = true;
     public bool isHapticOn = true;
 
-    /// <summary>The text the cash counter shows.</summary>
+    /// <summary>The text the cash counter shows, kept also when the HUD has no counter to write it to.</summary>
     public string cashText = "0";
+
+    private readonly object _cashBumpId = new();
 
     public static UiManager? GetInstance() => instance;
 
-    public void SetCashAmountText(int amount) => cashText = Utility.FormatNumber(amount);
+    /// <summary>Shows the amount in short form and bumps the icon, unless a bump is already under way.</summary>
+    public void SetCashAmountText(int amount)
+    {
+        cashText = Utility.FormatNumber(amount);
+        if (cashAmountText is not null)
+        {
+            cashAmountText.Text = cashText;
+        }
+        if (cashIcon is null || cashIcon.Transform.LocalScale.X > 1f)
+        {
+            return;
+        }
+        // Two changes in one frame both see the icon at rest; the later one replaces the earlier bump.
+        Scene.Tweens.Kill(_cashBumpId);
+        var icon = cashIcon.Transform;
+        Scene.Tweens.Sequence()
+            .Append(Scene.Tweens.Scale(icon, new Vector3(CashBumpScale, CashBumpScale, 1f), CashBumpHalf))
+            .Append(Scene.Tweens.Scale(icon, Vector3.One, CashBumpHalf))
+            .SetId(_cashBumpId);
+    }
+
+    /// <summary>The cash icon, where flying cash lands.</summary>
+    public UiRect? GetCashIcon() => cashIcon;
 
     /// <summary>Pushes an overlay; the joystick hides.</summary>
     public void SetOverlay(IUiOverlay overlay)
@@ -50,6 +95,7 @@ public partial class UiManager : Component
         }
         else
         {
+            // The stale entry stays: play remains blocked until it is closed itself.
             Scene.Log.Error("Disabled Overlay UI ref misMatched!");
         }
         ShowJoystickIfFree();
@@ -57,6 +103,21 @@ public partial class UiManager : Component
 
     /// <summary>True while at least one overlay is open; the farmer ignores the stick then.</summary>
     public bool IsOverlayUIEnabled() => overlayUI.Count > 0;
+
+    public void EnableUpgradePanel() => upgradePanelController?.SetActive(true);
+
+    public void EnableRewaredAdsPanel() => rewardedAdsPanel?.SetActive(true);
+
+    public void EnableOfflineRewardPanel(int amount) => offlineReward?.EnableView(amount);
+
+    /// <summary>The click every HUD button makes.</summary>
+    public void OnButtonPress() => AudioManager.instance?.PlayButtonClip();
+
+    public void ShowSpeedRewardTimer() => ShowBadge(speedRewardTimer);
+
+    public void ShowCapacityRewardTimer() => ShowBadge(capacityRewardTimer);
+
+    public void ShowProductionSpeedTimer() => ShowBadge(productionRewardTimer);
 
     public bool IsMusicOn() => isMusicOn;
 

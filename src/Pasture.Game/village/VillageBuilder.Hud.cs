@@ -2,13 +2,32 @@ using System.Numerics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scene;
 using Pasture.Engine.Ui;
+using Pasture.Game.Rewards;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Village;
 
 public static partial class VillageBuilder
 {
-    /// <summary>The HUD canvas (1920×1080 reference): the joystick, the cash counter and the sheep counter.</summary>
+    public const string CashCounterName = "Cash Counter";
+    public const string SheepCounterName = "Sheep Counter";
+    public const string MissionSlotName = "Mission Slot";
+    public const string BoostBadgesName = "Boost Badges";
+    public const string LoginPopupName = "Login Bonus Popup";
+    public const string DailyBonusPopupName = "Daily Bonus Popup";
+    public const string PopupCloseButtonName = "CloseButton";
+
+    private static readonly Rgba HudPanel = Rgba.FromHex("#1E2A1ECC");
+    private static readonly Rgba PopupCream = Rgba.FromHex("#FFF6E3");
+    private static readonly Rgba PopupInk = Rgba.FromHex("#3B2F24");
+    private static readonly Rgba PopupAccent = Rgba.FromHex("#E0584A");
+    private static readonly Rgba BadgeGreen = Rgba.FromHex("#3E8E41E6");
+
+    /// <summary>
+    /// The HUD canvas (1920×1080 reference). Top left the cash counter and under it the sheep counter, then the
+    /// boost badges down the left edge; the top centre is kept free for the mission button and the top right
+    /// for the settings button; the joystick takes the rest of the screen. The popups lie over all of it.
+    /// </summary>
     private static (SceneObject Canvas, UiManager Hud, Joystick Joystick) BuildHud(Scene scene)
     {
         var canvas = scene.CreateObject("HUD");
@@ -25,40 +44,184 @@ public static partial class VillageBuilder
         });
         var joystick = stickObject.AddComponent<Joystick>(j => j.HandleRange = 110f);
 
-        var cash = Counter(canvas, "Cash Counter", new Vector2(40f, -40f), "coin", out var cashText);
-        var sheep = Counter(canvas, "Sheep Counter", new Vector2(40f, -170f), "sheep", out var sheepText);
+        var cash = Counter(canvas, CashCounterName, new Vector2(40f, -40f), new Vector2(380f, 110f), "coin", 60f, out var cashIcon, out var cashText);
+        var sheep = Counter(canvas, SheepCounterName, new Vector2(40f, -170f), new Vector2(260f, 96f), "sheep", 50f, out _, out var sheepText);
+        sheepText.Text = "0";
         _ = cash;
-        _ = sheep;
-        canvas.AddComponent<HudCounters>(h =>
+
+        // An empty slot keeps the top centre free: the mission button is placed there.
+        var missionSlot = Element(canvas, MissionSlotName, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(720f, 130f), new Vector2(0.5f, 1f));
+        _ = missionSlot;
+
+        var badges = Element(canvas, BoostBadgesName, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -290f), new Vector2(300f, 330f), new Vector2(0f, 1f));
+        var speed = Badge(badges, "Speed Badge", "Speed", 0);
+        var capacity = Badge(badges, "Capacity Badge", "Bag", 1);
+        var production = Badge(badges, "Production Badge", "Work x2", 2);
+
+        var hud = canvas.AddComponent<UiManager>(u =>
         {
-            h.cashLabel = cashText;
-            h.sheepLabel = sheepText;
+            u.joyStickCanvas = stickObject;
+            u.cashAmountText = cashText;
+            u.cashIcon = cashIcon;
+            u.sheepCountHolder = sheep.Transform;
+            u.sheepCounter = sheepText;
+            u.speedRewardTimer = speed;
+            u.capacityRewardTimer = capacity;
+            u.productionRewardTimer = production;
         });
 
-        var hud = canvas.AddComponent<UiManager>(u => u.joyStickCanvas = stickObject);
-        // When the feedback helpers are in: FeedbackUi.Build(canvas);
+        BuildPopups(canvas);
         return (canvas, hud, joystick);
     }
 
-    private static SceneObject Counter(SceneObject canvas, string name, Vector2 position, string sprite, out UiText text)
+    /// <summary>The popup manager with the login calendar and the rewarded-bonus popup, both closed.</summary>
+    private static void BuildPopups(SceneObject canvas)
     {
-        var panel = Element(canvas, name, new Vector2(0f, 1f), new Vector2(0f, 1f), position, new Vector2(340f, 100f), new Vector2(0f, 1f));
+        var login = Popup<LoginBonusController>(canvas, LoginPopupName, "Daily Bonus", out var loginPanel);
+        var day = Element(loginPanel, "Day", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(600f, 90f), new Vector2(0.5f));
+        login.dayText = day.AddComponent<UiText>(t =>
+        {
+            t.Text = "Day 1";
+            t.FontSize = 56f;
+            t.Bold = true;
+            t.Color = PopupInk;
+        });
+        var gift = Element(loginPanel, "Gift", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -110f), new Vector2(120f, 120f), new Vector2(0.5f));
+        gift.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = "star";
+            i.Color = Rgba.FromHex("#F2B134");
+            i.RaycastTarget = false;
+        });
+
+        var daily = Popup<DailyBonusRVPopup>(canvas, DailyBonusPopupName, "Bonus", out _);
+        canvas.Scene.CreateObject("Popup Manager").AddComponent<PopupManager>(m => m.loginRewardPopup = login);
+        _ = daily;
+    }
+
+    /// <summary>
+    /// A closed popup: a full-screen dim that catches every press, a cream panel at scale 0 with a title and a
+    /// round close button in its corner.
+    /// </summary>
+    private static T Popup<T>(SceneObject canvas, string name, string title, out SceneObject panel)
+        where T : PopupBase, new()
+    {
+        var root = Element(canvas, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
+        root.SetActive(false);
+        var dimObject = Element(root, "Dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
+        var dim = dimObject.AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
+
+        panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(820f, 560f), new Vector2(0.5f));
         panel.AddComponent<UiImage>(i =>
         {
-            i.Color = Rgba.FromHex("#1E2A1ECC");
-            i.CornerRadius = 50f;
+            i.Color = PopupCream;
+            i.CornerRadius = 48f;
         });
-        var icon = Element(panel, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(76f, 76f), new Vector2(0f, 0.5f));
-        icon.AddComponent<UiImage>(i => i.Sprite = sprite);
-        var label = Element(panel, "Text", Vector2.Zero, Vector2.One, new Vector2(50f, 0f), new Vector2(-120f, 0f), new Vector2(0.5f));
+        panel.Transform.LocalScale = Vector3.Zero;
+        var heading = Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(640f, 90f), new Vector2(0.5f));
+        heading.AddComponent<UiText>(t =>
+        {
+            t.Text = title;
+            t.FontSize = 64f;
+            t.Bold = true;
+            t.Color = PopupInk;
+        });
+        var close = Element(panel, PopupCloseButtonName, Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f), Vector2.One);
+        close.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = "circle";
+            i.Color = PopupAccent;
+        });
+        var cross = Element(close, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
+        cross.AddComponent<UiText>(t =>
+        {
+            t.Text = "X";
+            t.FontSize = 54f;
+            t.Bold = true;
+        });
+
+        var panelTransform = panel.Transform;
+        var popup = root.AddComponent<T>(p =>
+        {
+            p.panelBackground = dim;
+            p.popup = panelTransform;
+        });
+        close.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
+        {
+            UiManager.instance?.OnButtonPress();
+            popup.PopupCloseButtonPress();
+        }));
+        dimObject.AddComponent<UiButton>(b => b.OnClick.AddListener(popup.OnTappedOutsidePopup));
+        return popup;
+    }
+
+    /// <summary>A rounded panel with an icon on the left and a bold number; its icon is centred so it bumps in place.</summary>
+    private static SceneObject Counter(SceneObject canvas, string name, Vector2 position, Vector2 size, string sprite, float fontSize, out UiRect icon, out UiText text)
+    {
+        // Pivot in the middle so the warning pulse shrinks the panel about its centre.
+        var centre = position + new Vector2(size.X / 2f, -size.Y / 2f);
+        var panel = Element(canvas, name, new Vector2(0f, 1f), new Vector2(0f, 1f), centre, size, new Vector2(0.5f));
+        panel.AddComponent<UiImage>(i =>
+        {
+            i.Color = HudPanel;
+            i.CornerRadius = size.Y / 2f;
+            i.RaycastTarget = false;
+        });
+        var iconSize = size.Y - 20f;
+        var iconObject = Element(panel, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f + (iconSize / 2f), 0f), new Vector2(iconSize, iconSize), new Vector2(0.5f));
+        iconObject.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = sprite;
+            i.RaycastTarget = false;
+        });
+        icon = iconObject.GetComponent<UiRect>()!;
+        var label = Element(panel, "Text", Vector2.Zero, Vector2.One, new Vector2((iconSize + 10f) / 2f, 0f), new Vector2(-(iconSize + 50f), 0f), new Vector2(0.5f));
         text = label.AddComponent<UiText>(t =>
         {
             t.Text = "0";
-            t.FontSize = 52f;
+            t.FontSize = fontSize;
+            t.Bold = true;
+            t.Align = TextAlign.Left;
+            t.Outline = Rgba.FromHex("#00000080");
+        });
+        return panel;
+    }
+
+    /// <summary>A boost's countdown badge, hidden until the boost starts; <paramref name="row"/> counts down from the top.</summary>
+    private static TemporaryRewardTimerUI Badge(SceneObject holder, string name, string label, int row)
+    {
+        var badge = Element(holder, name, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -row * 110f), new Vector2(300f, 96f), new Vector2(0f, 1f));
+        badge.AddComponent<UiImage>(i =>
+        {
+            i.Color = BadgeGreen;
+            i.CornerRadius = 48f;
+            i.RaycastTarget = false;
+        });
+        var icon = Element(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(72f, 72f), new Vector2(0f, 0.5f));
+        icon.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = "star";
+            i.Color = Rgba.FromHex("#FFE27A");
+            i.RaycastTarget = false;
+        });
+        var name2 = Element(badge, "Label", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(96f, 18f), new Vector2(190f, 44f), new Vector2(0f, 0.5f));
+        name2.AddComponent<UiText>(t =>
+        {
+            t.Text = label;
+            t.FontSize = 34f;
             t.Bold = true;
             t.Align = TextAlign.Left;
         });
-        return panel;
+        var time = Element(badge, "Time", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(96f, -20f), new Vector2(190f, 44f), new Vector2(0f, 0.5f));
+        time.AddComponent<UiText>(t =>
+        {
+            t.Text = "03:00";
+            t.FontSize = 36f;
+            t.Align = TextAlign.Left;
+        });
+        var timer = badge.AddComponent<TemporaryRewardTimerUI>();
+        badge.SetActive(false);
+        return timer;
     }
 
     private static SceneObject Element(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2 pivot)

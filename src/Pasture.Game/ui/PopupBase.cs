@@ -1,0 +1,117 @@
+using Pasture.Engine.Scene;
+using Pasture.Engine.Ui;
+
+namespace Pasture.Game.Ui;
+
+/// <summary>
+/// A modal popup: it dims the game behind it, scales its panel in and out, and sits on the back stack of the
+/// <see cref="PopupManager"/> while it is shown. Popups that also block play register as overlays themselves.
+/// </summary>
+public abstract class PopupBase : Component, IDeviceBackButtonInterface
+{
+    public const float DimAlpha = 0.85f;
+    public const float AnimationTime = 0.4f;
+
+    /// <summary>The full-screen dimming image behind the popup.</summary>
+    public UiImage? panelBackground;
+
+    /// <summary>The panel that scales in and out.</summary>
+    public Transform? popup;
+
+    /// <summary>Whether a tap on the dim closes the popup.</summary>
+    public bool closeOnOutsideTap;
+
+    private Action? _deactivate;
+
+    /// <summary>Raised after any popup is shown.</summary>
+    public static event Action? OnPopupActive;
+
+    /// <summary>Raised after any popup is hidden.</summary>
+    public static event Action? OnPopupInActive;
+
+    public void ShowView()
+    {
+        SceneObject.SetActive(true);
+        UiOrder.BringToFront(Transform);
+        // A hide still shrinking would otherwise switch the popup off under the new show.
+        if (panelBackground is not null)
+        {
+            Scene.Tweens.Kill(panelBackground);
+            panelBackground.TweenImageAlpha(DimAlpha, AnimationTime);
+        }
+        if (popup is not null)
+        {
+            Scene.Tweens.Kill(popup);
+            Scene.Tweens.Scale(popup, 1f, AnimationTime);
+        }
+        PushToStack();
+        OnShowView();
+        OnPopupActive?.Invoke();
+    }
+
+    public void HideView()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (panelBackground is not null)
+        {
+            Scene.Tweens.Kill(panelBackground);
+            panelBackground.TweenImageAlpha(0f, AnimationTime);
+        }
+        if (popup is not null)
+        {
+            Scene.Tweens.Kill(popup);
+            Scene.Tweens.Scale(popup, 0f, AnimationTime).OnComplete(_deactivate ??= Deactivate);
+        }
+        else
+        {
+            Deactivate();
+        }
+        PopFromStack();
+        OnHideView();
+        OnPopupInActive?.Invoke();
+    }
+
+    public bool IsViewVisible() => SceneObject.ActiveInHierarchy;
+
+    /// <summary>Bound to the popup's close button.</summary>
+    public void PopupCloseButtonPress() => HideView();
+
+    /// <summary>Bound to the dim behind the panel.</summary>
+    public void OnTappedOutsidePopup()
+    {
+        if (closeOnOutsideTap)
+        {
+            HideView();
+        }
+    }
+
+    public void PushToStack() => PopupManager.instance?.Push(this);
+
+    public void PopFromStack() => PopupManager.instance?.Pop(this);
+
+    /// <summary>What the popup does when the back key takes it off the stack; by default nothing.</summary>
+    public virtual void OnDeviceBackButtonPressed()
+    {
+    }
+
+    public virtual bool IsPopableOnDeviceBackBtn() => true;
+
+    /// <summary>Runs once, at the popup's first start.</summary>
+    public abstract void OnStart();
+
+    public abstract void OnShowView();
+
+    public abstract void OnHideView();
+
+    /// <summary>Runs when the popup is destroyed.</summary>
+    public abstract void onDestroyView();
+
+    protected override void Start() => OnStart();
+
+    protected override void OnDestroy() => onDestroyView();
+
+    private void Deactivate() => SceneObject.SetActive(false);
+}

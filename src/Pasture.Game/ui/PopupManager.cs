@@ -1,0 +1,86 @@
+using Pasture.Engine.Scene;
+using Pasture.Game.Rewards;
+
+namespace Pasture.Game.Ui;
+
+/// <summary>The back stack of open popups, which answers the device back key.</summary>
+public class PopupManager : Component
+{
+    public static PopupManager? instance;
+
+    /// <summary>The daily login popup.</summary>
+    public LoginBonusController? loginRewardPopup;
+
+    /// <summary>The temporary-reward offer popup.</summary>
+    public PopupBase? temporaryRewardsPopup;
+
+    /// <summary>The temporary-reward claim popup.</summary>
+    public PopupBase? popupRewardsShow;
+
+    /// <summary>Open popups, the newest last.</summary>
+    public List<IDeviceBackButtonInterface> allPopups = [];
+
+    public static PopupManager? GetInstance() => instance;
+
+    public void Push(IDeviceBackButtonInterface item) => allPopups.Add(item);
+
+    /// <summary>Removes one entry of <paramref name="item"/>, wherever it is; the others keep their order.</summary>
+    public void Pop(IDeviceBackButtonInterface item)
+    {
+        // Search from the top: a popup shown twice leaves its newer entry first.
+        for (var i = allPopups.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(allPopups[i], item))
+            {
+                allPopups.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The back key: takes the top entry off the stack and tells it. The popup itself stays on screen until its
+    /// own buttons close it.
+    /// </summary>
+    public void Pop()
+    {
+        if (allPopups.Count == 0)
+        {
+            return;
+        }
+        var top = allPopups[^1];
+        if (!top.IsPopableOnDeviceBackBtn())
+        {
+            return;
+        }
+        allPopups.RemoveAt(allPopups.Count - 1);
+        top.OnDeviceBackButtonPressed();
+    }
+
+    public int GetActivePopupCount() => allPopups.Count;
+
+    public IDeviceBackButtonInterface? GetTopActivePopup() => allPopups.Count > 0 ? allPopups[^1] : null;
+
+    protected override void Awake()
+    {
+        instance = this;
+        allPopups = [];
+    }
+
+    protected override void Update()
+    {
+        if (Scene.Input.BackPressed)
+        {
+            Pop();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+        allPopups.Clear();
+    }
+}

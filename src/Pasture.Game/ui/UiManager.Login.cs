@@ -1,0 +1,66 @@
+using System.Collections;
+using Pasture.Engine.Routines;
+using Pasture.Game.Core;
+
+namespace Pasture.Game.Ui;
+
+public partial class UiManager
+{
+    /// <summary>A first session gets this long to look around before the login calendar opens.</summary>
+    public const float FirstSessionWait = 180f;
+
+    public static readonly TimeSpan FirstSessionSpan = TimeSpan.FromMinutes(3);
+    public static readonly TimeSpan DailyLoginSpan = TimeSpan.FromDays(1);
+
+    /// <summary>
+    /// Decides at start whether the daily login popup opens: after a short grace on the very first sessions, at
+    /// once when a day has passed since the last one, otherwise not (the tomorrow badge shows instead).
+    /// </summary>
+    public void LoginBonusStart()
+    {
+        if (WorldManager.instance?.GetGameStartTimeData() is not { } record)
+        {
+            return;
+        }
+        var now = Scene.Clock.Now;
+        if (record.gameStartTimeForDailyLogin == DateTime.MinValue)
+        {
+            if (now - record.gameStartTime < FirstSessionSpan)
+            {
+                StartRoutine(CheckFirstSession());
+                return;
+            }
+            OnDailyLoginRequired();
+            return;
+        }
+        var streak = record.currentLoginBonusStreak % 7;
+        var popup = PopupManager.instance?.loginRewardPopup;
+        if (now - record.gameStartTimeForDailyLogin >= DailyLoginSpan)
+        {
+            popup?.SetTomorrowItemBg(streak, false);
+            OnDailyLoginRequired();
+            return;
+        }
+        popup?.SetTomorrowItemBg(streak, true);
+        Scene.Log.Info("Not Yet Available");
+    }
+
+    /// <summary>Opens the login popup on the current day of the seven-day cycle.</summary>
+    public void OnDailyLoginRequired()
+    {
+        if (WorldManager.instance?.GetGameStartTimeData() is not { } record)
+        {
+            return;
+        }
+        PopupManager.instance?.loginRewardPopup?.SetView(record.currentLoginBonusStreak % 7);
+        // Only in memory: the record is written when a day is collected, so closing the popup without
+        // collecting offers it again on the next start.
+        record.gameStartTimeForDailyLogin = Scene.Clock.Now;
+    }
+
+    private IEnumerator CheckFirstSession()
+    {
+        yield return Wait.Seconds(FirstSessionWait);
+        OnDailyLoginRequired();
+    }
+}
