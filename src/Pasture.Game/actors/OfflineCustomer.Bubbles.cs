@@ -71,7 +71,7 @@ public partial class OfflineCustomer
     {
         if (orderIcon is not null)
         {
-            orderIcon.Text = UiManager.instance?.GetCustomerOrderIcon(kind) ?? "";
+            orderIcon.Text = UiManager.GetItemName(UiManager.instance?.GetCustomerOrderIcon(kind));
         }
     }
 

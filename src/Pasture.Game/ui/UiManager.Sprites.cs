@@ -1,3 +1,4 @@
+using Pasture.Game.Actors;
 using Pasture.Game.Players;
 
 namespace Pasture.Game.Ui;

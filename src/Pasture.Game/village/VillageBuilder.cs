@@ -66,7 +66,7 @@ public static partial class VillageBuilder
             s.maxZ = VillageLayout.PastureMaxZ;
         });
         var (customers, backgroundPoints) = BuildCustomerPoints(scene);
-        hud.orderIcons.AddRange(UiManager.DefaultOrderIcons());
+        
         var afterProcess = Points(scene, "Sheep After Process Points", VillageLayout.SheepAfterProcessPoints);
         var truckDespawn = Points(scene, "Delivery Truck Despawn Point", [VillageLayout.DeliveryTruckDespawnPoint])[0];
         var rewards = scene.CreateObject("Temporary Rewards").AddComponent<TemporaryRewardsController>();

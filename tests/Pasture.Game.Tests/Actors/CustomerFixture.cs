@@ -28,7 +28,7 @@ internal sealed class CustomerFixture : IDisposable
         scene.Navigation.Bake(new Bounds(new Vector3(-30f, 0f, -30f), new Vector3(30f, 4f, 30f)), 0.5f, [], 0.4f);
         Pool = scene.CreateObject("Pool").AddComponent<ObjectPool>();
         Ui = scene.CreateObject("HUD").AddComponent<UiManager>();
-        Ui.orderIcons.AddRange(UiManager.DefaultOrderIcons());
+
         for (var i = 0; i < stalls; i++)
         {
             var x = i * 12f;
