@@ -45,4 +45,42 @@ public class FirstLoopScenarioTests
         Assert.Equal(world.GetCurrentCash(), new SaveLoadManager(f.Folder, new()).LoadEconomyData()!.coinCount);
         Assert.Empty(f.UnexpectedErrors());
     }
+
+    [Fact]
+    public void After_selling_the_farmer_buys_the_milk_station_and_a_restart_finds_it_open()
+    {
+        string folder;
+        int cash;
+        int flock;
+        using (var f = new VillageFixture())
+        {
+            folder = f.Folder;
+            f.KeepFolder = true;
+            var player = f.Village.Player;
+            var world = f.Village.World;
+            var milk = f.Village.Building(3);
+            Assert.True(VillageDriver.SteerTo(f, () => VillageDriver.NearestSheep(f).Transform.Position, () => player.capturedSheeps.Count >= 1, 1500));
+            var woolDrop = f.Village.Building(1).GetBuilingDropAreaPos()!.Position;
+            Assert.True(VillageDriver.SteerTo(f, () => woolDrop, () => player.capturedSheeps.Count == 0, 1800));
+
+            // Standing still on the milk station's unlock tile pays it open, note by note.
+            var unlock = milk.GetBuilingUnlockArea()!.Transform.Position;
+            var before = world.GetCurrentCash();
+            Assert.True(VillageDriver.SteerTo(f, () => unlock, () => milk.IsBuildingOpen(), 60 * 30), "the milk station did not open");
+            Assert.Equal(before - milk.buildingData.unlockAmount, world.GetCurrentCash());
+            // The camera glides over, the station shows open, the camera comes back.
+            Assert.True(f.Host.RunUntil(() => milk.buildingRenderers.TrueForAll(r => r.Enabled), 120));
+            Assert.True(f.Host.RunUntil(() => !f.Village.CameraRig.IsCameraFocusing(), 60 * 4));
+            f.Host.StepSeconds(1f);
+            cash = world.GetCurrentCash();
+            flock = f.Village.SheepSpawner.GetSpawnedSheepsCount();
+            Assert.Empty(f.UnexpectedErrors());
+        }
+
+        using var again = new VillageFixture(folder);
+        Assert.True(again.Village.Building(3).IsBuildingOpen());
+        Assert.Equal(cash, again.Village.World.GetCurrentCash());
+        Assert.Equal(flock, again.Village.SheepSpawner.GetSpawnedSheepsCount());
+        Assert.Empty(again.UnexpectedErrors());
+    }
 }

@@ -32,6 +32,13 @@ internal static class VillageDriver
                 corners.RemoveAt(0);
                 next = corners[1];
             }
+            // Close to the goal the player lets go of the stick and stands, as paying into an area needs.
+            if (MathUtil.DistanceXZ(target(), farmer.Position) < 0.5f)
+            {
+                f.Host.SetJoystick(0, 0);
+                f.Host.Step();
+                continue;
+            }
             var to = next - farmer.Position;
             var d = MathF.Sqrt((to.X * to.X) + (to.Z * to.Z));
             // The stick's y is the screen's up, which is the world's +z.

@@ -7,15 +7,19 @@ namespace Pasture.Game.Tests.Village;
 /// <summary>The real village on a headless host over a fresh temp folder, stepped past its start frames.</summary>
 internal sealed class VillageFixture : IDisposable
 {
-    public VillageFixture()
+    /// <param name="folder">An existing data folder to start from, as a restart would; a fresh one when absent.</param>
+    public VillageFixture(string? folder = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), $"pasture-village-{Guid.NewGuid():N}");
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), $"pasture-village-{Guid.NewGuid():N}");
         Host = new HeadlessHost(Folder, seed: 11);
         Village = VillageBuilder.Build(Host.Scene);
         Host.Step(2);
     }
 
     public string Folder { get; }
+
+    /// <summary>Leave the data folder behind on dispose, for a restart to read.</summary>
+    public bool KeepFolder { get; set; }
 
     public HeadlessHost Host { get; }
 
@@ -27,7 +31,7 @@ internal sealed class VillageFixture : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(Folder))
+        if (!KeepFolder && Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);
         }
