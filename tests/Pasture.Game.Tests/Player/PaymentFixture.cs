@@ -29,6 +29,8 @@ internal sealed class PaymentFixture : IDisposable
         Host = new HeadlessHost(Folder, seed: 11);
         var scene = Host.Scene;
         Ui = scene.CreateObject("HUD").AddComponent<UiManager>();
+        // Our own camera, so no camera of an earlier scene holds the farmer still.
+        Camera = scene.CreateObject("Camera").AddComponent<CameraFollow>();
         Audio = scene.CreateObject("Audio").AddComponent<AudioManager>();
         Pool = scene.CreateObject("Pool").AddComponent<ObjectPool>();
         var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
@@ -77,6 +79,8 @@ internal sealed class PaymentFixture : IDisposable
     public HeadlessHost Host { get; }
 
     public UiManager Ui { get; }
+
+    public CameraFollow Camera { get; }
 
     public AudioManager Audio { get; }
 

@@ -94,6 +94,8 @@ public sealed class PaymentTests
         }, 240);
         f.Host.StepSeconds(0.5f);
         Watch();
+        // A level bought shows itself with a camera glide; the next price is set when it ends.
+        Assert.True(f.Host.RunUntil(() => !f.Camera.isCameraFocusing, 600));
 
         Assert.Equal(notes, landings.Select(l => l.Worth));
         // One note at a time: each lands before the next leaves, a tenth of a second or more apart.
