@@ -25,6 +25,7 @@ public partial class WorldManager
     public void UpdateTempPlayerCapacity(int amount)
     {
         tempPlayerCapacity = amount;
+        player?.playerCapacityUiController?.OnTemporaryCapacityChange();
         if (amount != 0)
         {
             player?.OnTemporaryCapacityIncrease();

@@ -36,17 +36,6 @@ public partial class Player
         PlaceOnStack(item, GetItemYPos(slot));
     }
 
-    /// <summary>Cash notes handed over by a building: their worth is added and saved, the notes go back to the pool.</summary>
-    public void MoneyCollect(List<Cash> notes)
-    {
-        var world = worldManager ?? Core.WorldManager.instance;
-        foreach (var note in notes)
-        {
-            world?.AddCashAmount(note.cashAmount, true);
-            ReturnToPoolOrDestroy(note);
-        }
-    }
-
     /// <summary>Local height of stack slot <paramref name="index"/>: 1 at the bottom, then by the kind of the item below.</summary>
     public float GetItemYPos(int index)
     {

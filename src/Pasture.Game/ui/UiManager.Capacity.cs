@@ -7,13 +7,12 @@ public partial class UiManager
     /// <summary>The carry indicator above the farmer.</summary>
     public PlayerCapacityUiController? playerCapacityUiController;
 
-    /// <summary>The carry indicator's "Max" badge is hidden while the camera is busy elsewhere.</summary>
-    public bool isMaxIconHidden;
+    /// <summary>A camera focus starts: the carry indicator freezes and hides.</summary>
+    public void HideMaxIcon() => playerCapacityUiController?.HideMaxIcon();
 
-    public void HideMaxIcon() => isMaxIconHidden = true;
+    /// <summary>The focus ended: the carry indicator follows the farmer again.</summary>
+    public void ShowMaxIcon() => playerCapacityUiController?.ShowMaxIcon();
 
-    public void ShowMaxIcon() => isMaxIconHidden = false;
-
-    /// <summary>The farmer's capacity changed: the indicator re-reads it.</summary>
+    /// <summary>The farmer's capacity changed.</summary>
     public void OnCapacityUpdated() => playerCapacityUiController?.OnPlayerCapacityUpdated();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scene;
 using Pasture.Engine.Ui;
+using Pasture.Game.Players;
 using Pasture.Game.Rewards;
 using Pasture.Game.Ui;
 
@@ -236,5 +237,42 @@ public static partial class VillageBuilder
             r.SizeDelta = size;
         });
         return obj;
+    }
+
+    /// <summary>The carry indicator: a small element above the farmer with the "Max" badge and the cash pop.</summary>
+    private static PlayerCapacityUiController BuildCarryIndicator(SceneObject canvas, Player player, UiManager hud)
+    {
+        var holder = Element(canvas, "Carry Indicator", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(260f, 90f), new Vector2(0.5f, 0f));
+        var outline = Rgba.FromHex("#2B1D12");
+        var max = IndicatorLabel(holder, "Max", Rgba.FromHex("#FFD23F"), outline);
+        var normal = IndicatorLabel(holder, "Normal", Rgba.White, outline);
+        var money = IndicatorLabel(holder, "Cash Pop", Rgba.FromHex("#7CFC6A"), outline);
+        var controller = holder.AddComponent<PlayerCapacityUiController>(c =>
+        {
+            c.player = player.Transform;
+            c.textRectMax = max.GetComponent<UiRect>();
+            c.textMax = max;
+            c.textRectNormal = normal.GetComponent<UiRect>();
+            c.textNormal = normal;
+            c.textRectMoney = money.GetComponent<UiRect>();
+            c.textMoney = money;
+        });
+        player.playerCapacityUiController = controller;
+        hud.playerCapacityUiController = controller;
+        return controller;
+    }
+
+    private static UiText IndicatorLabel(SceneObject holder, string name, Rgba color, Rgba outline)
+    {
+        var obj = Element(holder, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
+        var text = obj.AddComponent<UiText>(t =>
+        {
+            t.FontSize = 50f;
+            t.Bold = true;
+            t.Color = color;
+            t.Outline = outline;
+        });
+        obj.SetActive(false);
+        return text;
     }
 }

@@ -57,6 +57,7 @@ public static partial class VillageBuilder
         scene.Navigation.Bake(new Bounds(VillageLayout.BoundsMin, VillageLayout.BoundsMax), VillageLayout.NavCellSize, obstacles, VillageLayout.NavAgentRadius);
 
         var (player, body) = BuildFarmer(scene, joystick);
+        BuildCarryIndicator(canvas, player, hud);
         var spawner = scene.CreateObject("Sheep Spawner").AddComponent<SheepSpawner>(s =>
         {
             s.sheepTemplate = SheepModel.CreateTemplate();
@@ -146,7 +147,6 @@ public static partial class VillageBuilder
         player.anim = anim;
         player.rb = body;
         player.cashNoteTemplate = CashNoteModel.CreateTemplate();
-        player.playerCapacityUiController = player.SceneObject.AddComponent<PlayerCapacityUiController>();
         player.bag = VillageModels.Bag(player.SceneObject);
         player.bicycle = VillageModels.Bicycle(player.SceneObject);
         movement.joyStick = joystick;

@@ -105,6 +105,8 @@ public sealed class ShopTests : IDisposable
 
         _f.WalkTo(StallFixture.CollectSpot(Market) + new System.Numerics.Vector3(0, 0, -5));
         _f.WalkTo(StallFixture.CollectSpot(Market));
+        // The notes fly over one by one and count as they arrive.
+        _f.Host.StepSeconds(1f);
 
         Assert.Empty(Market.convertedCash);
         Assert.Equal(before + 300, _f.World.GetCurrentCash());

@@ -170,6 +170,8 @@ public sealed class StallTests : IDisposable
         Assert.Equal(before, _f.World.GetCurrentCash());
 
         _f.WalkTo(StallFixture.CollectSpot(stall));
+        // The notes fly over one by one and count as they arrive.
+        _f.Host.StepSeconds(1f);
 
         Assert.Empty(stall.moneyStack);
         Assert.Equal(before + 240, _f.World.GetCurrentCash());
@@ -181,6 +183,7 @@ public sealed class StallTests : IDisposable
         _f.Queue(stall, amount: 1);
         stall.OnServiceRequested(1);
         Assert.Empty(stall.moneyStack);
+        _f.Host.StepSeconds(0.5f);
         Assert.Equal(before + 320, _f.World.GetCurrentCash());
         Assert.Equal(before + 320, _f.StoredCash);
         Assert.Empty(_f.NewErrors);
