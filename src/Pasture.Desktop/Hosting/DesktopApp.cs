@@ -85,7 +85,16 @@ internal static class DesktopApp
             }
             DesktopServices.Install(scene, audio, dataFolder);
             audio.PlayMusic();
-            window.Run(scene, audio, options.Frames, options.ScreenshotPath);
+            AutoPilot? pilot = null;
+            if (options.AutoPlay)
+            {
+                pilot = new AutoPilot(village);
+                if (options.ShotsFolder is { } shots)
+                {
+                    Directory.CreateDirectory(shots);
+                }
+            }
+            window.Run(scene, audio, options.Frames, options.ScreenshotPath, pilot, options.ShotsFolder);
             store.FlushIfDirty();
             return 0;
         }

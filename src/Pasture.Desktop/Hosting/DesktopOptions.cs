@@ -15,6 +15,8 @@ internal sealed record DesktopOptions
           --look-at X,Z        point the camera at the ground point (X, Z) instead of the farmer
           --window WxH         open the window at W×H pixels (default 1280x720)
           --no-msaa            draw without multisampling (faster on software renderers such as Xvfb's)
+          --autoplay           let the game play its first loop on the stick (catch, shear, sell, buy)
+          --shots DIR          with --autoplay, write a screenshot into DIR as each stage is done
           --open-all           show every building open (a look at the whole village; saves still apply)
           --help               show this help and exit
         """;
@@ -35,6 +37,12 @@ internal sealed record DesktopOptions
 
     /// <summary>Print the data folder's saves and stored values instead of playing.</summary>
     public bool DumpSaves { get; init; }
+
+    /// <summary>The game plays its first loop by itself.</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>Folder of the autoplay's stage screenshots.</summary>
+    public string? ShotsFolder { get; init; }
 
     /// <summary>Draw without multisampled edges.</summary>
     public bool NoMsaa { get; init; }
@@ -65,6 +73,18 @@ internal sealed record DesktopOptions
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--autoplay":
+                    options = options with { AutoPlay = true };
+                    break;
+                case "--shots":
+                    var shots = Value();
+                    if (string.IsNullOrWhiteSpace(shots))
+                    {
+                        error = "--shots needs a folder";
+                        return null;
+                    }
+                    options = options with { ShotsFolder = shots };
                     break;
                 case "--no-msaa":
                     options = options with { NoMsaa = true };

@@ -48,7 +48,9 @@ internal sealed class GameWindow : IDisposable
     public static bool IsReady => Raylib.IsWindowReady();
 
     /// <summary>Runs until the window closes or <paramref name="maxFrames"/> frames have been shown.</summary>
-    public void Run(Scene scene, AudioOutput audio, int? maxFrames, string? screenshotPath)
+    /// <param name="pilot">Plays the game on the stick instead of the player, when given.</param>
+    /// <param name="shotsFolder">Where the pilot's stage screenshots go, when given.</param>
+    public void Run(Scene scene, AudioOutput audio, int? maxFrames, string? screenshotPath, AutoPilot? pilot = null, string? shotsFolder = null)
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -62,6 +64,7 @@ internal sealed class GameWindow : IDisposable
             }
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             DesktopInput.Poll(scene.Input, screen);
+            var stageDone = pilot?.BeforeFrame(scene);
 
             var now = clock.Elapsed.TotalSeconds;
             var workStart = clock.Elapsed;
@@ -77,6 +80,10 @@ internal sealed class GameWindow : IDisposable
             if (lastFrame && screenshotPath is not null)
             {
                 Screenshot(screenshotPath, screen);
+            }
+            if (stageDone is not null && shotsFolder is not null)
+            {
+                Screenshot(Path.Combine(shotsFolder, stageDone + ".png"), screen);
             }
             Raylib.EndDrawing();
             if (lastFrame)
