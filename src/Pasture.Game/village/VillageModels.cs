@@ -266,16 +266,36 @@ public static class VillageModels
         Solid(obj, PrimitiveShape.Box, size, new Vector3(0f, size.Y / 2f, 0f), wall, into).CastShadow = false;
 
     /// <summary>A pitched roof: a square beam turned 45° along the depth, half sunk into the walls.</summary>
+    /// <summary>
+    /// A pitched roof: two tilted slabs meeting at the ridge over the walls, with a gable block filling the ends, so it
+    /// reads as a roof from every side (a squashed, turned box would shear once the building turns).
+    /// </summary>
     private static void Gable(SceneObject obj, Vector3 size, Rgba roof, List<PrimitiveRenderer> into)
     {
-        // Squashing the turned beam flattens the pitch; its lower half stays inside the walls.
-        var side = size.X * 0.7f;
-        var pitch = obj.Scene.CreateObject("Roof", obj.Transform);
-        pitch.Transform.LocalPosition = new Vector3(0f, size.Y, 0f);
-        pitch.Transform.LocalScale = new Vector3(1f, 0.45f, 1f);
-        var ridge = Turned(pitch, "Ridge", Vector3.Zero, new Vector3(0f, 0f, 45f));
-        Solid(ridge, PrimitiveShape.Box, new Vector3(side, side, size.Z + 0.5f), Vector3.Zero, roof, into);
+        const float pitch = 28f;
+        const float overhang = 0.35f;
+        const float thickness = 0.18f;
+        var half = (size.X / 2f) + overhang;
+        var rise = half * MathF.Tan(pitch * MathUtil.Deg2Rad);
+        var slab = half / MathF.Cos(pitch * MathUtil.Deg2Rad);
+        var depth = size.Z + (overhang * 2f);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var plank = Turned(obj, side < 0 ? "Roof Left" : "Roof Right", new Vector3(side * half / 2f, size.Y + (rise / 2f), 0f), new Vector3(0f, 0f, -side * pitch));
+            Solid(plank, PrimitiveShape.Box, new Vector3(slab, thickness, depth), Vector3.Zero, roof, into);
+        }
+        // The ends under the slabs, stepped to follow the slope.
+        var wall = Darker(roof);
+        for (var step = 0; step < 3; step++)
+        {
+            var t = (step + 0.5f) / 3f;
+            var width = (size.X - 0.1f) * (1f - t);
+            var height = rise / 3f;
+            Solid(obj, PrimitiveShape.Box, new Vector3(width, height, size.Z - 0.1f), new Vector3(0f, size.Y + (height * (step + 0.5f)) - 0.05f, 0f), wall, into);
+        }
     }
+
+    private static Rgba Darker(Rgba c) => new(c.R * 0.8f, c.G * 0.8f, c.B * 0.8f, c.A);
 
     private static void Door(SceneObject obj, float front, Rgba color, List<PrimitiveRenderer> into) =>
         Solid(obj, PrimitiveShape.Box, new Vector3(1.4f, 2f, 0.12f), new Vector3(0f, 1f, front - 0.04f), color, into);
