@@ -23,7 +23,7 @@ internal static class VillageBenchmark
             VillageBuilder.Build(host.Scene);
             var lap = new LapRunner(host);
             host.Step(2);
-            FrameBenchmark.Run($"village (60 sheep, the farmer running laps), {frames / 60 / 60} minutes of game time", host, frames, warmup: 600, lap.Push);
+            FrameBenchmark.Run($"village (60 sheep, the farmer running laps), {frames / 60 / 60} minutes of game time", host, frames, warmup: WorkingVillageBenchmark.WarmupFrames, lap.Push);
         }
         finally
         {

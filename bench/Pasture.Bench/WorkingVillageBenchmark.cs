@@ -14,6 +14,12 @@ namespace Pasture.Bench;
 /// </summary>
 internal static class WorkingVillageBenchmark
 {
+    /// <summary>
+    /// Twenty game minutes first: the village fills its pools (customers, goods, notes) and the runtime finishes
+    /// optimising the hot code, so the measured ten minutes are the steady state a long session runs in.
+    /// </summary>
+    public const int WarmupFrames = 72_000;
+
     public static void Run(int frames)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pasture-bench-working-" + Environment.ProcessId);
@@ -35,7 +41,7 @@ internal static class WorkingVillageBenchmark
                 host.SetJoystick(MathF.Cos(t), MathF.Sin(2f * t));
             }
             host.Step(2);
-            FrameBenchmark.Run($"working village (everything open, 60 sheep, stations fed, stalls stocked), {frames / 3600} minutes", host, frames, warmup: 3600, Lap);
+            FrameBenchmark.Run($"working village (everything open, 60 sheep, stations fed, stalls stocked), {frames / 3600} minutes", host, frames, warmup: WarmupFrames, Lap);
             Console.WriteLine($"  cash taken from the stalls: {feeder.banked}");
         }
         finally
@@ -58,6 +64,11 @@ internal static class WorkingVillageBenchmark
                 return;
             }
             _next = (float)Scene.Time.Elapsed + 1f;
+            // Lambs in place of the sheep the meat station takes, as breeding would: the flock stays at 60.
+            if (village.SheepSpawner.GetSpawnedSheepsCount() < 60)
+            {
+                village.SheepSpawner.SpawnSheeps(1);
+            }
             foreach (var id in (ReadOnlySpan<int>)[1, 3, 7])
             {
                 FeedSheep(village.Building(id));
@@ -111,7 +122,8 @@ internal static class WorkingVillageBenchmark
 
         private static void Pass(Building from, Building to)
         {
-            if (!from.IsThereAnyProducedItem() || !to.CanBuildingTakeItems())
+            // A stall holds a few pieces at a time, as a player keeps it stocked; more would only pile up.
+            if (!from.IsThereAnyProducedItem() || !to.CanBuildingTakeItems() || to is Bazar { recievedItems.Count: >= 6 })
             {
                 return;
             }

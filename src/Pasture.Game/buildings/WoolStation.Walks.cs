@@ -12,6 +12,15 @@ public partial class WoolStation
     private static readonly Vector3 FacingMachine = new(0f, -90f, 0f);
     private static readonly Vector3 FacingRelease = new(0f, 180f, 0f);
 
+    // Sheep walk in and out one behind the other on equal timings, so each walk's callbacks serve the sheep at
+    // the front of its queue; the callbacks are made once, and a busy station makes no garbage per sheep.
+    private readonly Queue<Sheep> _walkingIn = new();
+    private readonly Queue<Sheep> _walkingOut = new();
+    private readonly Queue<Sheep> _leaving = new();
+    private Action? _frontAtMachine;
+    private Action? _frontThroughExit;
+    private Action? _frontReleased;
+
     /// <summary>Walks a sheep from where it was handed in, past the drop area and the entrance, to the machine.</summary>
     private void ProcessSheep(Sheep sheep)
     {
@@ -32,8 +41,17 @@ public partial class WoolStation
         }
         walkIn.Append(tweens.Move(t, wayPoints[0].Position, 1.25f).SetEase(Ease.Linear))
             .Join(tweens.Rotate(t, FacingEntrance, TurnTime))
-            .Append(tweens.Move(t, wayPoints[1].Position, 0.75f).SetEase(Ease.Linear).OnComplete(() => OnSheepAtMachine(sheep)))
+            .Append(tweens.Move(t, wayPoints[1].Position, 0.75f).SetEase(Ease.Linear).OnComplete(_frontAtMachine ??= FrontSheepAtMachine))
             .Join(tweens.Rotate(t, FacingMachine, TurnTime));
+        _walkingIn.Enqueue(sheep);
+    }
+
+    private void FrontSheepAtMachine()
+    {
+        if (_walkingIn.TryDequeue(out var sheep))
+        {
+            OnSheepAtMachine(sheep);
+        }
     }
 
     /// <summary>The first sheep of a batch to reach the machine starts the batch timer; later ones do not reset it.</summary>
@@ -59,13 +77,28 @@ public partial class WoolStation
         var release = wayPoints[3].Position;
         var tweens = Scene.Tweens;
         tweens.Sequence()
-            .Append(tweens.Move(t, wayPoints[2].Position, 1.1f).SetEase(Ease.Linear).OnComplete(sheep.OnTakingInAndOutOfProcessMachine))
+            .Append(tweens.Move(t, wayPoints[2].Position, 1.1f).SetEase(Ease.Linear).OnComplete(_frontThroughExit ??= FrontSheepThroughExit))
             .Append(tweens.Move(t, release, 1.1f).SetEase(Ease.Linear))
             .Join(tweens.Rotate(t, FacingRelease, TurnTime))
-            .AppendCallback(() =>
-            {
-                sheep.OnOutOfProcessMachine(release);
-                sheep.SetProcessingEndTime();
-            });
+            .AppendCallback(_frontReleased ??= FrontSheepReleased);
+        _walkingOut.Enqueue(sheep);
+    }
+
+    private void FrontSheepThroughExit()
+    {
+        if (_walkingOut.TryDequeue(out var sheep))
+        {
+            sheep.OnTakingInAndOutOfProcessMachine();
+            _leaving.Enqueue(sheep);
+        }
+    }
+
+    private void FrontSheepReleased()
+    {
+        if (_leaving.TryDequeue(out var sheep))
+        {
+            sheep.OnOutOfProcessMachine(wayPoints[3].Position);
+            sheep.SetProcessingEndTime();
+        }
     }
 }
