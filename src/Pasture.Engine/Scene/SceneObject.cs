@@ -10,8 +10,12 @@ public sealed class SceneObject
         Scene = scene;
         Name = name;
         ActiveSelf = active;
+        _activeInHierarchy = active;
         Transform = new Transform(this);
     }
+
+    // Kept up to date on every activation and re-parenting, because every component of every frame asks for it.
+    private bool _activeInHierarchy;
 
     public Scene Scene { get; }
 
@@ -28,20 +32,7 @@ public sealed class SceneObject
     /// <summary>Whether the scene lists this object among its roots.</summary>
     internal bool IsRoot { get; set; }
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (!t.SceneObject.ActiveSelf)
-                {
-                    return false;
-                }
-            }
-            return !IsDestroyed;
-        }
-    }
+    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -56,6 +47,7 @@ public sealed class SceneObject
         }
         var was = ActiveInHierarchy;
         ActiveSelf = active;
+        RefreshActiveInHierarchy();
         Scene.ApplyActivation(this, was);
     }
 
@@ -151,7 +143,28 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void OnHierarchyChanged(bool wasActive) => Scene.ApplyActivation(this, wasActive);
+    internal void OnHierarchyChanged(bool wasActive)
+    {
+        RefreshActiveInHierarchy();
+        Scene.ApplyActivation(this, wasActive);
+    }
+
+    /// <summary>Works out again whether this object and its children are active in the hierarchy.</summary>
+    private void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        SetActiveInHierarchy(ActiveSelf && (parent is null || parent.SceneObject._activeInHierarchy));
+    }
+
+    private void SetActiveInHierarchy(bool value)
+    {
+        _activeInHierarchy = value;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            child.SetActiveInHierarchy(value && child.ActiveSelf);
+        }
+    }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
