@@ -12,7 +12,23 @@ public sealed class ParticleEffect : Component
 {
     private float _duration = 1f;
 
-    public bool IsPlaying { get; private set; }
+    public ParticleEffect()
+    {
+        IsIdle = true;
+    }
+
+    public bool IsPlaying
+    {
+        get => _playing;
+        private set
+        {
+            _playing = value;
+            // A resting effect has nothing to do each frame; the loop passes it by.
+            IsIdle = !value;
+        }
+    }
+
+    private bool _playing;
 
     /// <summary>Seconds one pass of the effect lasts.</summary>
     public float Duration

@@ -51,6 +51,12 @@ public abstract class Component
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>
+    /// While set, the loop passes this component by in its frame, physics and late steps: a component with nothing to
+    /// do (an effect at rest) says so, and a scene full of them costs nothing per frame.
+    /// </summary>
+    protected internal bool IsIdle { get; set; }
+
     internal bool IsAwake { get; set; }
 
     internal bool IsStarted { get; set; }

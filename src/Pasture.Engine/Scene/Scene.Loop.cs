@@ -94,7 +94,7 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.IsStarted && c.IsActiveAndEnabled)
+            if (c.IsStarted && !c.IsIdle && c.IsActiveAndEnabled)
             {
                 Call(c, step);
             }

@@ -16,17 +16,25 @@ public class Follower : Component
 
     public float spacing = 1.25f;
 
+    public Follower()
+    {
+        // Free sheep follow nobody: the frame loop passes the follower by until it is given a leader.
+        IsIdle = true;
+    }
+
     public void StartFollow(Transform followTarget, float followerSpeed)
     {
         target = followTarget;
         followSpeed = followerSpeed;
         isTargetSet = true;
+        IsIdle = false;
     }
 
     public void StopFollow()
     {
         isTargetSet = false;
         target = null;
+        IsIdle = true;
     }
 
     protected override void Update()
