@@ -86,7 +86,15 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            if (Parent is null)
+            {
+                return _localRotation;
+            }
+            var parent = Parent.Rotation;
+            return parent.IsIdentity ? _localRotation : parent * _localRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -109,7 +117,13 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(MathUtil.Up, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(LossyScale * local, Rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        // Most holders in a scene are unturned (groups at the origin): skip the rotation then.
+        var rotation = Rotation;
+        var scaled = LossyScale * local;
+        return Position + (rotation.IsIdentity ? scaled : Vector3.Transform(scaled, rotation));
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
