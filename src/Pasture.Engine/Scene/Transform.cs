@@ -40,7 +40,9 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            // Rotations built from angles are unit already; only drifted ones need the square root.
+            var lengthSquared = value.LengthSquared();
+            _localRotation = MathF.Abs(lengthSquared - 1f) < 1e-5f ? value : Quaternion.Normalize(value);
             _version++;
         }
     }
@@ -128,8 +130,13 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var scale = LossyScale;
-        var p = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
-        return new Vector3(SafeDiv(p.X, scale.X), SafeDiv(p.Y, scale.Y), SafeDiv(p.Z, scale.Z));
+        var rotation = Rotation;
+        var p = world - Position;
+        if (!rotation.IsIdentity)
+        {
+            p = Vector3.Transform(p, Quaternion.Inverse(rotation));
+        }
+        return scale == Vector3.One ? p : new Vector3(SafeDiv(p.X, scale.X), SafeDiv(p.Y, scale.Y), SafeDiv(p.Z, scale.Z));
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
