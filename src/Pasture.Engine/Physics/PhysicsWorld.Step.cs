@@ -38,18 +38,32 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        for (var i = 0; i < _colliders.Count; i++)
+        // Bodies are few: go through them rather than every collider again.
+        foreach (var body in _bodies)
         {
-            var c = _colliders[i];
-            if (c.Body is not null)
+            foreach (var c in body.Colliders)
             {
-                _footprints[i] = Footprint.Of(c);
-                _grid.Insert(i, _footprints[i]);
+                Reinsert(c);
+            }
+            if (body.PointProxy is { PhysicsIndex: >= 0 } proxy)
+            {
+                Reinsert(proxy);
             }
         }
 
         FindContacts();
         ReportContacts();
+    }
+
+    private void Reinsert(Collider c)
+    {
+        var i = c.PhysicsIndex;
+        if (i < 0)
+        {
+            return;
+        }
+        _footprints[i] = Footprint.Of(c);
+        _grid.Insert(i, _footprints[i]);
     }
 
     private void ApplyPendingMoves()
