@@ -11,10 +11,10 @@ namespace Pasture.Engine.Animation;
 /// </summary>
 public sealed partial class Animator : Component
 {
-    private readonly Dictionary<int, bool> _bools = [];
-    private readonly Dictionary<int, float> _floats = [];
-    private readonly Dictionary<int, float> _floatVelocities = [];
-    private readonly Dictionary<int, int> _ints = [];
+    private readonly ParameterTable<bool> _bools = new();
+    private readonly ParameterTable<float> _floats = new();
+    private readonly ParameterTable<float> _floatVelocities = new();
+    private readonly ParameterTable<int> _ints = new();
     private readonly HashSet<int> _triggers = [];
     private readonly Dictionary<int, float> _stateLengths = [];
     private readonly List<AnimatorLayer> _layers = [];
@@ -40,9 +40,9 @@ public sealed partial class Animator : Component
     /// <summary>A stable id for a parameter or state name; the string overloads use it too.</summary>
     public static int StringToHash(string name) => AnimatorNames.Hash(name);
 
-    public void SetBool(string name, bool value) => _bools[StringToHash(name)] = value;
+    public void SetBool(string name, bool value) => _bools.Set(StringToHash(name), value);
 
-    public void SetBool(int id, bool value) => _bools[id] = value;
+    public void SetBool(int id, bool value) => _bools.Set(id, value);
 
     public bool GetBool(string name) => GetBool(StringToHash(name));
 
@@ -52,7 +52,7 @@ public sealed partial class Animator : Component
 
     public void SetFloat(int id, float value)
     {
-        _floats[id] = float.IsFinite(value) ? value : 0f;
+        _floats.Set(id, float.IsFinite(value) ? value : 0f);
         _floatVelocities.Remove(id);
     }
 
@@ -68,17 +68,17 @@ public sealed partial class Animator : Component
         }
         var current = GetFloat(id);
         _floatVelocities.TryGetValue(id, out var velocity);
-        _floats[id] = MathUtil.SmoothDamp(current, float.IsFinite(value) ? value : 0f, ref velocity, dampTime, deltaTime);
-        _floatVelocities[id] = velocity;
+        _floats.Set(id, MathUtil.SmoothDamp(current, float.IsFinite(value) ? value : 0f, ref velocity, dampTime, deltaTime));
+        _floatVelocities.Set(id, velocity);
     }
 
     public float GetFloat(string name) => GetFloat(StringToHash(name));
 
     public float GetFloat(int id) => _floats.TryGetValue(id, out var v) ? v : 0f;
 
-    public void SetInteger(string name, int value) => _ints[StringToHash(name)] = value;
+    public void SetInteger(string name, int value) => _ints.Set(StringToHash(name), value);
 
-    public void SetInteger(int id, int value) => _ints[id] = value;
+    public void SetInteger(int id, int value) => _ints.Set(id, value);
 
     public int GetInteger(string name) => GetInteger(StringToHash(name));
 
