@@ -66,9 +66,11 @@ public class SheepLegs : Component
         _swing = MathUtil.MoveTowards(_swing, wanted, 180f * dt);
         _phase = (_phase + (cycles * dt * MathF.Tau)) % MathF.Tau;
 
-        var angle = MathF.Sin(_phase) * _swing * MathUtil.Deg2Rad;
+        var sin = MathF.Sin(_phase);
+        var angle = sin * _swing * MathUtil.Deg2Rad;
         var forward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
-        var back = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
+        // The opposite swing about the same axis is the conjugate.
+        var back = Quaternion.Conjugate(forward);
         for (var i = 0; i < legs.Length; i++)
         {
             // Front-left with back-right, front-right with back-left: the trot of a four-legged animal.
@@ -77,7 +79,7 @@ public class SheepLegs : Component
         if (body is not null)
         {
             var p = body.LocalPosition;
-            var bob = MathF.Abs(MathF.Sin(_phase)) * BobHeight * (_swing / RunSwing);
+            var bob = MathF.Abs(sin) * BobHeight * (_swing / RunSwing);
             body.LocalPosition = new Vector3(p.X, _bodyRestHeight + bob, p.Z);
         }
     }
