@@ -94,7 +94,10 @@ public class PeopleLimbs : Component
     {
         if (joint is not null)
         {
-            joint.LocalRotation = MathUtil.FromEuler(pitch, yaw, 0f);
+            // Most poses only pitch a limb: one axis, no Euler composition.
+            joint.LocalRotation = yaw == 0f
+                ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathUtil.Deg2Rad)
+                : MathUtil.FromEuler(pitch, yaw, 0f);
         }
     }
 }
