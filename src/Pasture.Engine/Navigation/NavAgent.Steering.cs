@@ -120,8 +120,26 @@ public sealed partial class NavAgent
 
         if (UpdateRotation && moved > 0f && direction != Vector3.Zero)
         {
-            var target = MathUtil.LookRotation(direction);
-            Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, target, MathF.Max(0f, AngularSpeed) * dt);
+            TurnTowards(direction, dt);
         }
+    }
+
+    /// <summary>Turns the agent about the vertical towards <paramref name="direction"/> at its angular speed; agents stand upright.</summary>
+    private void TurnTowards(Vector3 direction, float dt)
+    {
+        var forward = Transform.Forward;
+        var current = MathF.Atan2(forward.X, forward.Z);
+        var wanted = MathF.Atan2(direction.X, direction.Z);
+        var delta = wanted - current;
+        if (delta > MathF.PI)
+        {
+            delta -= MathF.Tau;
+        }
+        else if (delta < -MathF.PI)
+        {
+            delta += MathF.Tau;
+        }
+        var step = MathF.Max(0f, AngularSpeed) * MathUtil.Deg2Rad * dt;
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, current + System.Math.Clamp(delta, -step, step));
     }
 }
