@@ -49,10 +49,7 @@ public class CheeseStation : Building
         _production.SetIcon(progressItemImg, ref isItmeImageSet);
         if (item is Milk)
         {
-            if (processingStartTime == -1f)
-            {
-                processingStartTime = _production.Now;
-            }
+            processingStartTime = _production.StartIfIdle(processingStartTime);
             StationProduction.HideInput(this, item);
             recievedMilk.Add(item);
         }
@@ -70,22 +67,15 @@ public class CheeseStation : Building
 
     protected override void Update()
     {
-        if (recievedMilk.Count == 0)
+        if (!_production.IsInputDone(recievedMilk.Count, processingStartTime, cheeseProcessingTime, progressBarHolder, progressBar))
         {
-            return;
-        }
-        var now = _production.Now;
-        if (now - processingStartTime < cheeseProcessingTime)
-        {
-            StationProduction.ShowProgress(progressBarHolder, progressBar, (now - processingStartTime) / cheeseProcessingTime);
             return;
         }
         var milk = recievedMilk[0];
         recievedMilk.RemoveAt(0);
         StationProduction.ReturnToPool(milk);
         _production.MakeProduct(cheeseTemplate);
-        processingStartTime = recievedMilk.Count > 0 ? now : -1f;
-        StationProduction.HideProgress(progressBarHolder);
+        processingStartTime = _production.NextStart(recievedMilk.Count, progressBarHolder);
         if (_production.ShouldGiveAfterProduct())
         {
             CheeseCollectionAreaEntered();

@@ -60,10 +60,7 @@ public class DairyStation : Building
         _production.SetIcon(progressItemImg, ref isItmeImageSet);
         if (item is Sheep sheep)
         {
-            if (processingStartTime == -1f)
-            {
-                processingStartTime = _production.Now;
-            }
+            processingStartTime = _production.StartIfIdle(processingStartTime);
             sheep.SetSheepGfx(false, false);
             receivedSheeps.Add(sheep);
         }
@@ -81,14 +78,8 @@ public class DairyStation : Building
 
     protected override void Update()
     {
-        if (receivedSheeps.Count == 0)
+        if (!_production.IsInputDone(receivedSheeps.Count, processingStartTime, milkProcessingTime, progressBarHolder, progressBar))
         {
-            return;
-        }
-        var now = _production.Now;
-        if (now - processingStartTime < milkProcessingTime)
-        {
-            StationProduction.ShowProgress(progressBarHolder, progressBar, (now - processingStartTime) / milkProcessingTime);
             return;
         }
         var sheep = receivedSheeps[0];
@@ -96,8 +87,7 @@ public class DairyStation : Building
         sheep.OnItemProcessingEnd(this);
         receivedSheeps.RemoveAt(0);
         _production.MakeProduct(milkTemplate);
-        processingStartTime = receivedSheeps.Count > 0 ? now : -1f;
-        StationProduction.HideProgress(progressBarHolder);
+        processingStartTime = _production.NextStart(receivedSheeps.Count, progressBarHolder);
         if (_production.ShouldGiveAfterProduct())
         {
             MilkCollectionAreaEntered();

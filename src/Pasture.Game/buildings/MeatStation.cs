@@ -59,10 +59,7 @@ public class MeatStation : Building
         _production.SetIcon(progressItemImg, ref isItmeImageSet);
         if (item is Sheep sheep)
         {
-            if (processingStartTime == -1f)
-            {
-                processingStartTime = _production.Now;
-            }
+            processingStartTime = _production.StartIfIdle(processingStartTime);
             _droppedByPlayer.Add(sheep.GetDroppedByWhom());
             if (Spawner is { } spawner)
             {
@@ -91,14 +88,8 @@ public class MeatStation : Building
 
     protected override void Update()
     {
-        if (receivedSheeps.Count == 0)
+        if (!_production.IsInputDone(receivedSheeps.Count, processingStartTime, meatProcessingTime, progressBarHolder, progressBar))
         {
-            return;
-        }
-        var now = _production.Now;
-        if (now - processingStartTime < meatProcessingTime)
-        {
-            StationProduction.ShowProgress(progressBarHolder, progressBar, (now - processingStartTime) / meatProcessingTime);
             return;
         }
         // The sheep has been in the pool since it came in; it is not returned a second time.
@@ -115,8 +106,7 @@ public class MeatStation : Building
                 OnItemProduced?.Invoke(ProgressType.Production, ITEM_TYPE.MEAT, this);
             }
         }
-        processingStartTime = receivedSheeps.Count > 0 ? now : -1f;
-        StationProduction.HideProgress(progressBarHolder);
+        processingStartTime = _production.NextStart(receivedSheeps.Count, progressBarHolder);
         if (_production.ShouldGiveAfterProduct())
         {
             MeatCollectionAreaEntered();

@@ -97,6 +97,35 @@ public sealed class StationProduction
         }
     }
 
+    /// <summary>The timer of a station that works its inputs one at a time starts with the first input; −1 is idle.</summary>
+    public float StartIfIdle(float processingStartTime) => processingStartTime == -1f ? Now : processingStartTime;
+
+    /// <summary>
+    /// One frame of a station that works its inputs one at a time: true when the oldest input's time is up (the
+    /// station then takes it and makes its product), otherwise the bar shows how far it has come.
+    /// </summary>
+    public bool IsInputDone(int inputCount, float processingStartTime, float processingTime, SceneObject? holder, UiImage? bar)
+    {
+        if (inputCount == 0)
+        {
+            return false;
+        }
+        var elapsed = Now - processingStartTime;
+        if (elapsed < processingTime)
+        {
+            ShowProgress(holder, bar, elapsed / processingTime);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>After a product: the next input's timer starts now, or the station idles (−1); the bar hides.</summary>
+    public float NextStart(int inputsLeft, SceneObject? holder)
+    {
+        HideProgress(holder);
+        return inputsLeft > 0 ? Now : -1f;
+    }
+
     /// <summary>Shows the bar if it is hidden and sets its fill.</summary>
     public static void ShowProgress(SceneObject? holder, UiImage? bar, float fill)
     {

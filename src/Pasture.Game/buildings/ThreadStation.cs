@@ -55,10 +55,7 @@ public class ThreadStation : Building
         _production.SetIcon(progressItemImg, ref isItmeImageSet);
         if (item is Wool)
         {
-            if (processingStartTime == -1f)
-            {
-                processingStartTime = _production.Now;
-            }
+            processingStartTime = _production.StartIfIdle(processingStartTime);
             StationProduction.HideInput(this, item);
             recievedWool.Add(item);
         }
@@ -85,14 +82,8 @@ public class ThreadStation : Building
 
     protected override void Update()
     {
-        if (recievedWool.Count == 0)
+        if (!_production.IsInputDone(recievedWool.Count, processingStartTime, threadProcessingTime, progressBarHolder, progressBar))
         {
-            return;
-        }
-        var now = _production.Now;
-        if (now - processingStartTime < threadProcessingTime)
-        {
-            StationProduction.ShowProgress(progressBarHolder, progressBar, (now - processingStartTime) / threadProcessingTime);
             return;
         }
         var wool = recievedWool[0];
@@ -100,8 +91,7 @@ public class ThreadStation : Building
         StationProduction.ReturnToPool(wool);
         var template = threadTemplates.Count > 0 ? threadTemplates[Scene.Random.Range(0, threadTemplates.Count)] : null;
         _production.MakeProduct(template);
-        processingStartTime = recievedWool.Count > 0 ? now : -1f;
-        StationProduction.HideProgress(progressBarHolder);
+        processingStartTime = _production.NextStart(recievedWool.Count, progressBarHolder);
         if (_production.ShouldGiveAfterProduct())
         {
             ThreadCollectionAreaEntered();
