@@ -165,20 +165,7 @@ internal sealed class StallFixture : IDisposable
 
     private void Steer(Vector3 target)
     {
-        var reached = Host.RunUntil(() =>
-        {
-            var to = target - Player.Transform.Position;
-            var flat = new Vector2(to.X, to.Z);
-            var distance = flat.Length();
-            if (distance < 0.3f)
-            {
-                return true;
-            }
-            var push = Vector2.Normalize(flat) * MathF.Min(1f, distance / 2f);
-            Host.SetJoystick(push.X, push.Y);
-            return false;
-        }, 1200);
-        Host.SetJoystick(0, 0);
+        var reached = StickSteering.SteerOnto(Host, Player.Transform, target);
         Host.Step(3);
         Assert.True(reached, $"the farmer did not reach {target}");
     }
