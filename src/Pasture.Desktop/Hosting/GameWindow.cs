@@ -25,6 +25,7 @@ internal sealed class GameWindow : IDisposable
     private readonly FontSet _fonts;
     private readonly WorldPainter _world;
     private ICameraNudge? _nudge;
+    private bool _nudgeLookedUp;
     private readonly LabelPainter _labels;
     private readonly UiPainter _ui;
 
@@ -109,7 +110,12 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The haptics stand-in's fading camera offset, when the scene's services have one.</summary>
     private Vector3 Nudge(Scene scene)
     {
-        _nudge ??= scene.FindObjectOfType<GameServices>()?.haptics as ICameraNudge;
+        if (!_nudgeLookedUp)
+        {
+            // Looked up once: a scene without desktop haptics is not searched again every frame.
+            _nudge = scene.FindObjectOfType<GameServices>()?.haptics as ICameraNudge;
+            _nudgeLookedUp = true;
+        }
         return _nudge?.NextOffset(Raylib.GetFrameTime()) ?? Vector3.Zero;
     }
 

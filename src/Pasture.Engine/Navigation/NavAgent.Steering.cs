@@ -6,6 +6,8 @@ namespace Pasture.Engine.Navigation;
 public sealed partial class NavAgent
 {
     /// <summary>One navigation step: speed up or brake, walk along the corners, turn towards the way taken.</summary>
+    private const float StopInside = 1e-4f;
+
     internal void Move(float dt, NavGrid? grid)
     {
         if (!_hasPath || grid is null)
@@ -68,7 +70,9 @@ public sealed partial class NavAgent
         }
 
         var travel = _speed * dt;
-        var limit = AutoBraking && !IsStopped ? MathF.Max(0f, remaining - stopAt) : remaining;
+        // Braking aims a hair inside the stopping distance, so that a rounding error cannot leave the agent standing
+        // just outside it, where it would never count as arrived.
+        var limit = AutoBraking && !IsStopped ? MathF.Max(0f, remaining - stopAt + StopInside) : remaining;
         if (travel > limit)
         {
             travel = limit;

@@ -6,12 +6,6 @@ namespace Pasture.Game.Helpers;
 public static class NavmeshDestinationCheckerExt
 {
     /// <summary>
-    /// Braking creeps up on the stopping distance and can come to rest a rounding error short of it; that counts
-    /// as there.
-    /// </summary>
-    public const float ArrivalTolerance = 1e-3f;
-
-    /// <summary>
     /// Arrived, or there is nowhere to go: no path is being worked out, the rest of the way is within the stopping
     /// distance and the agent stands still. An agent without a path counts as arrived.
     /// </summary>
@@ -21,7 +15,7 @@ public static class NavmeshDestinationCheckerExt
         {
             return false;
         }
-        if (agent.RemainingDistance > agent.StoppingDistance + ArrivalTolerance)
+        if (agent.RemainingDistance > agent.StoppingDistance)
         {
             return false;
         }
@@ -30,5 +24,5 @@ public static class NavmeshDestinationCheckerExt
 
     /// <summary>At the end of a real path: unlike arrival, never true without a path, and it does not wait for a standstill.</summary>
     public static bool ReachedPathEnd(this NavAgent agent) =>
-        agent.HasPath && !agent.PathPending && agent.RemainingDistance <= agent.StoppingDistance + ArrivalTolerance;
+        agent.HasPath && !agent.PathPending && agent.RemainingDistance <= agent.StoppingDistance;
 }

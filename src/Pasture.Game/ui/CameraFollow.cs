@@ -52,7 +52,6 @@ public class CameraFollow : Component
     /// <summary>Visits the buildings from the last id to the first, making each available on arrival, then returns.</summary>
     public void FocusOnObjects(List<int> targets, float focusDelay, Action? onFocusEnd)
     {
-        isCameraFocusing = false;
         isCameraFocusing = true;
         StopFocusRoutine();
         _focusRoutine = StartRoutine(FocusOnBuildings(targets, focusDelay, onFocusEnd));
