@@ -1,6 +1,9 @@
 namespace Pasture.Bench;
 
-/// <summary>Headless benchmarks: pass the names to run (engine, village, working, saves), or nothing for all.</summary>
+/// <summary>
+/// Headless benchmarks: pass the names to run (engine, village, working, saves), or nothing for all; "short" cuts
+/// the village run to 100 seconds and "long" stretches the working village to 100 minutes.
+/// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
@@ -21,7 +24,7 @@ internal static class Program
         }
         if (all || args.Contains("working"))
         {
-            WorkingVillageBenchmark.Run(frames: 36_000);
+            WorkingVillageBenchmark.Run(frames: args.Contains("long") ? 360_000 : 36_000);
         }
         if (all || args.Contains("saves"))
         {

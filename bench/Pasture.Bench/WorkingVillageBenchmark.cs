@@ -122,8 +122,10 @@ internal static class WorkingVillageBenchmark
 
         private static void Pass(Building from, Building to)
         {
-            // A stall holds a few pieces at a time, as a player keeps it stocked; more would only pile up.
-            if (!from.IsThereAnyProducedItem() || !to.CanBuildingTakeItems() || to is Bazar { recievedItems.Count: >= 6 })
+            // A stall holds a few pieces at a time, as a player keeps it stocked, and a station a few pieces to work
+            // on; more would only pile up out of sight.
+            if (!from.IsThereAnyProducedItem() || !to.CanBuildingTakeItems() || to is Bazar { recievedItems.Count: >= 6 }
+                || to is ThreadStation { recievedWool.Count: >= 3 } || to is CheeseStation { recievedMilk.Count: >= 3 })
             {
                 return;
             }
@@ -133,6 +135,8 @@ internal static class WorkingVillageBenchmark
                 {
                     item.Transform.Position = to.GetNpcDropPosition();
                     to.ItemReceived(item);
+                    // As the farmer's hand-over ends: a customer waiting at the stall is served now.
+                    (to as Bazar)?.OnItemsDroppedInBazar();
                 }
                 else
                 {

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Pasture.Engine.Routines;
 using Pasture.Engine.Scene;
 using Pasture.Game.Players;
 
@@ -35,13 +33,19 @@ public class CustomerSpawnController : Component
     /// <summary>The spawn point of the customer that found the list empty.</summary>
     public Vector3 spawnPosFirst;
 
-    private Routine? _spawnRoutine;
+    // Same slack as timed waits: an interval of t ends on the first frame at which t has passed.
+    private const double WaitSlack = 1e-5;
 
-    /// <summary>The interval the running spawn routine drew; 0 before the first start.</summary>
+    // Spawning runs on a timer in the frame step rather than in a routine restarted for every few customers
+    // served, so a busy village makes no garbage.
+    private bool _spawning;
+    private double _nextSpawnTime;
+
+    /// <summary>The interval drawn when spawning last (re)started; 0 before the first start.</summary>
     public float SpawnInterval { get; private set; }
 
     /// <summary>Whether customers are still being brought in.</summary>
-    public bool IsSpawning => _spawnRoutine is { IsRunning: true };
+    public bool IsSpawning => _spawning;
 
     /// <summary>Stores the limit and (re)starts bringing customers in; the first one appears at once.</summary>
     public void StartSpawn(int limit)
@@ -102,21 +106,34 @@ public class CustomerSpawnController : Component
         }
     }
 
+    /// <summary>(Re)starts spawning with a freshly drawn interval; the first customer comes at once.</summary>
     private void RestartSpawn()
     {
-        StopRoutine(_spawnRoutine);
-        _spawnRoutine = StartRoutine(SpawnRoutine());
+        SpawnInterval = Scene.Random.Range(MinSpawnInterval, MaxSpawnInterval);
+        _spawning = true;
+        SpawnNextOrStop();
     }
 
-    private IEnumerator SpawnRoutine()
+    protected override void Update()
     {
-        SpawnInterval = Scene.Random.Range(MinSpawnInterval, MaxSpawnInterval);
-        while (customersSpawned.Count < maxLimit && offlineCustomers.Count > 0 && customerSpawnPos.Count > 0)
+        if (_spawning && Scene.Time.Elapsed >= _nextSpawnTime - WaitSlack)
         {
-            SpawnCustomer();
-            yield return Wait.Seconds(SpawnInterval);
+            SpawnNextOrStop();
         }
-        _spawnRoutine = null;
+    }
+
+    // Switched off, the controller stops bringing customers in, as a routine of it would.
+    protected override void OnDisable() => _spawning = false;
+
+    private void SpawnNextOrStop()
+    {
+        if (customersSpawned.Count >= maxLimit || offlineCustomers.Count == 0 || customerSpawnPos.Count == 0)
+        {
+            _spawning = false;
+            return;
+        }
+        SpawnCustomer();
+        _nextSpawnTime = Scene.Time.Elapsed + SpawnInterval;
     }
 
     private void SpawnCustomer()

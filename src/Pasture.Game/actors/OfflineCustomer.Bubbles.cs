@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Pasture.Engine.Routines;
 using Pasture.Engine.Tweens;
 using Pasture.Game.Players;
 using Pasture.Game.Ui;
@@ -88,28 +86,37 @@ public partial class OfflineCustomer
     private void HideBubbles()
     {
         HideOrderBubble();
-        textBubbleEmoji?.SceneObject.SetActive(false);
+        if (textBubbleEmoji is { } emoji)
+        {
+            Scene.Tweens.Kill(emoji);
+            emoji.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>A happy face pops up over the head for a moment.</summary>
-    private IEnumerator EmojiRoutine()
+    private void ShowEmoji()
     {
         var bubble = textBubbleEmoji;
         if (bubble is null)
         {
-            yield break;
+            return;
         }
-        Scene.Tweens.Kill(bubble);
+        var tweens = Scene.Tweens;
+        // A face still showing from an earlier visit gives way to this one.
+        tweens.Kill(bubble);
         bubble.LocalScale = Vector3.Zero;
         if (emojiIcon is not null && emojis.Count > 0)
         {
             emojiIcon.Text = emojis[Scene.Random.Range(0, emojis.Count)];
         }
         bubble.SceneObject.SetActive(true);
-        Scene.Tweens.Scale(bubble, 1f, EmojiGrowTime).SetEase(Ease.InOutBounce);
-        yield return Wait.Seconds(EmojiShowTime);
-        Scene.Tweens.Scale(bubble, 0f, EmojiGrowTime).SetEase(Ease.InOutBounce);
-        yield return Wait.Seconds(EmojiGrowTime);
-        bubble.SceneObject.SetActive(false);
+        tweens.Sequence()
+            .Append(tweens.Scale(bubble, 1f, EmojiGrowTime).SetEase(Ease.InOutBounce))
+            .AppendInterval(EmojiShowTime - EmojiGrowTime)
+            .Append(tweens.Scale(bubble, 0f, EmojiGrowTime).SetEase(Ease.InOutBounce))
+            .AppendCallback(_hideEmoji)
+            .SetId(bubble);
     }
+
+    private void HideEmoji() => textBubbleEmoji?.SceneObject.SetActive(false);
 }

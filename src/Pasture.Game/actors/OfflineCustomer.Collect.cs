@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Pasture.Engine.Math;
-using Pasture.Engine.Routines;
 using Pasture.Engine.Scene;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
@@ -16,6 +14,36 @@ public partial class OfflineCustomer
     private const float FlightRate = 5f;
     private const float FlightArc = 15f;
 
+    // Same slack as timed waits: a pause of t ends on the first frame at which t has passed.
+    private const double WaitSlack = 1e-5;
+
+    // The hand-over runs on timers in the frame step rather than in routines, so a busy stall makes no garbage
+    // per sale: items handed over wait in a queue and join the stack one by one, each on its own flight.
+    private readonly Queue<Item> _toCollect = new();
+    private readonly List<ItemFlight> _flights = [];
+    private CollectStep _collectStep;
+    private double _collectStepEnds;
+    private Item? _collecting;
+    private bool _collectingSold;
+
+    private enum CollectStep
+    {
+        None,
+        AfterItem,
+        AfterSale,
+        AfterLast,
+    }
+
+    private struct ItemFlight
+    {
+        public Item Item;
+        public Vector3 Start;
+        public Vector3 Control;
+        public Vector3 End;
+        public float Progress;
+        public int StartFrame;
+    }
+
     /// <summary>Takes the items a stall (no chair) or a restaurant (with the reserved chair) hands over.</summary>
     public virtual void CollectItems(List<Item> items, Transform? chair)
     {
@@ -23,13 +51,16 @@ public partial class OfflineCustomer
         {
             currentChair = chair.SceneObject.GetComponent<Chair>() ?? currentChair;
         }
-        var copy = new List<Item>(items);
-        // A restaurant's tray comes top first; reversing keeps the first dish at the bottom of the stack.
-        if (chair is not null)
+        // A restaurant's tray comes top first; taking it from the end keeps the first dish at the bottom of the stack.
+        for (var i = 0; i < items.Count; i++)
         {
-            copy.Reverse();
+            _toCollect.Enqueue(items[chair is not null ? items.Count - 1 - i : i]);
         }
-        StartRoutine(CollectRoutine(copy));
+        if (_collectStep is CollectStep.None or CollectStep.AfterLast)
+        {
+            anim?.SetLayerWeight(CarryLayer, 1f);
+            TakeNextItem();
+        }
     }
 
     /// <summary>
@@ -52,57 +83,137 @@ public partial class OfflineCustomer
         };
     }
 
-    private IEnumerator CollectRoutine(List<Item> items)
+    /// <summary>Moves the hand-over on by one step once its pause is over.</summary>
+    private void StepCollecting()
     {
-        anim?.SetLayerWeight(CarryLayer, 1f);
-        for (var i = 0; i < items.Count; i++)
+        if (_collectStep == CollectStep.None || Scene.Time.Elapsed < _collectStepEnds - WaitSlack)
         {
-            var item = items[i];
-            item.Transform.SetParent(Transform, worldPositionStays: true);
-            var n = itemsHeld.Count;
-            var height = GetStackHeight(n, n == 0 ? ITEM_TYPE.NONE : itemsHeld[n - 1].itemType);
-            var here = Transform.Position;
-            var end = new Vector3(here.X, height, here.Z);
-            itemsHeld.Add(item);
-            SetOrderAmountText(itemsHeld.Count, serviceAmount);
-            var byPlayer = item.GetDroppedByWhom();
-            StartRoutine(FlyItem(item, end));
-            yield return Wait.Seconds(ItemGap);
-            if (byPlayer)
-            {
-                OnItemsSold?.Invoke(ProgressType.Sell, item.itemType, currentServiceBuilding);
-            }
-            yield return Wait.Seconds(SoldGap);
+            return;
         }
-        yield return Wait.Seconds(ItemGap);
-        if (itemsHeld.Count == serviceAmount)
+        switch (_collectStep)
         {
-            (currentServiceBuilding as Bazar)?.OnServiceGiven();
-            currentCustomerState = CUSTOMER_NPC_STATE.SERVICE_RECEIVED;
+            case CollectStep.AfterItem:
+                if (_collectingSold)
+                {
+                    OnItemsSold?.Invoke(ProgressType.Sell, _collecting!.itemType, currentServiceBuilding);
+                }
+                Pause(CollectStep.AfterSale, SoldGap);
+                break;
+            case CollectStep.AfterSale:
+                if (_toCollect.Count > 0)
+                {
+                    TakeNextItem();
+                }
+                else
+                {
+                    Pause(CollectStep.AfterLast, ItemGap);
+                }
+                break;
+            case CollectStep.AfterLast:
+                _collectStep = CollectStep.None;
+                _collecting = null;
+                if (itemsHeld.Count == serviceAmount)
+                {
+                    (currentServiceBuilding as Bazar)?.OnServiceGiven();
+                    currentCustomerState = CUSTOMER_NPC_STATE.SERVICE_RECEIVED;
+                }
+                break;
+            default:
+                break;
         }
     }
 
+    /// <summary>The next handed-over item joins the stack and flies to its place on top.</summary>
+    private void TakeNextItem()
+    {
+        var item = _toCollect.Dequeue();
+        item.Transform.SetParent(Transform, worldPositionStays: true);
+        var n = itemsHeld.Count;
+        var height = GetStackHeight(n, n == 0 ? ITEM_TYPE.NONE : itemsHeld[n - 1].itemType);
+        var here = Transform.Position;
+        itemsHeld.Add(item);
+        SetOrderAmountText(itemsHeld.Count, serviceAmount);
+        _collecting = item;
+        _collectingSold = item.GetDroppedByWhom();
+        StartFlight(item, new Vector3(here.X, height, here.Z));
+        Pause(CollectStep.AfterItem, ItemGap);
+    }
+
+    private void Pause(CollectStep next, float seconds)
+    {
+        _collectStep = next;
+        _collectStepEnds = Scene.Time.Elapsed + seconds;
+    }
+
     /// <summary>The arc from where the item was to the top of the customer's stack, 0.2 s long.</summary>
-    private IEnumerator FlyItem(Item item, Vector3 end)
+    private void StartFlight(Item item, Vector3 end)
     {
         var start = item.Transform.Position;
-        var control = new Vector3(
-            start.X - ((end.X - start.X) / 2f),
-            Transform.Position.Y + FlightArc,
-            start.Z - ((end.Z - start.Z) / 2f));
-        var t = 0f;
-        while (t < 1f)
+        var flight = new ItemFlight
         {
-            item.Transform.Position = MathUtil.QuadraticBezier(start, control, end, t);
-            t += FlightRate * Scene.Time.DeltaTime;
-            yield return null;
+            Item = item,
+            Start = start,
+            Control = new Vector3(
+                start.X - ((end.X - start.X) / 2f),
+                Transform.Position.Y + FlightArc,
+                start.Z - ((end.Z - start.Z) / 2f)),
+            End = end,
+            StartFrame = Scene.Time.FrameCount,
+        };
+        // The first point is taken at once, as the hand-over starts.
+        if (AdvanceFlight(ref flight))
+        {
+            _flights.Add(flight);
         }
-        item.Transform.Position = end;
+    }
+
+    private void StepFlights()
+    {
+        for (var i = _flights.Count - 1; i >= 0; i--)
+        {
+            var flight = _flights[i];
+            if (flight.StartFrame == Scene.Time.FrameCount)
+            {
+                // Started during this frame: its next point comes next frame.
+                continue;
+            }
+            if (AdvanceFlight(ref flight))
+            {
+                _flights[i] = flight;
+            }
+            else
+            {
+                _flights.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>One frame of a flight; false once the item has landed.</summary>
+    private bool AdvanceFlight(ref ItemFlight flight)
+    {
+        var item = flight.Item;
+        if (flight.Progress < 1f)
+        {
+            item.Transform.Position = MathUtil.QuadraticBezier(flight.Start, flight.Control, flight.End, flight.Progress);
+            flight.Progress += FlightRate * Scene.Time.DeltaTime;
+            return true;
+        }
+        item.Transform.Position = flight.End;
         item.Transform.SetParent(Transform, worldPositionStays: true);
         // Ice cream is held in one hand, off to the side; everything else in front of the chest.
         item.Transform.LocalPosition = item.itemType == ITEM_TYPE.ICECREAM
-            ? new Vector3(-0.26f, end.Y, 0.65f)
-            : new Vector3(0f, end.Y, 0.75f);
+            ? new Vector3(-0.26f, flight.End.Y, 0.65f)
+            : new Vector3(0f, flight.End.Y, 0.75f);
         item.Transform.LocalRotation = Quaternion.Identity;
+        return false;
+    }
+
+    /// <summary>Forgets the items still to be taken and the flights under way.</summary>
+    private void ResetCollecting()
+    {
+        _toCollect.Clear();
+        _flights.Clear();
+        _collectStep = CollectStep.None;
+        _collecting = null;
     }
 }

@@ -83,6 +83,6 @@ public partial class OfflineCustomer
         SetWalking(true);
         currentCustomerState = CUSTOMER_NPC_STATE.RETURNING;
         isEating = false;
-        StartRoutine(EmojiRoutine());
+        ShowEmoji();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Animation;
+using Pasture.Engine.Events;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scene;
 using Pasture.Game.Buildings;
@@ -27,7 +28,15 @@ public partial class OfflineCustomer : Customer
     private const float CrossFadeTime = 0.05f;
 
     /// <summary>Every customer served; the others queuing at that building move up.</summary>
-    public static event Action<Building>? OnCustomerServiceReceived;
+    public static event Action<Building>? OnCustomerServiceReceived
+    {
+        add => ServiceReceivedListeners.Add(value);
+        remove => ServiceReceivedListeners.Remove(value);
+    }
+
+    // Every customer joins when it comes out of the pool and leaves when it goes back: a plain event would make
+    // a new invocation list each time.
+    private static readonly ListenerList<Building> ServiceReceivedListeners = new();
 
     /// <summary>A Sell progress event for every item received that the player had put on the shelf.</summary>
     public static event ProgressHandler? OnItemsSold;
@@ -59,10 +68,12 @@ public partial class OfflineCustomer : Customer
     public Chair? currentChair;
 
     private readonly Action<Building> _changeQueueIdx;
+    private readonly Action _hideEmoji;
 
     public OfflineCustomer()
     {
         _changeQueueIdx = ChangeQueueIdx;
+        _hideEmoji = HideEmoji;
     }
 
     /// <summary>Moves one place up when someone ahead at the same building was served.</summary>
@@ -101,7 +112,12 @@ public partial class OfflineCustomer : Customer
         HideBubbles();
     }
 
-    protected override void OnDisable() => OnCustomerServiceReceived -= _changeQueueIdx;
+    protected override void OnDisable()
+    {
+        OnCustomerServiceReceived -= _changeQueueIdx;
+        // Back to the pool (or switched off): a hand-over under way ends here, as a routine would stop.
+        ResetCollecting();
+    }
 
     protected override void Update()
     {
@@ -139,6 +155,9 @@ public partial class OfflineCustomer : Customer
                 // Waiting behind others: only the queue moving on changes anything.
                 break;
         }
+        // The hand-over moves on after the customer's own step, as a routine resumed after the frame's steps would.
+        StepFlights();
+        StepCollecting();
     }
 
     private void LookForService()
@@ -236,9 +255,9 @@ public partial class OfflineCustomer : Customer
     {
         var building = currentServiceBuilding!;
         HideOrderBubble();
-        StartRoutine(EmojiRoutine());
+        ShowEmoji();
         building.RemoveFromQueue();
-        OnCustomerServiceReceived?.Invoke(building);
+        ServiceReceivedListeners.Invoke(building);
         SetWalking(true);
         isServiceRequested = false;
         WorldManager.instance?.RemoveCustomer(this);

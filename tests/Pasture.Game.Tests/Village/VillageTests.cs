@@ -3,6 +3,7 @@ using Pasture.Engine.Physics;
 using Pasture.Engine.Rendering;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Players;
 using Pasture.Game.Village;
 
 namespace Pasture.Game.Tests.Village;
@@ -170,6 +171,48 @@ public class VillageTests
         f.Host.Step(30);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         f.Host.SetJoystick(0f, 0f);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Customers_buying_at_a_stocked_stall_make_no_garbage_once_the_pools_are_warm()
+    {
+        using var f = new VillageFixture();
+        var station = (WoolStation)f.Village.Building(1);
+        var stall = (WoolBazar)f.Village.Building(2);
+        var pool = ObjectPool.For(f.Host.Scene)!;
+        // One look for every newcomer: the pools then fill to the most objects ever out at once within minutes,
+        // where with six looks each one's queue reaches its own peak only slowly.
+        var looks = f.Village.Customers.offlineCustomers;
+        looks.RemoveRange(1, looks.Count - 1);
+        long banked = 0;
+        // Keeps the rack stocked and takes the notes away once a second, as a busy farmer would.
+        void Run(int seconds)
+        {
+            for (var s = 0; s < seconds; s++)
+            {
+                while (stall.recievedItems.Count < 6)
+                {
+                    var wool = pool.GetObject(station.woolTemplate!);
+                    wool.Transform.Position = stall.GetNpcDropPosition();
+                    wool.SetActive(true);
+                    stall.ItemReceived(wool.GetComponent<Item>()!);
+                }
+                stall.OnItemsDroppedInBazar();
+                while (stall.moneyStack.TryPop(out var note))
+                {
+                    banked += note.cashAmount;
+                    pool.ReturnToPool(note.SceneObject);
+                }
+                f.Host.Step(60);
+            }
+        }
+        Run(600);
+        var takenBefore = banked;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(banked - takenBefore >= 2000, $"only {banked - takenBefore} taken in two minutes");
         Assert.Equal(0, allocated);
     }
 
