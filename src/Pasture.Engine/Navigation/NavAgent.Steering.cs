@@ -23,9 +23,10 @@ public sealed partial class NavAgent
             return;
         }
 
-        var pos = NextPosition;
-        pos.Y = grid.GroundHeight;
-        var remaining = RemainingDistance;
+        // The position is read once: on a child object every read composes the parents' poses.
+        var current = NextPosition;
+        var pos = current with { Y = grid.GroundHeight };
+        var remaining = _pending ? float.PositiveInfinity : RemainingFrom(current);
         var stopAt = MathF.Max(0f, StoppingDistance);
         var accel = MathF.Max(0f, Acceleration);
         var within = remaining <= stopAt;
@@ -51,7 +52,7 @@ public sealed partial class NavAgent
             }
         }
 
-        var heading = Flat(SteeringTarget - pos);
+        var heading = Flat((_next < _corners.Count ? _corners[_next] : pos) - pos);
         var headingLength = heading.Length();
         _desiredVelocity = headingLength > 1e-6f ? heading / headingLength * wanted : Vector3.Zero;
 
@@ -82,7 +83,7 @@ public sealed partial class NavAgent
         {
             _speed = 0f;
             _velocity = Vector3.Zero;
-            if (Transform.Position.Y != grid.GroundHeight && _updatePosition)
+            if (current.Y != grid.GroundHeight && _updatePosition)
             {
                 SetPosition(pos);
             }

@@ -90,11 +90,7 @@ public sealed partial class NavAgent : Component
             {
                 return float.PositiveInfinity;
             }
-            if (!_hasPath || _next >= _corners.Count)
-            {
-                return 0f;
-            }
-            return Flat(_corners[_next] - NextPosition).Length() + _tail;
+            return _hasPath ? RemainingFrom(NextPosition) : 0f;
         }
     }
 
@@ -228,6 +224,10 @@ public sealed partial class NavAgent : Component
             _tail += Flat(_corners[i] - _corners[i - 1]).Length();
         }
     }
+
+    /// <summary>Distance left along the path from <paramref name="position"/>, for an agent holding a path.</summary>
+    private float RemainingFrom(Vector3 position) =>
+        _next >= _corners.Count ? 0f : Flat(_corners[_next] - position).Length() + _tail;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

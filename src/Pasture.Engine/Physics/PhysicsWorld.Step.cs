@@ -15,15 +15,15 @@ public sealed partial class PhysicsWorld
     {
         ApplyPendingMoves();
 
-        // Every shape is read fresh; static ones go into the grid now, bodies' after they have moved.
-        _grid.Clear();
+        // Every shape is read fresh (a cached footprint stands until its transforms change); static ones are placed
+        // in the grid now, bodies' after they have moved.
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             _footprints[i] = Footprint.Of(c);
             if (c.Body is null)
             {
-                _grid.Insert(i, _footprints[i]);
+                _grid.Update(i, _footprints[i]);
             }
         }
 
@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         _footprints[i] = Footprint.Of(c);
-        _grid.Insert(i, _footprints[i]);
+        _grid.Update(i, _footprints[i]);
     }
 
     private void ApplyPendingMoves()

@@ -99,13 +99,16 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        // Swap with the last one so removal stays cheap; the moved collider learns its new place.
+        // Swap with the last one so removal stays cheap; the moved collider learns its new place, and the next
+        // step puts it back in the grid under it (no query runs between the contacts' report and the next step).
+        _grid.Remove(index);
         var last = _colliders.Count - 1;
         if (index != last)
         {
             var moved = _colliders[last];
             _colliders[index] = moved;
             moved.PhysicsIndex = index;
+            _grid.Remove(last);
         }
         _colliders.RemoveAt(last);
         c.PhysicsIndex = -1;

@@ -1,9 +1,11 @@
 namespace Pasture.Engine.Physics;
 
 /// <summary>
-/// A uniform grid over the ground, hashed into a fixed table of buckets, rebuilt every physics step. Items are
-/// small integers (indices into the world's collider list). Cells that share a bucket only add candidates that the
-/// exact test then rejects. Arrays grow during warm-up and are reused afterwards, so a step allocates nothing.
+/// A uniform grid over the ground, hashed into a fixed table of buckets. Items are small integers (indices into
+/// the world's collider list) and stay in the grid from step to step: an item is only moved when the cells its
+/// shape covers change, which for most shapes (walls, areas, grazing sheep within a cell) is rare. Cells that share
+/// a bucket only add candidates that the exact test then rejects. Arrays grow during warm-up and are reused
+/// afterwards, so a step allocates nothing.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -20,6 +22,8 @@ internal sealed class SpatialHash
     private int[] _next = new int[1024];
     private int[] _items = new int[1024];
     private int _entryCount;
+    private int _freeEntry = -1;
+    private Span[] _spans = new Span[256];
     private int[] _marks = new int[256];
     private int _mark;
 
@@ -28,45 +32,44 @@ internal sealed class SpatialHash
         Array.Fill(_heads, -1);
     }
 
-    public void Clear()
-    {
-        Array.Fill(_heads, -1);
-        _entryCount = 0;
-        _oversized.Clear();
-    }
-
     /// <summary>Makes room for items numbered below <paramref name="itemCount"/>.</summary>
     public void EnsureItems(int itemCount)
     {
         if (_marks.Length < itemCount)
         {
-            Array.Resize(ref _marks, System.Math.Max(itemCount, _marks.Length * 2));
+            var size = System.Math.Max(itemCount, _marks.Length * 2);
+            Array.Resize(ref _marks, size);
+            Array.Resize(ref _spans, size);
         }
     }
 
-    public void Insert(int item, in Footprint f)
+    /// <summary>Puts the item in the cells of <paramref name="f"/>, moving it if it was elsewhere.</summary>
+    public void Update(int item, in Footprint f)
     {
-        if (!CellRange(f.MinX, f.MinZ, f.MaxX, f.MaxZ, out var x0, out var z0, out var x1, out var z1))
+        var span = SpanOf(f);
+        ref var current = ref _spans[item];
+        if (current.Present && current.SameCells(span))
         {
-            _oversized.Add(item);
             return;
         }
-        for (var cx = x0; cx <= x1; cx++)
+        if (current.Present)
         {
-            for (var cz = z0; cz <= z1; cz++)
-            {
-                if (_entryCount == _items.Length)
-                {
-                    Array.Resize(ref _items, _items.Length * 2);
-                    Array.Resize(ref _next, _next.Length * 2);
-                }
-                var bucket = Bucket(cx, cz);
-                _items[_entryCount] = item;
-                _next[_entryCount] = _heads[bucket];
-                _heads[bucket] = _entryCount;
-                _entryCount++;
-            }
+            RemoveEntries(item, current);
         }
+        AddEntries(item, span);
+        current = span;
+    }
+
+    /// <summary>Takes the item out of the grid; nothing happens if it is not in it.</summary>
+    public void Remove(int item)
+    {
+        ref var current = ref _spans[item];
+        if (!current.Present)
+        {
+            return;
+        }
+        RemoveEntries(item, current);
+        current = default;
     }
 
     /// <summary>Fills <paramref name="results"/> with every item whose cells meet the area, each once.</summary>
@@ -86,9 +89,12 @@ internal sealed class SpatialHash
         if (!CellRange(minX, minZ, maxX, maxZ, out var x0, out var z0, out var x1, out var z1))
         {
             // A very wide query: walking every entry is cheaper than walking its cells.
-            for (var e = 0; e < _entryCount; e++)
+            for (var b = 0; b < BucketCount; b++)
             {
-                Take(_items[e], results);
+                for (var e = _heads[b]; e >= 0; e = _next[e])
+                {
+                    Take(_items[e], results);
+                }
             }
             return;
         }
@@ -104,6 +110,82 @@ internal sealed class SpatialHash
         }
     }
 
+    private void AddEntries(int item, in Span span)
+    {
+        if (span.Oversized)
+        {
+            _oversized.Add(item);
+            return;
+        }
+        for (var cx = span.X0; cx <= span.X1; cx++)
+        {
+            for (var cz = span.Z0; cz <= span.Z1; cz++)
+            {
+                var e = NewEntry();
+                var bucket = Bucket(cx, cz);
+                _items[e] = item;
+                _next[e] = _heads[bucket];
+                _heads[bucket] = e;
+            }
+        }
+    }
+
+    private void RemoveEntries(int item, in Span span)
+    {
+        if (span.Oversized)
+        {
+            _oversized.Remove(item);
+            return;
+        }
+        for (var cx = span.X0; cx <= span.X1; cx++)
+        {
+            for (var cz = span.Z0; cz <= span.Z1; cz++)
+            {
+                Unlink(Bucket(cx, cz), item);
+            }
+        }
+    }
+
+    /// <summary>Drops one entry of the item from the bucket's chain (two cells of an item may share a bucket).</summary>
+    private void Unlink(int bucket, int item)
+    {
+        var previous = -1;
+        for (var e = _heads[bucket]; e >= 0; previous = e, e = _next[e])
+        {
+            if (_items[e] != item)
+            {
+                continue;
+            }
+            if (previous < 0)
+            {
+                _heads[bucket] = _next[e];
+            }
+            else
+            {
+                _next[previous] = _next[e];
+            }
+            _next[e] = _freeEntry;
+            _freeEntry = e;
+            return;
+        }
+    }
+
+    private int NewEntry()
+    {
+        if (_freeEntry >= 0)
+        {
+            var e = _freeEntry;
+            _freeEntry = _next[e];
+            return e;
+        }
+        if (_entryCount == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _next, _next.Length * 2);
+        }
+        return _entryCount++;
+    }
+
     private void Take(int item, List<int> results)
     {
         if (_marks[item] != _mark)
@@ -112,6 +194,11 @@ internal sealed class SpatialHash
             results.Add(item);
         }
     }
+
+    private static Span SpanOf(in Footprint f) =>
+        CellRange(f.MinX, f.MinZ, f.MaxX, f.MaxZ, out var x0, out var z0, out var x1, out var z1)
+            ? new Span { Present = true, X0 = x0, Z0 = z0, X1 = x1, Z1 = z1 }
+            : new Span { Present = true, Oversized = true };
 
     private static bool CellRange(float minX, float minZ, float maxX, float maxZ, out int x0, out int z0, out int x1, out int z1)
     {
@@ -138,4 +225,18 @@ internal sealed class SpatialHash
     }
 
     private static int Bucket(int cx, int cz) => unchecked((cx * 73856093) ^ (cz * 19349663)) & (BucketCount - 1);
+
+    /// <summary>The cells an item was put in.</summary>
+    private struct Span
+    {
+        public bool Present;
+        public bool Oversized;
+        public int X0;
+        public int Z0;
+        public int X1;
+        public int Z1;
+
+        public readonly bool SameCells(in Span other) =>
+            Oversized == other.Oversized && X0 == other.X0 && Z0 == other.Z0 && X1 == other.X1 && Z1 == other.Z1;
+    }
 }
