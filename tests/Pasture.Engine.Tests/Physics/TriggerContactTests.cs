@@ -262,6 +262,34 @@ public class TriggerContactTests
         return obj;
     }
 
+    [Fact]
+    public void Shapes_moved_by_hand_or_shuffled_by_a_removal_are_met_where_they_are_now()
+    {
+        var host = new HeadlessHost();
+        var body = PhysicsFixture.Body(host, "Walker", new Vector3(0f, 0.5f, 0f));
+        var first = PhysicsFixture.Trigger(host, "First", new Vector3(30f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
+        var door = PhysicsFixture.Trigger(host, "Door", new Vector3(-30f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
+        var last = PhysicsFixture.Trigger(host, "Last", new Vector3(0f, 0.5f, 30f), new Vector3(2f, 1f, 2f));
+        host.Step(5);
+        Assert.Empty(body.Log().Events);
+
+        // Carried across many grid cells onto the farmer, then away again.
+        door.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        host.Step(5);
+        door.Transform.Position = new Vector3(0f, 0.5f, -30f);
+        host.Step(5);
+        Assert.Equal(["enter Door", "exit Door"], body.Log().Events);
+
+        // Taking the first one out moves the last one into its place in the world's list.
+        host.Scene.Destroy(first);
+        host.Step();
+        last.Transform.Position = new Vector3(0.5f, 0.5f, 0f);
+        host.Step(5);
+        Assert.Equal(["enter Door", "exit Door", "enter Last"], body.Log().Events);
+        Assert.Equal(1, host.Scene.Physics.ContactCount);
+        Assert.Empty(host.Errors);
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("hit");
