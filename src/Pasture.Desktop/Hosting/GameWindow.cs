@@ -28,6 +28,7 @@ internal sealed class GameWindow : IDisposable
     private bool _nudgeLookedUp;
     private readonly LabelPainter _labels;
     private readonly UiPainter _ui;
+    private readonly FramePacer _pacer = new();
 
     /// <param name="smoothEdges">Multisampled edges: nearly free on a graphics card, costly on a software renderer.</param>
     public GameWindow(Log log, bool smoothEdges = true, int width = DefaultWidth, int height = DefaultHeight)
@@ -37,7 +38,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(160, 90);
-        Raylib.SetTargetFPS(60);
+        // The pacer keeps the rate; Raylib's own wait lets each frame's oversleep add up.
+        Raylib.SetTargetFPS(0);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _fonts = new FontSet(log);
@@ -56,6 +58,7 @@ internal sealed class GameWindow : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
+        var firstShown = 0.0;
         var work = TimeSpan.Zero;
         while (!Raylib.WindowShouldClose())
         {
@@ -87,16 +90,22 @@ internal sealed class GameWindow : IDisposable
                 Screenshot(Path.Combine(shotsFolder, stageDone + ".png"), screen);
             }
             Raylib.EndDrawing();
+            _pacer.WaitForNextFrame(scene.Time.TargetFrameRate);
+            if (frame == 1)
+            {
+                // The first frame uploads meshes, fonts and shaders; the rate is the one of the frames after it.
+                firstShown = clock.Elapsed.TotalSeconds;
+            }
             if (lastFrame)
             {
                 break;
             }
         }
         var seconds = clock.Elapsed.TotalSeconds;
-        if (frame > 0 && seconds > 0)
+        if (frame > 1 && seconds > firstShown)
         {
             _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"Shown {frame} frames in {seconds:F1} s: {frame / seconds:F1} frames per second, {work.TotalMilliseconds / frame:F2} ms of work per frame."));
+                $"Shown {frame} frames in {seconds:F1} s: {(frame - 1) / (seconds - firstShown):F1} frames per second after the first, {work.TotalMilliseconds / frame:F2} ms of work per frame, {_world.SolidsDrawn} of {_contents.Solids.Count} solids on screen at the end."));
         }
     }
 
@@ -129,7 +138,7 @@ internal sealed class GameWindow : IDisposable
         {
             return;
         }
-        if (_world.SetUpCamera(_contents.Camera, Nudge(scene)))
+        if (_world.SetUpCamera(_contents.Camera, Nudge(scene), screen.X / screen.Y))
         {
             _world.Draw(_contents);
             _labels.Draw(_contents, _world.View, screen);

@@ -14,7 +14,10 @@ internal sealed partial class WorldPainter
     /// <summary>World length of one dash and the gap after it.</summary>
     private const float DashTile = 1f;
 
-    private static void DrawShadows(SceneContents contents)
+    // The disc's rim, worked out once: (sin, cos) of every segment's start, and of the end for the last one.
+    private static readonly (float Sin, float Cos)[] Rim = BuildRim();
+
+    private void DrawShadows(SceneContents contents)
     {
         var shadows = contents.Shadows;
         for (var i = 0; i < shadows.Count; i++)
@@ -39,10 +42,10 @@ internal sealed partial class WorldPainter
         }
     }
 
-    /// <summary>A disc that is darkest in its middle and fades out over its outer half.</summary>
-    private static void DrawBlob(float x, float z, float radius, float opacity)
+    /// <summary>A disc that is darkest in its middle and fades out over its outer half; nothing when off screen.</summary>
+    private void DrawBlob(float x, float z, float radius, float opacity)
     {
-        if (!(radius > 0f) || !(opacity > 0f))
+        if (!(radius > 0f) || !(opacity > 0f) || !_view.MaySee(new Vector3(x, ShadowHeight, z), radius))
         {
             return;
         }
@@ -53,10 +56,8 @@ internal sealed partial class WorldPainter
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i < ShadowSegments; i++)
         {
-            var a0 = i * MathF.Tau / ShadowSegments;
-            var a1 = (i + 1) * MathF.Tau / ShadowSegments;
-            var (s0, c0) = MathF.SinCos(a0);
-            var (s1, c1) = MathF.SinCos(a1);
+            var (s0, c0) = Rim[i];
+            var (s1, c1) = Rim[i + 1];
             Rlgl.Color4ub(20, 30, 20, dark);
             Rlgl.Vertex3f(centre.X, centre.Y, centre.Z);
             Rlgl.Color4ub(20, 30, 20, mid);
@@ -77,6 +78,16 @@ internal sealed partial class WorldPainter
             Rlgl.Vertex3f(centre.X + (c1 * inner), centre.Y, centre.Z + (s1 * inner));
         }
         Rlgl.End();
+    }
+
+    private static (float Sin, float Cos)[] BuildRim()
+    {
+        var rim = new (float, float)[ShadowSegments + 1];
+        for (var i = 0; i <= ShadowSegments; i++)
+        {
+            rim[i] = MathF.SinCos(i * MathF.Tau / ShadowSegments);
+        }
+        return rim;
     }
 
     /// <summary>Lines lie flat on the ground as ribbons; dashed ones march along with the texture offset.</summary>

@@ -15,6 +15,7 @@ internal sealed unsafe partial class WorldPainter : IDisposable
     private readonly PrimitiveMeshes _meshes;
     private readonly LitShader _shader;
     private Material _material;
+    private ViewVolume _view;
 
     public WorldPainter(Log log)
     {
@@ -30,9 +31,12 @@ internal sealed unsafe partial class WorldPainter : IDisposable
     /// <summary>Raylib's view of the scene camera for this frame; labels project with it.</summary>
     public Camera3D View { get; private set; }
 
+    /// <summary>Solids sent to the driver in the last frame; the rest were off screen.</summary>
+    public int SolidsDrawn { get; private set; }
+
     /// <summary>Builds the Raylib camera from the scene camera's pose; false when there is none to draw from.</summary>
     /// <remarks><paramref name="nudge"/> shifts the eye for a moment: a haptic tap made visible.</remarks>
-    public bool SetUpCamera(Camera? camera, Vector3 nudge)
+    public bool SetUpCamera(Camera? camera, Vector3 nudge, float aspect)
     {
         if (camera is null)
         {
@@ -40,6 +44,7 @@ internal sealed unsafe partial class WorldPainter : IDisposable
         }
         var t = camera.Transform;
         var eye = t.Position + nudge;
+        _view = new ViewVolume(camera, eye, aspect);
         View = new Camera3D
         {
             Position = RaylibFrame.Point(eye),
@@ -64,10 +69,15 @@ internal sealed unsafe partial class WorldPainter : IDisposable
         _shader.Apply(camera.Lighting, View.Position);
 
         var solids = contents.Solids;
+        var drawn = 0;
         for (var i = 0; i < solids.Count; i++)
         {
-            DrawSolid(solids[i]);
+            if (DrawSolid(solids[i]))
+            {
+                drawn++;
+            }
         }
+        SolidsDrawn = drawn;
 
         // Ground layers blend over what is already drawn and never hide each other.
         Rlgl.DrawRenderBatchActive();
@@ -91,11 +101,21 @@ internal sealed unsafe partial class WorldPainter : IDisposable
         Raylib.MemFree(_material.Maps);
     }
 
-    private void DrawSolid(PrimitiveRenderer solid)
+    /// <summary>Draws a solid unless it is off screen; every shape fits in its size around its offset.</summary>
+    private bool DrawSolid(PrimitiveRenderer solid)
     {
         var t = solid.Transform;
-        var world = ObjectToWorld(t.Position, t.Rotation, t.LossyScale);
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var scale = t.LossyScale;
+        var centre = position + Vector3.Transform(solid.Offset * scale, rotation);
+        if (!_view.MaySee(centre, 0.5f * (solid.Size * scale).Length()))
+        {
+            return false;
+        }
+        var world = ObjectToWorld(position, rotation, scale);
         DrawShape(solid.Shape, solid.Size, solid.Offset, world, solid.Color);
+        return true;
     }
 
     private void DrawShape(PrimitiveShape shape, Vector3 size, Vector3 centre, in Matrix4x4 world, Rgba color)
