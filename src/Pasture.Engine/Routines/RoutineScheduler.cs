@@ -1,14 +1,12 @@
 using System.Collections;
 using Pasture.Engine.Scene;
+using Pasture.Engine.Time;
 
 namespace Pasture.Engine.Routines;
 
 /// <summary>Resumes timed routines once a frame, after the frame steps, in the order they were started.</summary>
 public sealed class RoutineScheduler
 {
-    // A wait of t resumes on the first frame at which t has passed; the slack absorbs float frame times.
-    private const double Slack = 1e-5;
-
     private readonly Scene.Scene _scene;
     private readonly List<Routine> _routines = [];
     private bool _anyFinished;
@@ -81,9 +79,9 @@ public sealed class RoutineScheduler
         switch (r.Wait)
         {
             case RoutineWait.ScaledSeconds:
-                return _scene.Time.Elapsed >= r.WaitUntilTime - Slack;
+                return _scene.Time.HasReached(r.WaitUntilTime);
             case RoutineWait.UnscaledSeconds:
-                return _scene.Time.UnscaledElapsed >= r.WaitUntilTime - Slack;
+                return _scene.Time.UnscaledElapsed >= r.WaitUntilTime - GameTime.WaitSlack;
             case RoutineWait.Condition:
                 try
                 {

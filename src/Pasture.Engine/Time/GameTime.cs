@@ -9,6 +9,12 @@ public sealed class GameTime
     /// <summary>Longest frame the loop accepts; a stall beyond it does not teleport actors.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>
+    /// A wait of t ends on the first frame at which t has passed; this slack absorbs the rounding of float frame
+    /// times adding up, so a wait of 0.5 s at 60 frames a second ends on frame 30, not 31.
+    /// </summary>
+    public const double WaitSlack = 1e-5;
+
     private float _timeScale = 1f;
 
     /// <summary>Scaled seconds since the scene began.</summary>
@@ -20,6 +26,9 @@ public sealed class GameTime
     public float DeltaTime => InPhysicsStep ? FixedStep * (_timeScale > 0 ? 1f : 0f) : FrameDelta;
 
     public float FrameDelta { get; private set; }
+
+    /// <summary>Whether the scaled clock has reached <paramref name="moment"/>, as a timed wait ending then would see it.</summary>
+    public bool HasReached(double moment) => Elapsed >= moment - WaitSlack;
 
     public float UnscaledDeltaTime { get; private set; }
 

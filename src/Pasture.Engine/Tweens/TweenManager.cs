@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Scene;
+using Pasture.Engine.Time;
 
 namespace Pasture.Engine.Tweens;
 
@@ -10,9 +11,8 @@ namespace Pasture.Engine.Tweens;
 /// </summary>
 public sealed partial class TweenManager
 {
-    // Frame times summed in floats fall a hair short of round numbers; the slack lets a tween of d seconds end
-    // on the frame at which d seconds have passed, as timed routines do.
-    private const float Slack = 1e-5f;
+    // A tween of d seconds ends on the frame at which d seconds have passed, with the slack timed waits use.
+    private const float Slack = (float)GameTime.WaitSlack;
 
     private readonly Scene.Scene _scene;
     private readonly List<TweenCore> _active = [];

@@ -33,9 +33,6 @@ public class CustomerSpawnController : Component
     /// <summary>The spawn point of the customer that found the list empty.</summary>
     public Vector3 spawnPosFirst;
 
-    // Same slack as timed waits: an interval of t ends on the first frame at which t has passed.
-    private const double WaitSlack = 1e-5;
-
     // Spawning runs on a timer in the frame step rather than in a routine restarted for every few customers
     // served, so a busy village makes no garbage.
     private bool _spawning;
@@ -116,7 +113,7 @@ public class CustomerSpawnController : Component
 
     protected override void Update()
     {
-        if (_spawning && Scene.Time.Elapsed >= _nextSpawnTime - WaitSlack)
+        if (_spawning && Scene.Time.HasReached(_nextSpawnTime))
         {
             SpawnNextOrStop();
         }

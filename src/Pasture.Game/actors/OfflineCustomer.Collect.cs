@@ -14,9 +14,6 @@ public partial class OfflineCustomer
     private const float FlightRate = 5f;
     private const float FlightArc = 15f;
 
-    // Same slack as timed waits: a pause of t ends on the first frame at which t has passed.
-    private const double WaitSlack = 1e-5;
-
     // The hand-over runs on timers in the frame step rather than in routines, so a busy stall makes no garbage
     // per sale: items handed over wait in a queue and join the stack one by one, each on its own flight.
     private readonly Queue<Item> _toCollect = new();
@@ -86,7 +83,7 @@ public partial class OfflineCustomer
     /// <summary>Moves the hand-over on by one step once its pause is over.</summary>
     private void StepCollecting()
     {
-        if (_collectStep == CollectStep.None || Scene.Time.Elapsed < _collectStepEnds - WaitSlack)
+        if (_collectStep == CollectStep.None || !Scene.Time.HasReached(_collectStepEnds))
         {
             return;
         }
