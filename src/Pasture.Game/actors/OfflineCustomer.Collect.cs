@@ -15,9 +15,10 @@ public partial class OfflineCustomer
     private const float FlightArc = 15f;
 
     // The hand-over runs on timers in the frame step rather than in routines, so a busy stall makes no garbage
-    // per sale: items handed over wait in a queue and join the stack one by one, each on its own flight.
-    private readonly Queue<Item> _toCollect = new();
-    private readonly List<ItemFlight> _flights = [];
+    // per sale: items handed over wait in a queue and join the stack one by one, each on its own flight. The
+    // lists are made big enough for the largest order when the customer is made, not on its first sale.
+    private readonly Queue<Item> _toCollect = new(MostItemsOrdered);
+    private readonly List<ItemFlight> _flights = new(MostItemsOrdered);
     private CollectStep _collectStep;
     private double _collectStepEnds;
     private Item? _collecting;

@@ -25,6 +25,9 @@ public partial class OfflineCustomer : Customer
     public const int CarryLayer = 1;
 
     private const float TurnTime = 0.45f;
+
+    // A restaurant order is at most six dishes; a stall's at most three items.
+    private const int MostItemsOrdered = 6;
     private const float CrossFadeTime = 0.05f;
 
     /// <summary>Every customer served; the others queuing at that building move up.</summary>
@@ -58,7 +61,7 @@ public partial class OfflineCustomer : Customer
     public Building? currentServiceBuilding;
 
     /// <summary>Items received, bottom first.</summary>
-    public List<Item> itemsHeld = [];
+    public List<Item> itemsHeld = new(MostItemsOrdered);
     public int runningHash = Animator.StringToHash("isWalking");
     public bool isServiceRequested;
     public bool isGettingDespawned;

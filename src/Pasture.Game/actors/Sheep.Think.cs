@@ -114,18 +114,24 @@ public partial class Sheep
         fleeDirection = NormalizeOrZero(new Vector3(away.X + randomFloatX, 0f, away.Z + randomFloatZ));
         if (navMeshAgent is { IsOnNavMesh: true } agent)
         {
-            agent.SetDestination(position + fleeDirection);
+            agent.SetDestination(KeepInPasture(position + fleeDirection));
         }
     }
 
-    /// <summary>A random point in a sphere around the sheep, moved to the nearest walkable point within the same radius.</summary>
+    /// <summary>
+    /// A random point in a sphere around the sheep, moved to the nearest walkable point within the same radius and
+    /// kept in the pasture if the sheep is in it.
+    /// </summary>
     private Vector3 SampleAround(float radius)
     {
         var probe = Transform.Position + (Scene.Random.InsideUnitSphere() * radius);
         // A failed query yields a point no agent accepts, so the sheep simply keeps its current goal.
         Scene.Navigation.SamplePosition(probe, radius, out var hit);
-        return hit;
+        return KeepInPasture(hit);
     }
+
+    private Vector3 KeepInPasture(Vector3 target) =>
+        worldManager?.sheepSpawner is { } spawner ? spawner.KeepInPasture(Transform.Position, target) : target;
 
     private void SetAgentPace(float acceleration, float speed)
     {

@@ -22,6 +22,9 @@ public class SheepSpawner : Component
 
     private const float KeepOut = 2f;
 
+    // The fence runs this far outside the placing rectangle; a sheep grazing along it is still in the pasture.
+    private const float FenceReach = 1f;
+
     public SceneObjectTemplate? sheepTemplate;
 
     /// <summary>Upper limit of the flock; the breeding station and the farmer read it directly.</summary>
@@ -36,8 +39,6 @@ public class SheepSpawner : Component
     public List<Sheep> spawnedSheeps = [];
     public int currentSheepNumber;
     public string currentCountHash = StoredKeys.CurrentShips;
-
-    // Sheep put away by the meat station, reused oldest first; stands in for the shared object pool.
 
     /// <summary>Places the stored number of sheep; runs once, at first start.</summary>
     public void SpawnSheeps()
@@ -150,6 +151,21 @@ public class SheepSpawner : Component
         return new Vector3(x, y, z);
     }
 
+    /// <summary>
+    /// Where a free sheep standing at <paramref name="from"/> may head when it chose <paramref name="to"/>. A sheep
+    /// in the pasture keeps to it, as it would behind closed gates: a point outside is pulled back to the nearest
+    /// spot of the pasture. A sheep outside (let go in the village) may go anywhere; its next walk to an exit point
+    /// brings it home.
+    /// </summary>
+    public Vector3 KeepInPasture(Vector3 from, Vector3 to)
+    {
+        if (!float.IsFinite(to.X) || !float.IsFinite(to.Z) || !InPasture(from, FenceReach))
+        {
+            return to;
+        }
+        return new Vector3(System.Math.Clamp(to.X, minX, maxX), to.Y, System.Math.Clamp(to.Z, minZ, maxZ));
+    }
+
     protected override void Awake()
     {
         currentSheepNumber = BoundStoredCount(Scene.Store.GetInt(currentCountHash, minNumberOfSheeps));
@@ -158,6 +174,9 @@ public class SheepSpawner : Component
     protected override void Start() => SpawnSheeps();
 
     private bool IsAtMinimum => spawnedSheeps.Count <= GetMinAllowedSpawn();
+
+    private bool InPasture(Vector3 p, float margin) =>
+        p.X >= minX - margin && p.X <= maxX + margin && p.Z >= minZ - margin && p.Z <= maxZ + margin;
 
     private static bool InKeepOut(float x, float z) => x is >= -KeepOut and <= KeepOut && z is >= -KeepOut and <= KeepOut;
 

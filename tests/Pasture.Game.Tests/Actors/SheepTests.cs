@@ -49,6 +49,37 @@ public sealed class SheepTests : IDisposable
     }
 
     [Fact]
+    public void A_sheep_in_the_pasture_keeps_to_it_while_chased_and_wandering_but_one_outside_goes_anywhere()
+    {
+        // The pasture is the spawner's rectangle; the ground around it is just as walkable, as at an open gate.
+        using var f = new PastureFixture(spawner: s =>
+        {
+            s.minNumberOfSheeps = 0;
+            (s.minX, s.maxX, s.minZ, s.maxZ) = (-6f, 6f, -4f, 4f);
+        });
+        var inside = f.AddSheep(new Vector3(5f, 0f, 0f));
+        var outside = f.AddSheep(new Vector3(-14f, 0f, 0f));
+        // Chased straight at the edge for five seconds: the sheep slides along it instead of running out.
+        for (var i = 0; i < 300; i++)
+        {
+            f.Farmer.Position = inside.Transform.Position - new Vector3(2f, 0f, 0f);
+            f.Host.Step();
+            Assert.True(inside.Transform.Position.X <= 6.5f, $"out at {inside.Transform.Position}");
+        }
+        f.Farmer.Position = PastureFixture.FarAway;
+        var farthestOut = 0f;
+        for (var i = 0; i < 60 * 120; i++)
+        {
+            f.Host.Step();
+            var p = inside.Transform.Position;
+            Assert.True(MathF.Abs(p.X) <= 6.5f && MathF.Abs(p.Z) <= 4.5f, $"wandered out to {p}");
+            farthestOut = MathF.Max(farthestOut, MathF.Abs(outside.Transform.Position.X + 14f) + MathF.Abs(outside.Transform.Position.Z));
+        }
+        // The one outside is free to roam (its walks to an exit point would bring it home).
+        Assert.True(farthestOut > 2f, $"the sheep outside only moved {farthestOut}");
+    }
+
+    [Fact]
     public void Two_sheep_side_by_side_flee_along_their_own_slightly_different_directions()
     {
         var a = _f.AddSheep(new Vector3(0f, 0f, 0f));
