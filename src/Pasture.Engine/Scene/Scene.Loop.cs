@@ -94,7 +94,9 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.IsStarted && !c.IsIdle && c.IsActiveAndEnabled)
+            // An enable step delivered and no disable since means enabled, active and not destroyed; asked of the
+            // component alone, the check does not reach into its object for every one of hundreds of entries.
+            if (c.EnableDelivered && c.IsStarted && !c.IsIdle)
             {
                 Call(c, step);
             }
