@@ -33,6 +33,9 @@ public class PeopleLimbs : Component
     private float _phase;
     private float _swing;
     private float _bodyRest;
+    private bool _stillPosed;
+    private bool _stillSitting;
+    private bool _stillCarrying;
 
     /// <summary>Current leg swing in degrees: zero when standing still.</summary>
     public float CurrentSwing => _swing;
@@ -56,6 +59,10 @@ public class PeopleLimbs : Component
         var carrying = animator.GetLayerWeight(OfflineCustomer.CarryLayer) > 0.5f;
 
         _swing = MathUtil.MoveTowards(_swing, walking ? Swing : 0f, 200f * dt);
+        if (IsStill(sitting, carrying))
+        {
+            return;
+        }
         var rate = IsClapping ? ClapsPerSecond : StepsPerSecond;
         _phase = (_phase + (rate * dt * MathF.Tau)) % MathF.Tau;
         var s = MathF.Sin(_phase);
@@ -88,6 +95,27 @@ public class PeopleLimbs : Component
             var bob = MathF.Abs(s) * 0.05f * (_swing / Swing);
             body.LocalPosition = new Vector3(p.X, _bodyRest + bob - (sitting ? SitDrop : 0f), p.Z);
         }
+    }
+
+    /// <summary>
+    /// Standing without clapping, the pose depends only on sitting and carrying: once it is laid for them, nothing
+    /// moves until one of the three changes, so a queue of people standing costs no posing.
+    /// </summary>
+    private bool IsStill(bool sitting, bool carrying)
+    {
+        if (_swing != 0f || IsClapping)
+        {
+            _stillPosed = false;
+            return false;
+        }
+        if (_stillPosed && _stillSitting == sitting && _stillCarrying == carrying)
+        {
+            return true;
+        }
+        _stillPosed = true;
+        _stillSitting = sitting;
+        _stillCarrying = carrying;
+        return false;
     }
 
     private static void Turn(Transform? joint, float pitch, float yaw)
