@@ -57,7 +57,15 @@ public partial class OfflineCustomer
         if (_collectStep is CollectStep.None or CollectStep.AfterLast)
         {
             anim?.SetLayerWeight(CarryLayer, 1f);
-            TakeNextItem();
+            if (_toCollect.Count > 0)
+            {
+                TakeNextItem();
+            }
+            else
+            {
+                // Nothing handed over after all: only the closing look at the order remains.
+                Pause(CollectStep.AfterLast, ItemGap);
+            }
         }
     }
 

@@ -158,6 +158,26 @@ public sealed class CustomerTests
     }
 
     [Fact]
+    public void An_empty_hand_over_leaves_the_order_open_and_a_later_one_fills_it()
+    {
+        using var f = new CustomerFixture(stalls: 1, maxQueue: 1, seed: OrdersThreeSeed);
+        f.WaitForQueue(f.Stall, 1);
+        f.Host.Step();
+        var customer = f.Stall.queue[0];
+
+        customer.CollectItems([], null);
+        f.Host.StepSeconds(1f);
+        Assert.Empty(customer.itemsHeld);
+        Assert.Equal(CUSTOMER_NPC_STATE.IN_SERVICE_QUEUE, customer.currentCustomerState);
+        // Only the first start's notes that there are no save files yet.
+        Assert.All(f.Host.Errors, l => Assert.EndsWith("Not Found! Returning NULL!!", l.Text));
+
+        f.Stall.Stock(f.Wool(3, byPlayer: true));
+        Assert.True(f.Host.RunUntil(() => f.Stall.servicesGiven == 1, 300));
+        Assert.Equal(3, customer.itemsHeld.Count);
+    }
+
+    [Fact]
     public void Nobody_queues_at_a_stall_that_cannot_serve()
     {
         using var f = new CustomerFixture(stalls: 1, maxQueue: 2);
