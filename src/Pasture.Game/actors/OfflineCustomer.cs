@@ -25,10 +25,10 @@ public partial class OfflineCustomer : Customer
     public const int CarryLayer = 1;
 
     private const float TurnTime = 0.45f;
+    private const float CrossFadeTime = 0.05f;
 
     // A restaurant order is at most six dishes; a stall's at most three items.
     private const int MostItemsOrdered = 6;
-    private const float CrossFadeTime = 0.05f;
 
     /// <summary>Every customer served; the others queuing at that building move up.</summary>
     public static event Action<Building>? OnCustomerServiceReceived
