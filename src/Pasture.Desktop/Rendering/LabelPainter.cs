@@ -44,7 +44,7 @@ internal sealed class LabelPainter
             var at = Raylib.GetWorldToScreenEx(RaylibFrame.Point(anchor), view, (int)screen.X, (int)screen.Y);
             var size = System.Math.Max(6f, label.FontSize * scale);
             var extent = _fonts.Measure(label.Text, size, bold: true);
-            var topLeft = at - (extent * 0.5f);
+            var topLeft = at + (label.ScreenOffset * scale) - (extent * 0.5f);
             if (label.Background is { } plate)
             {
                 var pad = new Vector2(size * 0.45f, size * 0.2f);

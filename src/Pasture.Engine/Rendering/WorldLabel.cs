@@ -16,6 +16,12 @@ public sealed class WorldLabel : Component
     /// <summary>Anchor point relative to the object, in world units (not turned with it).</summary>
     public Vector3 Offset { get; set; }
 
+    /// <summary>
+    /// A shift on the screen from the projected point, in pixels at the reference window height (y down). Labels
+    /// stacked this way stay apart at any distance from the camera, where a world offset shrinks with it.
+    /// </summary>
+    public Vector2 ScreenOffset { get; set; }
+
     /// <summary>A rounded plate behind the text; none when null.</summary>
     public Rgba? Background { get; set; }
 }

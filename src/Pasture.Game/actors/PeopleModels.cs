@@ -18,6 +18,7 @@ public static class PeopleModels
 
     private static readonly Rgba BubblePlate = new(1f, 1f, 1f, 0.92f);
     private static readonly Rgba BubbleText = Rgba.FromHex("#3A2F28");
+    private const float BubbleHeight = 2.55f;
 
     /// <summary>The faces a happy customer may show.</summary>
     public static readonly IReadOnlyList<string> Emojis = [":)", ":D", "<3", "^_^"];
@@ -72,8 +73,13 @@ public static class PeopleModels
         });
         var scene = root.Scene;
         var bubble = scene.CreateObject("Order Bubble", root.Transform);
-        var amount = bubble.AddComponent<WorldLabel>(l => Bubble(l, 2.55f, 26f));
-        var icon = scene.CreateObject("Order Icon", bubble.Transform).AddComponent<WorldLabel>(l => Bubble(l, 3.05f, 22f));
+        var amount = bubble.AddComponent<WorldLabel>(l => Bubble(l, BubbleHeight, 26f));
+        // The kind sits just above the count on the screen, whatever the customer's distance from the camera.
+        var icon = scene.CreateObject("Order Icon", bubble.Transform).AddComponent<WorldLabel>(l =>
+        {
+            Bubble(l, BubbleHeight, 22f);
+            l.ScreenOffset = new Vector2(0f, -34f);
+        });
         var emojiBubble = scene.CreateObject("Emoji Bubble", root.Transform);
         var emoji = emojiBubble.AddComponent<WorldLabel>(l => Bubble(l, 2.7f, 30f));
         bubble.SetActive(false);

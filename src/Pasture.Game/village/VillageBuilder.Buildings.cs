@@ -228,7 +228,7 @@ public static partial class VillageBuilder
             case Bazar stall and not Restaurant:
                 // On the counter, left, above the drop area; customers queue in front of the middle, back towards the road.
                 stall.rackPosition = Marker(scene, building, "Rack Position", new Vector3(-1.2f, 1.21f, -0.84f));
-                stall.customerQueueStartPos = Marker(scene, building, "Customer Queue Start", new Vector3(0.2f, 0f, -5.4f));
+                stall.customerQueueStartPos = Marker(scene, building, "Customer Queue Start", new Vector3(0.2f, 0f, -7.6f));
                 stall.cashNoteTemplate = CashNote;
                 if (building.SceneObject.GetComponent<BoxCollider>() is { } body)
                 {
