@@ -4,10 +4,7 @@ using Raylib_cs;
 
 namespace Pasture.Desktop.Rendering;
 
-/// <summary>
-/// World labels: each is projected to the screen and drawn flat there, centred on its point, the farthest first so
-/// that a nearer label (a customer's bubble, the building in front) is never covered by one behind it.
-/// </summary>
+/// <summary>World labels: each is projected to the screen and drawn flat there, centred on its point, farthest first.</summary>
 internal sealed class LabelPainter
 {
     /// <summary>Label sizes are given for a window this tall and grow or shrink with the window.</summary>
@@ -15,9 +12,7 @@ internal sealed class LabelPainter
 
     private readonly FontSet _fonts;
 
-    // Reused from frame to frame: the labels to draw this frame, and how far each is along the view.
-    private readonly List<WorldLabel> _order = [];
-    private float[] _depths = new float[64];
+    private readonly LabelOrder _order = new();
 
     public LabelPainter(FontSet fonts)
     {
@@ -33,11 +28,12 @@ internal sealed class LabelPainter
         }
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        SortFarthestFirst(contents.Labels, eye, forward, camera.Near);
+        _order.Sort(contents.Labels, eye, forward, camera.Near);
+        var labels = _order.Labels;
         var scale = screen.Y / ReferenceHeight;
-        for (var i = 0; i < _order.Count; i++)
+        for (var i = 0; i < labels.Count; i++)
         {
-            var label = _order[i];
+            var label = labels[i];
             var anchor = label.Transform.Position + label.Offset;
             var at = Raylib.GetWorldToScreenEx(RaylibFrame.Point(anchor), view, (int)screen.X, (int)screen.Y);
             var size = System.Math.Max(6f, label.FontSize * scale);
@@ -55,43 +51,6 @@ internal sealed class LabelPainter
                 _fonts.Draw(label.Text, topLeft + new Vector2(0f, size * 0.06f), size, bold: true, new Color(0, 0, 0, (int)(110 * label.Color.A)));
             }
             _fonts.Draw(label.Text, topLeft, size, bold: true, RaylibFrame.ToColor(label.Color));
-        }
-    }
-
-    /// <summary>
-    /// Fills the draw order with the labels that have text and lie in front of the eye (points behind it project to
-    /// nonsense), farthest first. An insertion sort: stable, so labels at one depth keep their order from frame to
-    /// frame, and quick on a list that is nearly sorted already.
-    /// </summary>
-    private void SortFarthestFirst(List<WorldLabel> labels, Vector3 eye, Vector3 forward, float near)
-    {
-        _order.Clear();
-        if (_depths.Length < labels.Count)
-        {
-            _depths = new float[System.Math.Max(labels.Count, _depths.Length * 2)];
-        }
-        for (var i = 0; i < labels.Count; i++)
-        {
-            var label = labels[i];
-            if (string.IsNullOrEmpty(label.Text))
-            {
-                continue;
-            }
-            var depth = Vector3.Dot(label.Transform.Position + label.Offset - eye, forward);
-            if (depth <= near)
-            {
-                continue;
-            }
-            var j = _order.Count;
-            _order.Add(label);
-            while (j > 0 && _depths[j - 1] < depth)
-            {
-                _order[j] = _order[j - 1];
-                _depths[j] = _depths[j - 1];
-                j--;
-            }
-            _order[j] = label;
-            _depths[j] = depth;
         }
     }
 }
