@@ -30,16 +30,4 @@ internal static class VillageBenchmark
             Directory.Delete(folder, recursive: true);
         }
     }
-
-    /// <summary>Steers the farmer round a slow figure of eight, as a player would with the stick.</summary>
-    private sealed class LapRunner(HeadlessHost host)
-    {
-        private int _frame;
-
-        public void Push()
-        {
-            var t = _frame++ / 60f * 0.6f;
-            host.SetJoystick(MathF.Cos(t), MathF.Sin(2f * t));
-        }
-    }
 }

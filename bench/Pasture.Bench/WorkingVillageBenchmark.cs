@@ -34,14 +34,9 @@ internal static class WorkingVillageBenchmark
             host.Scene.Store.SetInt(StoredKeys.CurrentShips, 60);
             var village = VillageBuilder.Build(host.Scene);
             var feeder = host.Scene.CreateObject("Bench Feeder").AddComponent<Feeder>(f => f.village = village);
-            var frame = 0;
-            void Lap()
-            {
-                var t = frame++ / 60f * 0.6f;
-                host.SetJoystick(MathF.Cos(t), MathF.Sin(2f * t));
-            }
+            var lap = new LapRunner(host);
             host.Step(2);
-            FrameBenchmark.Run($"working village (everything open, 60 sheep, stations fed, stalls stocked), {frames / 3600} minutes", host, frames, warmup: WarmupFrames, Lap);
+            FrameBenchmark.Run($"working village (everything open, 60 sheep, stations fed, stalls stocked), {frames / 3600} minutes", host, frames, warmup: WarmupFrames, lap.Push);
             Console.WriteLine($"  cash taken from the stalls: {feeder.banked}");
         }
         finally

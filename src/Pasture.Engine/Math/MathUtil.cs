@@ -121,10 +121,7 @@ public static class MathUtil
     /// <summary>Critically damped spring towards a target; <paramref name="velocity"/> carries the state between calls.</summary>
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
+        var (omega, exp) = Spring(smoothTime, deltaTime);
         var change = current - target;
         var temp = (velocity + (omega * change)) * deltaTime;
         velocity = (velocity - (omega * temp)) * exp;
@@ -138,13 +135,18 @@ public static class MathUtil
         return result;
     }
 
+    /// <summary>The spring's stiffness and its decay over one step (a close fit of e^−ωt) for a smoothing time.</summary>
+    private static (float Omega, float Decay) Spring(float smoothTime, float deltaTime)
+    {
+        var omega = 2f / MathF.Max(0.0001f, smoothTime);
+        var x = omega * deltaTime;
+        return (omega, 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x)));
+    }
+
     /// <summary>The one-dimensional critically damped spring, for parameters that settle smoothly.</summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
+        var (omega, exp) = Spring(smoothTime, deltaTime);
         var change = current - target;
         var temp = (velocity + (omega * change)) * deltaTime;
         velocity = (velocity - (omega * temp)) * exp;

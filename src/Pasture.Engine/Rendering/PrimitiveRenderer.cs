@@ -21,4 +21,15 @@ public sealed class PrimitiveRenderer : Component
 
     /// <summary>Lays a soft round shadow on the ground under the solid.</summary>
     public bool CastShadow { get; set; }
+
+    /// <summary>Adds one solid to <paramref name="obj"/>: the building block of every model.</summary>
+    public static PrimitiveRenderer AddTo(SceneObject obj, PrimitiveShape shape, Vector3 size, Vector3 offset, Rgba color, bool castShadow = false) =>
+        obj.AddComponent<PrimitiveRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Size = size;
+            r.Offset = offset;
+            r.Color = color;
+            r.CastShadow = castShadow;
+        });
 }

@@ -21,7 +21,6 @@ public partial class OfflineCustomer
     private readonly List<ItemFlight> _flights = new(MostItemsOrdered);
     private CollectStep _collectStep;
     private double _collectStepEnds;
-    private Item? _collecting;
     private bool _collectingSold;
 
     private enum CollectStep
@@ -101,7 +100,8 @@ public partial class OfflineCustomer
             case CollectStep.AfterItem:
                 if (_collectingSold)
                 {
-                    OnItemsSold?.Invoke(ProgressType.Sell, _collecting!.itemType, currentServiceBuilding);
+                    // The item just taken is the top of the stack.
+                    OnItemsSold?.Invoke(ProgressType.Sell, itemsHeld[^1].itemType, currentServiceBuilding);
                 }
                 Pause(CollectStep.AfterSale, SoldGap);
                 break;
@@ -117,7 +117,6 @@ public partial class OfflineCustomer
                 break;
             case CollectStep.AfterLast:
                 _collectStep = CollectStep.None;
-                _collecting = null;
                 if (itemsHeld.Count == serviceAmount)
                 {
                     (currentServiceBuilding as Bazar)?.OnServiceGiven();
@@ -139,7 +138,6 @@ public partial class OfflineCustomer
         var here = Transform.Position;
         itemsHeld.Add(item);
         SetOrderAmountText(itemsHeld.Count, serviceAmount);
-        _collecting = item;
         _collectingSold = item.GetDroppedByWhom();
         StartFlight(item, new Vector3(here.X, height, here.Z));
         Pause(CollectStep.AfterItem, ItemGap);
@@ -220,6 +218,5 @@ public partial class OfflineCustomer
         _toCollect.Clear();
         _flights.Clear();
         _collectStep = CollectStep.None;
-        _collecting = null;
     }
 }

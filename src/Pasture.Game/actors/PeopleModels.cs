@@ -140,28 +140,28 @@ public static class PeopleModels
         foreach (var leg in (ReadOnlySpan<SceneObject>)[leftLeg, rightLeg])
         {
             // The solid hangs below the hip so turning the joint swings it from the top.
-            Solid(leg, PrimitiveShape.Cylinder, new Vector3(0.22f, 0.8f, 0.22f), new Vector3(0f, -0.4f, 0f), trousers);
+            PrimitiveRenderer.AddTo(leg, PrimitiveShape.Cylinder, new Vector3(0.22f, 0.8f, 0.22f), new Vector3(0f, -0.4f, 0f), trousers);
         }
-        Solid(figure, PrimitiveShape.Capsule, new Vector3(0.62f, 0.8f, 0.45f), new Vector3(0f, 1.15f, 0f), shirt);
+        PrimitiveRenderer.AddTo(figure, PrimitiveShape.Capsule, new Vector3(0.62f, 0.8f, 0.45f), new Vector3(0f, 1.15f, 0f), shirt);
         var leftArm = Joint(figure, "ArmLeft", new Vector3(-0.39f, 1.45f, 0f));
         var rightArm = Joint(figure, "ArmRight", new Vector3(0.39f, 1.45f, 0f));
         foreach (var arm in (ReadOnlySpan<SceneObject>)[leftArm, rightArm])
         {
-            Solid(arm, PrimitiveShape.Cylinder, new Vector3(0.16f, 0.62f, 0.16f), new Vector3(0f, -0.31f, 0f), shirt);
-            Solid(arm, PrimitiveShape.Sphere, new Vector3(0.16f), new Vector3(0f, -0.64f, 0f), skin);
+            PrimitiveRenderer.AddTo(arm, PrimitiveShape.Cylinder, new Vector3(0.16f, 0.62f, 0.16f), new Vector3(0f, -0.31f, 0f), shirt);
+            PrimitiveRenderer.AddTo(arm, PrimitiveShape.Sphere, new Vector3(0.16f), new Vector3(0f, -0.64f, 0f), skin);
         }
-        Solid(figure, PrimitiveShape.Sphere, new Vector3(0.5f), new Vector3(0f, 1.82f, 0f), skin);
+        PrimitiveRenderer.AddTo(figure, PrimitiveShape.Sphere, new Vector3(0.5f), new Vector3(0f, 1.82f, 0f), skin);
         if (hat)
         {
-            Solid(figure, PrimitiveShape.Cylinder, new Vector3(0.72f, 0.06f, 0.72f), new Vector3(0f, 2.02f, 0f), hair);
-            Solid(figure, PrimitiveShape.Cylinder, new Vector3(0.42f, 0.26f, 0.42f), new Vector3(0f, 2.15f, 0f), hair);
+            PrimitiveRenderer.AddTo(figure, PrimitiveShape.Cylinder, new Vector3(0.72f, 0.06f, 0.72f), new Vector3(0f, 2.02f, 0f), hair);
+            PrimitiveRenderer.AddTo(figure, PrimitiveShape.Cylinder, new Vector3(0.42f, 0.26f, 0.42f), new Vector3(0f, 2.15f, 0f), hair);
         }
         else
         {
-            Solid(figure, PrimitiveShape.Sphere, new Vector3(0.54f, 0.3f, 0.56f), new Vector3(0f, 1.98f, -0.03f), hair);
+            PrimitiveRenderer.AddTo(figure, PrimitiveShape.Sphere, new Vector3(0.54f, 0.3f, 0.56f), new Vector3(0f, 1.98f, -0.03f), hair);
         }
         // A small nose shows which way the person faces.
-        Solid(figure, PrimitiveShape.Box, new Vector3(0.08f, 0.08f, 0.12f), new Vector3(0f, 1.8f, 0.26f), skin);
+        PrimitiveRenderer.AddTo(figure, PrimitiveShape.Box, new Vector3(0.08f, 0.08f, 0.12f), new Vector3(0f, 1.8f, 0.26f), skin);
 
         figure.AddComponent<PeopleLimbs>(l =>
         {
@@ -189,13 +189,4 @@ public static class PeopleModels
         joint.Transform.LocalPosition = at;
         return joint;
     }
-
-    private static void Solid(SceneObject obj, PrimitiveShape shape, Vector3 size, Vector3 offset, Rgba colour) =>
-        obj.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Offset = offset;
-            r.Color = colour;
-        });
 }

@@ -94,7 +94,7 @@ public static class SheepModel
         var bodyColour = woolly ? Wool : ShornSkin;
         // Wool makes the body round and big; shorn, it is a slim pink barrel.
         var bodySize = woolly ? new Vector3(0.95f, 0.78f, 1.25f) : new Vector3(0.62f, 0.52f, 1.0f);
-        Solid(body, PrimitiveShape.Sphere, bodySize, Vector3.Zero, bodyColour);
+        PrimitiveRenderer.AddTo(body, PrimitiveShape.Sphere, bodySize, Vector3.Zero, bodyColour);
         if (woolly)
         {
             Part(scene, body.Transform, "Tuft", PrimitiveShape.Sphere, new Vector3(0.6f, 0.4f, 0.7f), new Vector3(0f, 0.35f, -0.1f), Wool);
@@ -119,7 +119,7 @@ public static class SheepModel
             var leg = scene.CreateObject(hips[i].Name, model.Transform);
             leg.Transform.LocalPosition = new Vector3(hips[i].X * spread, hipHeight, hips[i].Z * 0.34f);
             // The solid hangs below the hip, so turning the leg object swings it from the top.
-            Solid(leg, PrimitiveShape.Cylinder, new Vector3(0.13f, hipHeight, 0.13f), new Vector3(0f, -hipHeight / 2f, 0f), Hoof);
+            PrimitiveRenderer.AddTo(leg, PrimitiveShape.Cylinder, new Vector3(0.13f, hipHeight, 0.13f), new Vector3(0f, -hipHeight / 2f, 0f), Hoof);
             legs[i] = leg.Transform;
         }
 
@@ -136,16 +136,7 @@ public static class SheepModel
     {
         var part = scene.CreateObject(name, parent);
         part.Transform.LocalPosition = position;
-        Solid(part, shape, size, Vector3.Zero, colour);
+        PrimitiveRenderer.AddTo(part, shape, size, Vector3.Zero, colour);
         return part;
     }
-
-    private static void Solid(SceneObject obj, PrimitiveShape shape, Vector3 size, Vector3 offset, Rgba colour) =>
-        obj.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Offset = offset;
-            r.Color = colour;
-        });
 }

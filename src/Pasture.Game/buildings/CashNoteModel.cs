@@ -30,11 +30,5 @@ public static class CashNoteModel
     }
 
     private static PrimitiveRenderer Part(SceneObject root, Vector3 size, Vector3 offset, Rgba color) =>
-        root.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = PrimitiveShape.Box;
-            r.Size = size;
-            r.Offset = offset;
-            r.Color = color;
-        });
+        PrimitiveRenderer.AddTo(root, PrimitiveShape.Box, size, offset, color);
 }

@@ -49,9 +49,7 @@ public class CheeseStation : Building
         _production.SetIcon(progressItemImg, ref isItmeImageSet);
         if (item is Milk)
         {
-            processingStartTime = _production.StartIfIdle(processingStartTime);
-            StationProduction.HideInput(this, item);
-            recievedMilk.Add(item);
+            _production.TakeGoodsInput(recievedMilk, item, ref processingStartTime);
         }
     }
 
@@ -71,11 +69,7 @@ public class CheeseStation : Building
         {
             return;
         }
-        var milk = recievedMilk[0];
-        recievedMilk.RemoveAt(0);
-        StationProduction.ReturnToPool(milk);
-        _production.MakeProduct(cheeseTemplate);
-        processingStartTime = _production.NextStart(recievedMilk.Count, progressBarHolder);
+        processingStartTime = _production.UseOldestGoodsInput(recievedMilk, cheeseTemplate, progressBarHolder);
         if (_production.ShouldGiveAfterProduct())
         {
             CheeseCollectionAreaEntered();

@@ -113,12 +113,5 @@ public static class GoodsModels
         Part(item, item.SceneObject, shape, size, offset, color);
 
     private static void Part(Item item, SceneObject on, PrimitiveShape shape, Vector3 size, Vector3 offset, Rgba color) =>
-        item.gfx.Add(on.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Offset = offset;
-            r.Color = color;
-            r.CastShadow = true;
-        }));
+        item.gfx.Add(PrimitiveRenderer.AddTo(on, shape, size, offset, color, castShadow: true));
 }

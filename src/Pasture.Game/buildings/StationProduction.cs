@@ -142,26 +142,36 @@ public sealed class StationProduction
     public static void HideProgress(SceneObject? holder) => holder?.SetActive(false);
 
     /// <summary>
-    /// Goods taken in to be worked on wait out of sight inside the station. They are moved under the station
-    /// first, so a hidden piece does not travel on with the farmer who brought it.
+    /// Goods taken in to be worked on wait out of sight inside the station, oldest first; the timer starts if the
+    /// station was idle. They are moved under the station first, so a hidden piece does not travel on with the
+    /// farmer who brought it.
     /// </summary>
-    public static void HideInput(Building station, Item item)
+    public void TakeGoodsInput(List<Item> inputs, Item item, ref float processingStartTime)
     {
-        item.Transform.SetParent(station.Transform, worldPositionStays: true);
+        processingStartTime = StartIfIdle(processingStartTime);
+        item.Transform.SetParent(_station.Transform, worldPositionStays: true);
         item.SceneObject.SetActive(false);
+        inputs.Add(item);
     }
 
-    /// <summary>A used-up input goes back to the pool (or away, in a scene without one).</summary>
-    public static void ReturnToPool(Item item)
+    /// <summary>
+    /// The oldest goods input is used up: it goes back to the pool (or away, in a scene without one) and a product
+    /// of <paramref name="template"/> is laid out. Returns the next input's start time, or −1 when idle.
+    /// </summary>
+    public float UseOldestGoodsInput(List<Item> inputs, SceneObjectTemplate? template, SceneObject? holder)
     {
-        if (ObjectPool.For(item.Scene) is { } pool)
+        var input = inputs[0];
+        inputs.RemoveAt(0);
+        if (ObjectPool.For(input.Scene) is { } pool)
         {
-            pool.ReturnToPool(item.SceneObject);
+            pool.ReturnToPool(input.SceneObject);
         }
         else
         {
-            item.Scene.Destroy(item.SceneObject);
+            input.Scene.Destroy(input.SceneObject);
         }
+        MakeProduct(template);
+        return NextStart(inputs.Count, holder);
     }
 
     /// <summary>After a product: keep serving a player who stands in the collect area.</summary>

@@ -55,9 +55,7 @@ public class ThreadStation : Building
         _production.SetIcon(progressItemImg, ref isItmeImageSet);
         if (item is Wool)
         {
-            processingStartTime = _production.StartIfIdle(processingStartTime);
-            StationProduction.HideInput(this, item);
-            recievedWool.Add(item);
+            _production.TakeGoodsInput(recievedWool, item, ref processingStartTime);
         }
     }
 
@@ -86,12 +84,8 @@ public class ThreadStation : Building
         {
             return;
         }
-        var wool = recievedWool[0];
-        recievedWool.RemoveAt(0);
-        StationProduction.ReturnToPool(wool);
         var template = threadTemplates.Count > 0 ? threadTemplates[Scene.Random.Range(0, threadTemplates.Count)] : null;
-        _production.MakeProduct(template);
-        processingStartTime = _production.NextStart(recievedWool.Count, progressBarHolder);
+        processingStartTime = _production.UseOldestGoodsInput(recievedWool, template, progressBarHolder);
         if (_production.ShouldGiveAfterProduct())
         {
             ThreadCollectionAreaEntered();

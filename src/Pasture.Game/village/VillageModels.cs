@@ -21,13 +21,7 @@ public static class VillageModels
     public static PrimitiveRenderer Solid(SceneObject obj, PrimitiveShape shape, Vector3 size, Vector3 offset, Rgba color,
         List<PrimitiveRenderer>? into = null)
     {
-        var r = obj.AddComponent<PrimitiveRenderer>(p =>
-        {
-            p.Shape = shape;
-            p.Size = size;
-            p.Offset = offset;
-            p.Color = color;
-        });
+        var r = PrimitiveRenderer.AddTo(obj, shape, size, offset, color);
         into?.Add(r);
         return r;
     }

@@ -18,12 +18,6 @@ namespace Pasture.Game.Tests.Buildings;
 /// </summary>
 internal sealed class StallFixture : IDisposable
 {
-    public static readonly SceneObjectTemplate WoolTemplate = new("Wool", o => o.AddComponent<Wool>());
-    public static readonly SceneObjectTemplate MilkTemplate = new("Milk", o => o.AddComponent<Milk>());
-    public static readonly SceneObjectTemplate MeatTemplate = new("Meat", o => o.AddComponent<Meat>());
-    public static readonly SceneObjectTemplate CheeseTemplate = new("Cheese", o => o.AddComponent<Cheese>());
-    public static readonly SceneObjectTemplate ThreadTemplate = new("Thread", o => o.AddComponent<Pasture.Game.Players.Thread>());
-
     private readonly SceneObjectTemplate _note = CashNoteModel.CreateTemplate();
     private readonly int _errorBaseline;
     private float _nextX = -40;
@@ -50,15 +44,7 @@ internal sealed class StallFixture : IDisposable
         var farmer = scene.CreateObject("Player");
         farmer.Tag = "Player";
         farmer.Transform.Position = new Vector3(0, 0, -14);
-        var body = farmer.AddComponent<Rigidbody>();
-        farmer.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
-        Player = farmer.AddComponent<Player>(p => p.rb = body);
-        var movement = farmer.AddComponent<PlayerMovement>(m =>
-        {
-            m.joyStick = stick;
-            m.rb = body;
-        });
-        Player.playerMovement = movement;
+        Player = TestFarmer.Add(farmer, stick);
 
         World = scene.CreateObject("World").AddComponent<WorldManager>(w =>
         {
@@ -111,11 +97,11 @@ internal sealed class StallFixture : IDisposable
 
     public static SceneObjectTemplate TemplateOf(ITEM_TYPE kind) => kind switch
     {
-        ITEM_TYPE.WOOL => WoolTemplate,
-        ITEM_TYPE.MILK => MilkTemplate,
-        ITEM_TYPE.MEAT => MeatTemplate,
-        ITEM_TYPE.CHEESE => CheeseTemplate,
-        _ => ThreadTemplate,
+        ITEM_TYPE.WOOL => TestFarmer.WoolTemplate,
+        ITEM_TYPE.MILK => TestFarmer.MilkTemplate,
+        ITEM_TYPE.MEAT => TestFarmer.MeatTemplate,
+        ITEM_TYPE.CHEESE => TestFarmer.CheeseTemplate,
+        _ => TestFarmer.ThreadTemplate,
     };
 
     public void Dispose()

@@ -19,12 +19,6 @@ namespace Pasture.Game.Tests.Players;
 /// </summary>
 internal sealed class FarmFixture : IDisposable
 {
-    public static readonly SceneObjectTemplate WoolTemplate = new("Wool", o => o.AddComponent<Wool>());
-    public static readonly SceneObjectTemplate MilkTemplate = new("Milk", o => o.AddComponent<Milk>());
-    public static readonly SceneObjectTemplate CheeseTemplate = new("Cheese", o => o.AddComponent<Cheese>());
-    public static readonly SceneObjectTemplate MeatTemplate = new("Meat", o => o.AddComponent<Meat>());
-    public static readonly SceneObjectTemplate ThreadTemplate = new("Thread", o => o.AddComponent<Pasture.Game.Players.Thread>());
-
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pasture-farm-" + Guid.NewGuid().ToString("N"));
     private int _errorBaseline;
     private float _nextX;
@@ -58,20 +52,10 @@ internal sealed class FarmFixture : IDisposable
 
         var farmer = scene.CreateObject("Player");
         farmer.Transform.Position = new Vector3(0, 0, -10);
-        Body = farmer.AddComponent<Rigidbody>();
-        farmer.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
         Capacity = farmer.AddComponent<PlayerCapacityUiController>();
-        Player = farmer.AddComponent<Pasture.Game.Players.Player>(p =>
-        {
-            p.rb = Body;
-            p.playerCapacityUiController = Capacity;
-        });
-        Movement = farmer.AddComponent<PlayerMovement>(m =>
-        {
-            m.joyStick = Stick;
-            m.rb = Body;
-        });
-        Player.playerMovement = Movement;
+        Player = TestFarmer.Add(farmer, Stick, p => p.playerCapacityUiController = Capacity);
+        Body = Player.rb!;
+        Movement = Player.playerMovement!;
 
         World = scene.CreateObject("World").AddComponent<WorldManager>(w =>
         {

@@ -49,19 +49,7 @@ internal sealed class PaymentFixture : IDisposable
 
         var farmer = scene.CreateObject("Player");
         farmer.Transform.Position = new Vector3(0, 0, -10);
-        var body = farmer.AddComponent<Rigidbody>();
-        farmer.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
-        Player = farmer.AddComponent<Player>(p =>
-        {
-            p.rb = body;
-            p.cashNoteTemplate = CashNoteModel.CreateTemplate();
-        });
-        var movement = farmer.AddComponent<PlayerMovement>(m =>
-        {
-            m.joyStick = stick;
-            m.rb = body;
-        });
-        Player.playerMovement = movement;
+        Player = TestFarmer.Add(farmer, stick, p => p.cashNoteTemplate = CashNoteModel.CreateTemplate());
 
         World = scene.CreateObject("World").AddComponent<WorldManager>(w =>
         {
