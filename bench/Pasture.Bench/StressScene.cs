@@ -4,7 +4,7 @@ using Pasture.Engine.Hosting;
 using Pasture.Engine.Navigation;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Routines;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 
 namespace Pasture.Bench;

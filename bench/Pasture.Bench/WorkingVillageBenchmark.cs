@@ -1,5 +1,5 @@
 using Pasture.Engine.Hosting;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;

@@ -1,11 +1,11 @@
 using Pasture.Desktop.Audio;
 using Pasture.Desktop.Services;
 using Pasture.Engine.Diagnostics;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Services;
 using Pasture.Engine.Storage;
 using Pasture.Game.Core;
 using Pasture.Game.Village;
-using EngineScene = Pasture.Engine.Scene.Scene;
 
 namespace Pasture.Desktop.Hosting;
 
@@ -58,7 +58,7 @@ internal static class DesktopApp
         {
             var seed = options.Seed ?? Environment.TickCount;
             var store = new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName));
-            var scene = new EngineScene(new SceneServices(log, new SystemClock(), new RandomSource(seed), store, dataFolder));
+            var scene = new Scene(new SceneServices(log, new SystemClock(), new RandomSource(seed), store, dataFolder));
             log.Info($"Pasture starting (data folder {dataFolder}, seed {seed}).");
 
             using var window = new GameWindow(log, smoothEdges: !options.NoMsaa, options.WindowSize.Width, options.WindowSize.Height);

@@ -4,7 +4,7 @@ using Pasture.Desktop.Audio;
 using Pasture.Desktop.Rendering;
 using Pasture.Desktop.Services;
 using Pasture.Engine.Diagnostics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Services;
 using Raylib_cs;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Raylib_cs;
 using Rect = Pasture.Engine.Ui.Rect;

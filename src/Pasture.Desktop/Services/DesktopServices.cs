@@ -1,5 +1,5 @@
 using Pasture.Desktop.Audio;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Services;
 
 namespace Pasture.Desktop.Services;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Diagnostics;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Services;
 using Pasture.Engine.Storage;
 using Pasture.Engine.Ui;
@@ -26,10 +27,10 @@ public sealed class HeadlessHost
         var store = dataFolder is null
             ? new KeyValueStore(Log)
             : new KeyValueStore(Log, Path.Combine(dataFolder, KeyValueStore.FileName));
-        Scene = new Scene.Scene(new SceneServices(Log, Clock, new RandomSource(seed), store, dataFolder));
+        Scene = new Scene(new SceneServices(Log, Clock, new RandomSource(seed), store, dataFolder));
     }
 
-    public Scene.Scene Scene { get; }
+    public Scene Scene { get; }
 
     public Log Log { get; }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Navigation;
 

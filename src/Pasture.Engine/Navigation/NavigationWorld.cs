@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Physics;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Navigation;
 
@@ -10,7 +11,7 @@ namespace Pasture.Engine.Navigation;
 /// </summary>
 public sealed class NavigationWorld
 {
-    private readonly Scene.Scene _scene;
+    private readonly Scene _scene;
     private readonly GridPathfinder _pathfinder = new();
     private readonly List<NavAgent> _agents = [];
     private readonly List<Collider> _obstacles = [];
@@ -19,7 +20,7 @@ public sealed class NavigationWorld
     private Bounds _gridArea;
     private float _cellSize;
 
-    internal NavigationWorld(Scene.Scene scene)
+    internal NavigationWorld(Scene scene)
     {
         _scene = scene;
     }

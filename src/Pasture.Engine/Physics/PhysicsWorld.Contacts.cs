@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Physics;
 

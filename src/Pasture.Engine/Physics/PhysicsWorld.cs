@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Physics;
 
@@ -9,13 +10,13 @@ namespace Pasture.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Scene.Scene _scene;
+    private readonly Scene _scene;
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Rigidbody> _bodies = new(128);
     private Footprint[] _footprints = new Footprint[256];
     private int _nextContactId = 1;
 
-    internal PhysicsWorld(Scene.Scene scene)
+    internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
     }

@@ -1,5 +1,5 @@
 using System.Collections;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Routines;
 

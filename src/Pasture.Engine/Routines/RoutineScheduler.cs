@@ -1,5 +1,5 @@
 using System.Collections;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Time;
 
 namespace Pasture.Engine.Routines;
@@ -7,11 +7,11 @@ namespace Pasture.Engine.Routines;
 /// <summary>Resumes timed routines once a frame, after the frame steps, in the order they were started.</summary>
 public sealed class RoutineScheduler
 {
-    private readonly Scene.Scene _scene;
+    private readonly Scene _scene;
     private readonly List<Routine> _routines = [];
     private bool _anyFinished;
 
-    internal RoutineScheduler(Scene.Scene scene)
+    internal RoutineScheduler(Scene scene)
     {
         _scene = scene;
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Time;
 
 namespace Pasture.Engine.Tweens;
@@ -14,12 +14,12 @@ public sealed partial class TweenManager
     // A tween of d seconds ends on the frame at which d seconds have passed, with the slack timed waits use.
     private const float Slack = (float)GameTime.WaitSlack;
 
-    private readonly Scene.Scene _scene;
+    private readonly Scene _scene;
     private readonly List<TweenCore> _active = [];
     private readonly Stack<TweenCore> _pool = new();
     private uint _seed = 0x2545F491u;
 
-    internal TweenManager(Scene.Scene scene)
+    internal TweenManager(Scene scene)
     {
         _scene = scene;
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Ui;
 
@@ -11,13 +11,13 @@ namespace Pasture.Engine.Ui;
 /// </summary>
 public sealed class UiSystem
 {
-    private readonly Scene.Scene _scene;
+    private readonly Scene _scene;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Joystick> _joysticks = [];
     private Component? _pressed;
     private Joystick? _dragged;
 
-    internal UiSystem(Scene.Scene scene)
+    internal UiSystem(Scene scene)
     {
         _scene = scene;
     }

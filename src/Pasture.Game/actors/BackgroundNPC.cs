@@ -1,6 +1,6 @@
 using Pasture.Engine.Animation;
 using Pasture.Engine.Navigation;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Helpers;
 
 namespace Pasture.Game.Actors;

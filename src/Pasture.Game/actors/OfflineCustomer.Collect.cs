@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Math;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Players;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Animation;
 using Pasture.Engine.Events;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Helpers;

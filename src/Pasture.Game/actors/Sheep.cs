@@ -3,7 +3,7 @@ using Pasture.Engine.Animation;
 using Pasture.Engine.Effects;
 using Pasture.Engine.Navigation;
 using Pasture.Engine.Physics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Services;
 using Pasture.Game.Core;
 using Pasture.Game.Players;

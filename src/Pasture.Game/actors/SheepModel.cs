@@ -4,7 +4,7 @@ using Pasture.Engine.Effects;
 using Pasture.Engine.Navigation;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Game.Actors;
 

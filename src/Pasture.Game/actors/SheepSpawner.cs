@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Core;
 using Pasture.Game.Ui;
 

@@ -1,6 +1,6 @@
 using Pasture.Engine.Effects;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Core;
 using Pasture.Game.Players;
 

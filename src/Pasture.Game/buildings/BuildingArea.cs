@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Core;
 using Pasture.Game.Players;

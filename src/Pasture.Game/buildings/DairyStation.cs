@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pasture.Engine.Physics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Actors;
 using Pasture.Game.Players;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Math;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pasture.Engine.Routines;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Players;
 

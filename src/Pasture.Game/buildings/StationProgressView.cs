@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 
 namespace Pasture.Game.Buildings;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Physics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Helpers;
 using Pasture.Game.Players;
 

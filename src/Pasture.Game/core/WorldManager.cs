@@ -1,4 +1,4 @@
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Helpers;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Pasture.Engine.Effects;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Routines;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Game.Buildings;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pasture.Engine.Routines;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Ui;

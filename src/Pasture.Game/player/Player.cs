@@ -2,7 +2,7 @@ using Pasture.Engine.Animation;
 using Pasture.Engine.Effects;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Routines;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Rewards;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Effects;
 using Pasture.Engine.Math;
 using Pasture.Engine.Physics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Core;
 using Pasture.Game.Ui;

@@ -1,4 +1,4 @@
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Game.Rewards;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pasture.Engine.Math;
 using Pasture.Engine.Routines;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Core;
 
 namespace Pasture.Game.Ui;

@@ -1,4 +1,4 @@
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 
 namespace Pasture.Game.Ui;

@@ -1,5 +1,5 @@
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 
 namespace Pasture.Game.Ui;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Engine.Ui;
 

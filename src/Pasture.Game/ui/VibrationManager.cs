@@ -1,4 +1,4 @@
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Core;
 using Pasture.Game.Services;
 

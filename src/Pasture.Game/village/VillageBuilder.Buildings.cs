@@ -4,7 +4,7 @@ using Pasture.Engine.Effects;
 using Pasture.Engine.Math;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using static Pasture.Game.Village.VillageLayout;
 
 namespace Pasture.Game.Village;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;

@@ -3,7 +3,7 @@ using Pasture.Engine.Animation;
 using Pasture.Engine.Math;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;

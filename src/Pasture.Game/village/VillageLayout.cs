@@ -138,7 +138,7 @@ public static class VillageLayout
 
     /// <summary>A market stall: 4 wide, 3 deep, drop on the left and cash on the right of the counter.</summary>
     private static BuildingSpot StallSpot(int id, string name, float x, Rgba awning, BUILDING_UNLOCK_STATE state, int unlock,
-        Func<Pasture.Engine.Scene.SceneObject, Action<Building>, Building> attach) => new()
+        Func<Pasture.Engine.Scenes.SceneObject, Action<Building>, Building> attach) => new()
     {
         Attach = attach,
         Position = new Vector3(x, 0f, -17f),

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Animation;
 using Pasture.Engine.Math;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Game.Village;
 

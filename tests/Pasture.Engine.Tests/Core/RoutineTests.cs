@@ -1,7 +1,7 @@
 using System.Collections;
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Routines;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Tests.Core;
 
@@ -16,7 +16,7 @@ public sealed class RoutineTests
             configure?.Invoke(p);
         });
 
-    private IEnumerator Timed(Scene.Scene scene, float seconds, int repeats, bool pooled)
+    private IEnumerator Timed(Scene scene, float seconds, int repeats, bool pooled)
     {
         var kept = new WaitForSeconds(seconds);
         for (var i = 0; i < repeats; i++)
@@ -49,7 +49,7 @@ public sealed class RoutineTests
         }
     }
 
-    private IEnumerator NextFrames(Scene.Scene scene, int count)
+    private IEnumerator NextFrames(Scene scene, int count)
     {
         for (var i = 0; i < count; i++)
         {
@@ -76,7 +76,7 @@ public sealed class RoutineTests
         Assert.Equal(0, host.Scene.Routines.Count);
     }
 
-    private IEnumerator Outer(Scene.Scene scene, Component owner)
+    private IEnumerator Outer(Scene scene, Component owner)
     {
         _journal.Add($"outer{scene.Time.FrameCount}");
         yield return Inner(scene, "nested");
@@ -85,7 +85,7 @@ public sealed class RoutineTests
         _journal.Add($"done{scene.Time.FrameCount}");
     }
 
-    private IEnumerator Inner(Scene.Scene scene, string name)
+    private IEnumerator Inner(Scene scene, string name)
     {
         _journal.Add($"{name}{scene.Time.FrameCount}");
         yield return null;

@@ -1,6 +1,6 @@
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Hosting;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Tests.Core;
 
@@ -9,7 +9,7 @@ public sealed class SceneLifecycleTests
     private readonly HeadlessHost _host = new();
     private readonly List<string> _journal = [];
 
-    private Scene.Scene Scene => _host.Scene;
+    private Scene Scene => _host.Scene;
 
     private Probe AddProbe(SceneObject obj, string label, Action<Probe>? configure = null) =>
         obj.AddComponent<Probe>(p =>

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Math;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Tests.Core;
 
 public sealed class TransformTests
 {
     private const float Tol = 1e-4f;
-    private readonly Scene.Scene _scene = new HeadlessHost().Scene;
+    private readonly Scene _scene = new HeadlessHost().Scene;
 
     private static void Near(Vector3 expected, Vector3 actual, float tol = Tol) =>
         Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");

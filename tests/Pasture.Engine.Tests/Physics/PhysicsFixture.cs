@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Physics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Tests.Physics;
 

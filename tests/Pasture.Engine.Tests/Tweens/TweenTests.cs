@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Hosting;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 
 namespace Pasture.Engine.Tests.Tweens;

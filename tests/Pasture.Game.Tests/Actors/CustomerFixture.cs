@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Physics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;

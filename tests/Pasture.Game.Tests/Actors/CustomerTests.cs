@@ -205,7 +205,7 @@ public sealed class CustomerTests
         Assert.Equal($"0/{guest.serviceAmount}", guest.orderAmountTxt!.Text);
         Assert.Equal("Burger", guest.orderIcon!.Text);
 
-        var dishTemplate = new Pasture.Engine.Scene.SceneObjectTemplate("Burger", o => o.AddComponent<Item>(i => i.itemType = ITEM_TYPE.BURGER), activeOnCreate: false);
+        var dishTemplate = new Pasture.Engine.Scenes.SceneObjectTemplate("Burger", o => o.AddComponent<Item>(i => i.itemType = ITEM_TYPE.BURGER), activeOnCreate: false);
         for (var i = 0; i < guest.serviceAmount; i++)
         {
             var dish = f.Pool.GetObject(dishTemplate);

@@ -1,6 +1,6 @@
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Math;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Actors;
 
 namespace Pasture.Game.Tests.Actors;

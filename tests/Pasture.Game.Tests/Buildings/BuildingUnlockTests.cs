@@ -1,4 +1,4 @@
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Rendering;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;

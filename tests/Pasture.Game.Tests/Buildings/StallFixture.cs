@@ -2,7 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Physics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;

@@ -33,7 +33,7 @@ internal sealed class StationsFixture : IDisposable
     }
 
     /// <summary>A piece of goods fresh from the pool, as if carried in.</summary>
-    public Item Goods(Pasture.Engine.Scene.SceneObjectTemplate template)
+    public Item Goods(Pasture.Engine.Scenes.SceneObjectTemplate template)
     {
         var obj = ObjectPool.instance!.GetObject(template);
         obj.Transform.Position = new Vector3(0f, 1f, 0f);

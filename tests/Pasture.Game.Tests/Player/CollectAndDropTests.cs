@@ -68,7 +68,7 @@ public sealed class CollectAndDropTests : IDisposable
     {
         var wool = _farm.NewGoods<Wool>(TestFarmer.WoolTemplate);
         Farmer.ItemCollcet(wool);
-        var plain = _farm.NewGoods<Item>(new Pasture.Engine.Scene.SceneObjectTemplate("Burger", o => o.AddComponent<Item>(i => i.itemType = ITEM_TYPE.BURGER)));
+        var plain = _farm.NewGoods<Item>(new Pasture.Engine.Scenes.SceneObjectTemplate("Burger", o => o.AddComponent<Item>(i => i.itemType = ITEM_TYPE.BURGER)));
         Farmer.ItemCollcet(plain);
         Assert.Single(Farmer.collectedItems);
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Game.Players;
 
 namespace Pasture.Game.Tests.Players;

@@ -99,7 +99,7 @@ public sealed class CameraFollowTests : IDisposable
     }
 
     /// <summary>Notes the moment a building becomes purchasable.</summary>
-    private sealed class StateWatch : Pasture.Engine.Scene.Component
+    private sealed class StateWatch : Pasture.Engine.Scenes.Component
     {
         public Building building = null!;
         public Action becameLocked = null!;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Hosting;
-using Pasture.Engine.Scene;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Services;
 using Pasture.Game.Tests.Core;

@@ -2,7 +2,7 @@ using System.Collections;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Routines;
 
-namespace Pasture.Engine.Scene;
+namespace Pasture.Engine.Scenes;
 
 /// <summary>
 /// Behaviour attached to a scene object. The scene calls creation once (when first active), enable each time it

@@ -1,4 +1,4 @@
-namespace Pasture.Engine.Scene;
+namespace Pasture.Engine.Scenes;
 
 /// <summary>An object in the scene: a named, tagged transform that holds components.</summary>
 public sealed class SceneObject

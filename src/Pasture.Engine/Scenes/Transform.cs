@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Math;
 
-namespace Pasture.Engine.Scene;
+namespace Pasture.Engine.Scenes;
 
 /// <summary>Position, rotation and scale of a scene object, relative to its parent.</summary>
 public sealed class Transform

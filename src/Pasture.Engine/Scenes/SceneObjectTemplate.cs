@@ -1,4 +1,4 @@
-namespace Pasture.Engine.Scene;
+namespace Pasture.Engine.Scenes;
 
 /// <summary>
 /// A recipe for a scene object that can be copied any number of times. Copies are built fresh by

@@ -1,4 +1,4 @@
-namespace Pasture.Engine.Scene;
+namespace Pasture.Engine.Scenes;
 
 /// <summary>The steps the scene calls on a component, in the order of a component's life.</summary>
 internal enum ComponentStep

@@ -9,7 +9,7 @@ using Pasture.Engine.Ui;
 using EngineInput = Pasture.Engine.Input.InputState;
 using EngineTime = Pasture.Engine.Time.GameTime;
 
-namespace Pasture.Engine.Scene;
+namespace Pasture.Engine.Scenes;
 
 /// <summary>
 /// The world: every scene object, the component registry in creation order, and the systems the frame loop drives.

@@ -1,6 +1,6 @@
 using Pasture.Engine.Time;
 
-namespace Pasture.Engine.Scene;
+namespace Pasture.Engine.Scenes;
 
 public sealed partial class Scene
 {
