@@ -48,6 +48,16 @@ public class Bazar : Building
     private const int RelayFrames = 3;
     private int _relayFrames;
 
+    public override bool GivesToCollectors => true;
+
+    public override DropStyle DropStyle => DropStyle.Rack;
+
+    public override bool CanBePaidOpen => true;
+
+    public override ITEM_TYPE GetStallItemType() => requiredItemType;
+
+    public override bool TakesHelperDeliveryOf(ITEM_TYPE kind) => kind == requiredItemType;
+
     /// <summary>Where goods fly to when the player drops them: the newest racked item, or the foot of the rack.</summary>
     public virtual Vector3 GetItemRackPos() =>
         recievedItems.Count > 0 ? recievedItems[^1].Transform.Position : RackFoot();

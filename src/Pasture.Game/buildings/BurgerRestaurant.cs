@@ -1,5 +1,10 @@
+using Pasture.Game.Players;
+
 namespace Pasture.Game.Buildings;
 
 /// <summary>The burger restaurant, cooking meat into burgers.</summary>
 public class BurgerRestaurant : Restaurant
-{}
+{
+    /// <summary>Helpers take meat to the booth or the market, never to a kitchen.</summary>
+    public override bool TakesHelperDeliveryOf(ITEM_TYPE kind) => false;
+}

@@ -1,20 +1,14 @@
-using System.Collections;
-using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
-using Pasture.Engine.Ui;
 using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;
 
 /// <summary>Makes cheese from milk, one wedge per bottle; its chimneys smoke once it is open.</summary>
-public class CheeseStation : Building
+public class CheeseStation : GoodsStation
 {
     public float cheeseProcessingTime = 3f;
 
     public SceneObjectTemplate? cheeseTemplate;
-    public SceneObject? progressBarHolder;
-    public UiImage? progressBar;
-    public UiImage? progressItemImg;
 
     /// <summary>The chimney smoke, shown once the station is open.</summary>
     public List<SceneObject> smokes = [];
@@ -23,58 +17,24 @@ public class CheeseStation : Building
     public List<Item> recievedMilk = [];
 
     public List<Item> processedCheese = [];
-    public float processingStartTime = -1f;
-    public bool isItmeImageSet;
 
-    private readonly StationProduction _production;
+    protected override List<Item> Stock => processedCheese;
 
-    public CheeseStation()
+    protected override List<Item> Inputs => recievedMilk;
+
+    protected override ITEM_TYPE InputType => ITEM_TYPE.MILK;
+
+    protected override float ProcessingTime
     {
-        _production = new StationProduction(this, processedCheese, ITEM_TYPE.CHEESE);
+        get => cheeseProcessingTime;
+        set => cheeseProcessingTime = value;
     }
 
-    public IItemCollector? currentCollector => _production.currentCollector;
+    public override ITEM_TYPE GetProductType() => ITEM_TYPE.CHEESE;
 
-    public override void OnEnterBuilding(BUILDING_AREA_TYPE areaType, Collider other)
-    {
-        base.OnEnterBuilding(areaType, other);
-        if (areaType == BUILDING_AREA_TYPE.COLLECT_AREA && processedCheese.Count > 0 && player is not null)
-        {
-            CheeseCollectionAreaEntered();
-        }
-    }
+    public void CheeseCollectionAreaEntered() => StartGiving();
 
-    public override void ItemReceived(Item item)
-    {
-        _production.SetIcon(progressItemImg, ref isItmeImageSet);
-        if (item is Milk)
-        {
-            _production.TakeGoodsInput(recievedMilk, item, ref processingStartTime);
-        }
-    }
-
-    public override bool CanBuildingTakeItems() => processedCheese.Count < buildingData.maxProduceLimit;
-
-    public override bool CanBuildingTakeItems(Item item) => CanBuildingTakeItems();
-
-    public override bool IsThereAnyProducedItem() => processedCheese.Count > 0;
-
-    public override Item? GetTopItem() => _production.TakeTop();
-
-    public void CheeseCollectionAreaEntered() => _production.StartGiving(CheeseGiveAway());
-
-    protected override void Update()
-    {
-        if (!_production.IsInputDone(recievedMilk.Count, processingStartTime, cheeseProcessingTime, progressBarHolder, progressBar))
-        {
-            return;
-        }
-        processingStartTime = _production.UseOldestGoodsInput(recievedMilk, cheeseTemplate, progressBarHolder);
-        if (_production.ShouldGiveAfterProduct())
-        {
-            CheeseCollectionAreaEntered();
-        }
-    }
+    protected override SceneObjectTemplate? NextProductTemplate() => cheeseTemplate;
 
     protected override void OnBuildingOpened()
     {
@@ -83,12 +43,4 @@ public class CheeseStation : Building
             smoke.SetActive(true);
         }
     }
-
-    protected override void OnItemCollectorRemove() => _production.StopGiving();
-
-    protected override void OnProductionTimeIncreaseCalled() => cheeseProcessingTime *= 0.5f;
-
-    protected override void OnProductionTimeIncreaseEnded() => cheeseProcessingTime *= 2f;
-
-    private IEnumerator CheeseGiveAway() => _production.GiveAway();
 }

@@ -1,8 +1,5 @@
-using System.Collections;
 using System.Numerics;
-using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
-using Pasture.Engine.Ui;
 using Pasture.Game.Actors;
 using Pasture.Game.Players;
 
@@ -10,10 +7,10 @@ namespace Pasture.Game.Buildings;
 
 /// <summary>
 /// Milks sheep and lays out the bottles. A sheep handed in disappears inside; when its time is up it shows again
-/// with its wool at the pasture's milking gate and walks off, and a bottle joins the stock. The timer runs per
-/// sheep: −1 while idle, restarted at every bottle while sheep wait.
+/// with its wool at the pasture's milking gate and walks off, and a bottle joins the stock. The clock runs per
+/// sheep.
 /// </summary>
-public class DairyStation : Building
+public class DairyStation : ProductionStation
 {
     /// <summary>Where a milked sheep shows again, in world units.</summary>
     public static readonly Vector3 MilkedSheepExit = new(9f, 0f, -1f);
@@ -22,9 +19,6 @@ public class DairyStation : Building
     public float milkProcessingTime = 3f;
 
     public SceneObjectTemplate? milkTemplate;
-    public SceneObject? progressBarHolder;
-    public UiImage? progressBar;
-    public UiImage? progressItemImg;
 
     /// <summary>The milk tank and the chimney smoke, shown once the station is open.</summary>
     public SceneObject? milkObj;
@@ -34,64 +28,41 @@ public class DairyStation : Building
     public List<Sheep> receivedSheeps = [];
 
     public List<Item> processedMilk = [];
-    public float processingStartTime = -1f;
-    public bool isItmeImageSet;
 
-    private readonly StationProduction _production;
+    protected override List<Item> Stock => processedMilk;
 
-    public DairyStation()
+    protected override int WaitingInputCount => receivedSheeps.Count;
+
+    protected override float ProcessingTime
     {
-        _production = new StationProduction(this, processedMilk, ITEM_TYPE.MILK);
+        get => milkProcessingTime;
+        set => milkProcessingTime = value;
     }
 
-    public IItemCollector? currentCollector => _production.currentCollector;
+    public override bool HelpersBringSheep => true;
 
-    public override void OnEnterBuilding(BUILDING_AREA_TYPE areaType, Collider other)
-    {
-        base.OnEnterBuilding(areaType, other);
-        if (areaType == BUILDING_AREA_TYPE.COLLECT_AREA && processedMilk.Count > 0 && player is not null)
-        {
-            MilkCollectionAreaEntered();
-        }
-    }
+    public override ITEM_TYPE GetProductType() => ITEM_TYPE.MILK;
 
     public override void ItemReceived(Item item)
     {
-        _production.SetIcon(progressItemImg, ref isItmeImageSet);
+        SetProductIconOnce();
         if (item is Sheep sheep)
         {
-            processingStartTime = _production.StartIfIdle(processingStartTime);
+            processingTimer.StartIfIdle(Now);
             sheep.SetSheepGfx(false, false);
             receivedSheeps.Add(sheep);
         }
     }
 
-    public override bool CanBuildingTakeItems() => processedMilk.Count < buildingData.maxProduceLimit;
+    public void MilkCollectionAreaEntered() => StartGiving();
 
-    public override bool CanBuildingTakeItems(Item item) => CanBuildingTakeItems();
-
-    public override bool IsThereAnyProducedItem() => processedMilk.Count > 0;
-
-    public override Item? GetTopItem() => _production.TakeTop();
-
-    public void MilkCollectionAreaEntered() => _production.StartGiving(MilkGiveAway());
-
-    protected override void Update()
+    protected override void ProduceFromOldestInput()
     {
-        if (!_production.IsInputDone(receivedSheeps.Count, processingStartTime, milkProcessingTime, progressBarHolder, progressBar))
-        {
-            return;
-        }
         var sheep = receivedSheeps[0];
         sheep.Transform.Position = MilkedSheepExit;
         sheep.OnItemProcessingEnd(this);
         receivedSheeps.RemoveAt(0);
-        _production.MakeProduct(milkTemplate);
-        processingStartTime = _production.NextStart(receivedSheeps.Count, progressBarHolder);
-        if (_production.ShouldGiveAfterProduct())
-        {
-            MilkCollectionAreaEntered();
-        }
+        MakeProduct(milkTemplate);
     }
 
     protected override void OnBuildingOpened()
@@ -99,12 +70,4 @@ public class DairyStation : Building
         milkObj?.SetActive(true);
         smokeObj?.SetActive(true);
     }
-
-    protected override void OnItemCollectorRemove() => _production.StopGiving();
-
-    protected override void OnProductionTimeIncreaseCalled() => milkProcessingTime *= 0.5f;
-
-    protected override void OnProductionTimeIncreaseEnded() => milkProcessingTime *= 2f;
-
-    private IEnumerator MilkGiveAway() => _production.GiveAway();
 }

@@ -10,4 +10,7 @@ public class MeatBazar : Bazar
         itemForCustomers = ITEM_TYPE.MEAT;
         requiredItemType = ITEM_TYPE.MEAT;
     }
+
+    /// <summary>Helpers take meat to the booth or the market first; the stall only when those refuse it.</summary>
+    public override bool TakesHelperDeliveryOf(ITEM_TYPE kind) => false;
 }

@@ -10,4 +10,6 @@ public class MilkBazar : Bazar
         itemForCustomers = ITEM_TYPE.MILK;
         requiredItemType = ITEM_TYPE.MILK;
     }
+
+    public override bool BringsBackgroundPeople => true;
 }

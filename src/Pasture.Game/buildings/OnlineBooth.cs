@@ -1,4 +1,5 @@
 using Pasture.Game.Actors;
+using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;
 
@@ -7,6 +8,16 @@ public class OnlineBooth : Building
 {
     /// <summary>The order of the truck at the delivery point, if any.</summary>
     public Order? currentOrder;
+
+    public override bool GivesToCollectors => true;
+
+    public override DropStyle DropStyle => DropStyle.Order;
+
+    public override bool CanBePaidOpen => true;
+
+    /// <summary>Helpers try the booth first with any goods; the order decides whether it takes them.</summary>
+    public override bool TakesHelperDeliveryOf(ITEM_TYPE kind) => kind is ITEM_TYPE.WOOL or ITEM_TYPE.MEAT or ITEM_TYPE.MILK
+        or ITEM_TYPE.THREAD or ITEM_TYPE.CHEESE;
 
     public bool IsCustomerOrderPending() => currentOrder is not null;
 }

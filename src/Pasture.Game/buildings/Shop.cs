@@ -33,6 +33,15 @@ public class Shop : Building
     /// <summary>Raised when an item the player dropped is sold: (Sell, its kind, the market).</summary>
     public static event ProgressHandler? OnItemsSold;
 
+    public override bool GivesToCollectors => true;
+
+    /// <summary>The market buys whatever goods the farmer carries.</summary>
+    public override DropStyle DropStyle => DropStyle.Goods;
+
+    public override bool SavesCashOnLeave => true;
+
+    public override bool IsLastResortForDeliveries => true;
+
     /// <summary>The player stepped into an area; entering the collect area takes the notes lying there.</summary>
     public override void OnEnterBuilding(BUILDING_AREA_TYPE areaType, Collider other)
     {

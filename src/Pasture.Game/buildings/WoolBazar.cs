@@ -19,6 +19,8 @@ public class WoolBazar : Bazar
         requiredItemType = ITEM_TYPE.WOOL;
     }
 
+    public override bool OpensWithoutPayment => true;
+
     /// <summary>The door stands once the stall can be bought; until then the fence is closed.</summary>
     protected override void OnUpdateSate(BUILDING_UNLOCK_STATE newState)
     {

@@ -59,7 +59,7 @@ public partial class WoolStation
     {
         if (!isSheepEntered)
         {
-            processingStartTime = _production.Now;
+            processingTimer.Restart(Now);
         }
         sheep.OnItemProcessingEnd(this);
         isSheepEntered = true;

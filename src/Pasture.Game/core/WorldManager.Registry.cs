@@ -27,17 +27,18 @@ public partial class WorldManager
         return null;
     }
 
-    public Building? GetWoolStation() => GetBuilding(1);
+    public Building? GetWoolStation() => GetBuilding(BuildingIds.WoolStation);
 
-    public Building? GetMilkStation() => GetBuilding(3);
+    public Building? GetMilkStation() => GetBuilding(BuildingIds.MilkStation);
 
-    public Building? GetWorkerStation() => GetBuilding(5);
+    public Building? GetWorkerStation() => GetBuilding(BuildingIds.WorkerStation);
 
-    public Building? GetBreedingStation() => GetBuilding(6);
+    /// <summary>The reception, where the breeding mission ends with a look at the pen beside it.</summary>
+    public Building? GetBreedingStation() => GetBuilding(BuildingIds.Reception);
 
-    public Building? GetMeatStation() => GetBuilding(7);
+    public Building? GetMeatStation() => GetBuilding(BuildingIds.MeatStation);
 
-    public Building? GetOnlineBooth() => GetBuilding(13);
+    public Building? GetOnlineBooth() => GetBuilding(BuildingIds.OnlineBooth);
 
     /// <summary>Where the camera looks for a building: its unlock area.</summary>
     public Vector3 GetBuildingPosition(int id) =>
@@ -58,7 +59,7 @@ public partial class WorldManager
                 OnShopOrRestaurantOpen();
                 SetAvailableShopItems();
             }
-            if (id == 4)
+            if (building is { BringsBackgroundPeople: true })
             {
                 customerSpawnController?.SpawnBackgroundNPC();
             }
@@ -71,7 +72,7 @@ public partial class WorldManager
     {
         var building = GetBuilding(id);
         BuildingStateData record;
-        if (id is 5 or 2)
+        if (building is { OpensWithoutPayment: true })
         {
             record = new BuildingStateData(BUILDING_UNLOCK_STATE.OPEN, 0);
             building?.OnBuildingDirectlyOpened();
@@ -98,15 +99,8 @@ public partial class WorldManager
         var result = new List<Building>();
         foreach (var b in allBuildings)
         {
-            var stall = b.GetBuildingId() switch
-            {
-                1 => 2,
-                3 => 4,
-                9 => 10,
-                11 => 12,
-                _ => 0,
-            };
-            if (stall != 0 && GetOpenBuilding(stall) is not null && b.IsBuildingOpen() && b.IsThereAnyProducedItem())
+            if (b.HelpersCollectHere && b.IsBuildingOpen() && b.IsThereAnyProducedItem()
+                && GetShopBuilding(b.GetProductType()) is { } stall && stall.IsBuildingOpen())
             {
                 result.Add(b);
             }
@@ -114,13 +108,13 @@ public partial class WorldManager
         return result;
     }
 
-    /// <summary>The wool and milk stations, as far as the stored map has them open.</summary>
+    /// <summary>The buildings helpers bring sheep to, as far as the stored map has them open.</summary>
     public List<Building> GetAvailableSheepDeliveryBuildings()
     {
         var result = new List<Building>();
-        foreach (var id in (ReadOnlySpan<int>)[1, 3])
+        foreach (var b in allBuildings)
         {
-            if (GetBuildingStateData(id)?.currentState == BUILDING_UNLOCK_STATE.OPEN && GetBuilding(id) is { } b)
+            if (b.HelpersBringSheep && GetBuildingStateData(b.GetBuildingId())?.currentState == BUILDING_UNLOCK_STATE.OPEN)
             {
                 result.Add(b);
             }
@@ -133,36 +127,46 @@ public partial class WorldManager
     public Building? GetRandomItemDeliveryBuilding(Item item)
     {
         _deliveryCandidates.Clear();
-        AddDeliveryCandidate(13, item);
-        ReadOnlySpan<int> more = item.itemType switch
+        foreach (var b in allBuildings)
         {
-            ITEM_TYPE.WOOL => [2, 11],
-            ITEM_TYPE.MILK => [4, 9, 15],
-            ITEM_TYPE.THREAD => [12],
-            ITEM_TYPE.CHEESE => [10],
-            _ => [],
-        };
-        foreach (var id in more)
-        {
-            AddDeliveryCandidate(id, item);
+            if (b.TakesHelperDeliveryOf(item.itemType) && b.IsBuildingOpen() && b.CanBuildingTakeItems(item))
+            {
+                _deliveryCandidates.Add(b);
+            }
         }
-        if (_deliveryCandidates.Count == 0 && GetOpenBuilding(16) is { } market)
+        if (_deliveryCandidates.Count == 0)
         {
-            _deliveryCandidates.Add(market);
+            foreach (var b in allBuildings)
+            {
+                if (b.IsLastResortForDeliveries && b.IsBuildingOpen())
+                {
+                    _deliveryCandidates.Add(b);
+                    break;
+                }
+            }
         }
         return _deliveryCandidates.Count == 0 ? null : _deliveryCandidates[Scene.Random.Range(0, _deliveryCandidates.Count)];
     }
 
     /// <summary>The market stall for the item's kind, whatever its state.</summary>
-    public Building? GetShopBuilding(Item item) => item.itemType switch
+    public Building? GetShopBuilding(Item item) => GetShopBuilding(item.itemType);
+
+    /// <summary>The market stall for a kind of goods, whatever its state; null for a kind no stall sells.</summary>
+    public Building? GetShopBuilding(ITEM_TYPE kind)
     {
-        ITEM_TYPE.WOOL => GetBuilding(2),
-        ITEM_TYPE.MEAT => GetBuilding(8),
-        ITEM_TYPE.MILK => GetBuilding(4),
-        ITEM_TYPE.THREAD => GetBuilding(12),
-        ITEM_TYPE.CHEESE => GetBuilding(10),
-        _ => null,
-    };
+        if (kind == ITEM_TYPE.NONE)
+        {
+            return null;
+        }
+        foreach (var b in allBuildings)
+        {
+            if (b.GetStallItemType() == kind)
+            {
+                return b;
+            }
+        }
+        return null;
+    }
 
     public Building? GetRandomShopOrRestaurant() =>
         openShopsOrRestaurant.Count == 0 ? null : openShopsOrRestaurant[Scene.Random.Range(0, openShopsOrRestaurant.Count)];
@@ -190,15 +194,17 @@ public partial class WorldManager
         }
     }
 
-    /// <summary>The goods delivery trucks may order: one per open stall, in a fixed order.</summary>
+    /// <summary>The goods delivery trucks may order: one per open stall, in the order the village lists them.</summary>
     public void SetAvailableShopItems()
     {
         var items = new List<ITEM_TYPE>();
-        AddShopItem(items, 2, ITEM_TYPE.WOOL);
-        AddShopItem(items, 4, ITEM_TYPE.MILK);
-        AddShopItem(items, 8, ITEM_TYPE.MEAT);
-        AddShopItem(items, 10, ITEM_TYPE.CHEESE);
-        AddShopItem(items, 12, ITEM_TYPE.THREAD);
+        foreach (var b in allBuildings)
+        {
+            if (b.GetStallItemType() is var kind and not ITEM_TYPE.NONE && b.IsBuildingOpen() && !items.Contains(kind))
+            {
+                items.Add(kind);
+            }
+        }
         availableShopItems = items;
     }
 
@@ -208,7 +214,7 @@ public partial class WorldManager
         customerSpawnController?.GetDespawnPoint()?.Position ?? Vector3.Zero;
 
     /// <summary>Where helpers appear: the worker station's service area.</summary>
-    public Transform? GetNpcSpawnPoint() => GetBuilding(5)?.GetBuilingServiceAreaPos();
+    public Transform? GetNpcSpawnPoint() => GetBuilding(BuildingIds.WorkerStation)?.GetBuilingServiceAreaPos();
 
     public Player? GetPlayer() => player;
 
@@ -234,21 +240,4 @@ public partial class WorldManager
 
     public void PlayerMovementStop() => onPlayerMovementStop?.Invoke();
 
-    private Building? GetOpenBuilding(int id) => GetBuilding(id) is { } b && b.IsBuildingOpen() ? b : null;
-
-    private void AddDeliveryCandidate(int id, Item item)
-    {
-        if (GetOpenBuilding(id) is { } b && b.CanBuildingTakeItems(item))
-        {
-            _deliveryCandidates.Add(b);
-        }
-    }
-
-    private void AddShopItem(List<ITEM_TYPE> items, int stallId, ITEM_TYPE kind)
-    {
-        if (GetOpenBuilding(stallId) is not null)
-        {
-            items.Add(kind);
-        }
-    }
 }

@@ -101,7 +101,7 @@ public partial class WorldManager : Component
         }
 
         buildingSavedData = _saves.LoadBuildingSavedData() ?? CreateAndSave(
-            new BuildingSavedData(new Dictionary<int, BuildingStateData> { [1] = new(BUILDING_UNLOCK_STATE.OPEN, 0) }),
+            new BuildingSavedData(new Dictionary<int, BuildingStateData> { [BuildingIds.WoolStation] = new(BUILDING_UNLOCK_STATE.OPEN, 0) }),
             _saves.SaveBuildingData);
         foreach (var building in allBuildings)
         {
@@ -109,7 +109,7 @@ public partial class WorldManager : Component
             {
                 building.SetBuildingStateData(stored);
             }
-            if (building.GetBuildingId() == 4 && building.IsBuildingOpen())
+            if (building.BringsBackgroundPeople && building.IsBuildingOpen())
             {
                 customerSpawnController?.SpawnBackgroundNPC();
             }
@@ -123,7 +123,7 @@ public partial class WorldManager : Component
             movement.movementSpeed = GetPlayerSpeed();
         }
 
-        if (buildingSavedData.buildingStateDataDic.ContainsKey(3))
+        if (buildingSavedData.buildingStateDataDic.ContainsKey(BuildingIds.MilkStation))
         {
             npcSavedData = _saves.LoadNpcData();
             BoundNpcLevels();

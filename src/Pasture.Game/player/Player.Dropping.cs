@@ -18,7 +18,7 @@ public partial class Player
 
     /// <summary>
     /// Hands sheep (first caught first) or goods (top down) to a building while it takes them and the farmer stays
-    /// in its drop area; the cheese station takes only milk and the thread station only wool.
+    /// in its drop area; goods the building does not work with stay on the stack.
     /// </summary>
     public IEnumerator DropCollectedItems(List<Item>? list, Vector3 target, Building building, bool isSheepItem)
     {
@@ -32,7 +32,7 @@ public partial class Player
         {
             if (isSheepItem)
             {
-                if (building is BreedingStation breeding && breeding.GetSheepTakenCount() == 2)
+                if (building.IsSheepPenFull())
                 {
                     break;
                 }
@@ -43,9 +43,8 @@ public partial class Player
                 list.RemoveAt(0);
                 var at = sheep.Transform.Position;
                 sheep.Transform.LookAt(new Vector3(target.X, at.Y, target.Z));
-                if (building is WoolStation or BreedingStation)
+                if (building.TakesSheepWhereTheyStand)
                 {
-                    // These stations take the sheep in where it stands.
                     OnItemDropped(building, sheep);
                     isDropping = false;
                     yield return Wait.Seconds(SheepDropWait);
@@ -69,8 +68,7 @@ public partial class Player
                 // Another routine (the trash can) may have shortened the stack meanwhile.
                 index = System.Math.Min(index, list.Count - 1);
                 var item = list[index];
-                if ((building is CheeseStation && item.itemType != ITEM_TYPE.MILK)
-                    || (building is ThreadStation && item.itemType != ITEM_TYPE.WOOL))
+                if (!building.IsInputItem(item))
                 {
                     index--;
                     yield return null;

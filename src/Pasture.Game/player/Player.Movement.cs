@@ -55,7 +55,7 @@ public partial class Player
         }
         switch (area.GetBuildingAreaType())
         {
-            case BUILDING_AREA_TYPE.UPGRADE_AREA when building is Restaurant:
+            case BUILDING_AREA_TYPE.UPGRADE_AREA when building.CanBePaidUp:
                 if (building.CanUpgradeBuildingFurther() && !isUpgradePaymentRunning)
                 {
                     StopRoutine(upgradePaymentRoutine);
@@ -63,16 +63,14 @@ public partial class Player
                     upgradePaymentRoutine = StartRoutine(MoneyDrop(area, building.GetPendingUpgradeAmount()));
                 }
                 break;
-            case BUILDING_AREA_TYPE.UNLOCK_AREA
-                when building is Bazar or MeatStation or DairyStation or ThreadStation or CheeseStation
-                    or BreedingStation or OnlineBooth or WorkerStation:
+            case BUILDING_AREA_TYPE.UNLOCK_AREA when building.CanBePaidOpen:
                 if (!isUnlockPaymentRunning)
                 {
                     isUnlockPaymentRunning = true;
                     unlockPaymentRoutine = StartRoutine(AreaUnlock(area, building.GetPendingLockAmount()));
                 }
                 break;
-            case BUILDING_AREA_TYPE.SERVICE_AREA when building is WorkerStation:
+            case BUILDING_AREA_TYPE.SERVICE_AREA when building.OpensUpgradePanel:
                 if (!enabledUpgradeWindowOnce)
                 {
                     enabledUpgradeWindowOnce = true;

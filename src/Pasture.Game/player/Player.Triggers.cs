@@ -88,7 +88,7 @@ public partial class Player
                 }
                 break;
             case BUILDING_AREA_TYPE.COLLECT_AREA or BUILDING_AREA_TYPE.UNLOCK_AREA
-                when area.GetParentBuilding() is Shop or WorkerStation:
+                when area.GetParentBuilding() is { SavesCashOnLeave: true }:
                 (worldManager ?? Core.WorldManager.instance)?.SaveEconomyManually();
                 break;
         }
@@ -131,13 +131,9 @@ public partial class Player
         }
         switch (area.GetBuildingAreaType())
         {
-            case BUILDING_AREA_TYPE.COLLECT_AREA:
-                if (building is WoolStation or DairyStation or MeatStation or BreedingStation or ThreadStation
-                    or CheeseStation or Shop or Bazar or OnlineBooth or Reception)
-                {
-                    isInsideBuildingArea = true;
-                    building.RequestToCollectItem(this);
-                }
+            case BUILDING_AREA_TYPE.COLLECT_AREA when building.GivesToCollectors:
+                isInsideBuildingArea = true;
+                building.RequestToCollectItem(this);
                 break;
             case BUILDING_AREA_TYPE.DROP_AREA:
                 StartDropping(building, area.Transform.Position);
@@ -145,62 +141,47 @@ public partial class Player
         }
     }
 
+    /// <summary>Starts the drop routine the building's drop style asks for, if it takes a drop now.</summary>
     private void StartDropping(Building building, System.Numerics.Vector3 target)
     {
-        var spawner = (worldManager ?? Core.WorldManager.instance)?.GetSheepSpawner();
-        switch (building)
+        var style = building.DropStyle;
+        if (style == DropStyle.None)
         {
-            case WoolStation or DairyStation:
-                if (building.CanBuildingTakeItems())
-                {
-                    isInsideBuildingArea = true;
-                    dropRoutine = StartRoutine(DropCollectedItems(capturedSheeps, target, building, true));
-                }
+            return;
+        }
+        if (style == DropStyle.Order)
+        {
+            // The booth checks the truck's order itself; the stay counts even when no truck waits.
+            isInsideBuildingArea = true;
+            if (building is OnlineBooth booth && booth.IsCustomerOrderPending())
+            {
+                dropRoutine = StartRoutine(DropCollectedItemsInOnlineBooth(collectedItems, target, booth));
+            }
+            return;
+        }
+        if (!building.CanTakeDropNow())
+        {
+            if (building.DropRefusedToast is { } refusal)
+            {
+                ToastMessageManager.instance?.ShowToastMessage(refusal, 2f);
+            }
+            return;
+        }
+        isInsideBuildingArea = true;
+        switch (style)
+        {
+            case DropStyle.Sheep:
+                dropRoutine = StartRoutine(DropCollectedItems(capturedSheeps, target, building, true));
                 break;
-            case MeatStation:
-                // The flock must not be eaten below its minimum; without a spawner there is no flock to protect.
-                if ((spawner is null || spawner.GetSpawnedSheepsCount() > spawner.GetMinAllowedSpawn()) && building.CanBuildingTakeItems())
-                {
-                    isInsideBuildingArea = true;
-                    dropRoutine = StartRoutine(DropCollectedItems(capturedSheeps, target, building, true));
-                }
-                else
-                {
-                    ToastMessageManager.instance?.ShowToastMessage("Can't Drop Now! Breed More Sheeps", 2f);
-                }
+            case DropStyle.SheepPair:
+                breedingDropRoutine = StartRoutine(DropCollectedItems(capturedSheeps, target, building, true));
                 break;
-            case BreedingStation:
-                if ((spawner is null || spawner.GetSpawnedSheepsCount() < spawner.maxNumberOfSheeps) && building.CanBuildingTakeItems())
-                {
-                    isInsideBuildingArea = true;
-                    breedingDropRoutine = StartRoutine(DropCollectedItems(capturedSheeps, target, building, true));
-                }
-                break;
-            case ThreadStation or CheeseStation:
-                if (building.CanBuildingTakeItems())
-                {
-                    isInsideBuildingArea = true;
-                    dropRoutine = StartRoutine(DropCollectedItems(collectedItems, target, building, false));
-                }
-                break;
-            case Shop:
-                isInsideBuildingArea = true;
+            case DropStyle.Goods:
                 dropRoutine = StartRoutine(DropCollectedItems(collectedItems, target, building, false));
                 break;
-            case Bazar bazar:
-                if (bazar.CanBuildingTakeItems())
-                {
-                    isInsideBuildingArea = true;
-                    currentBazar = bazar;
-                    dropRoutine = StartRoutine(DropCollectedItemsInBazar(collectedItems, bazar));
-                }
-                break;
-            case OnlineBooth booth:
-                isInsideBuildingArea = true;
-                if (booth.IsCustomerOrderPending())
-                {
-                    dropRoutine = StartRoutine(DropCollectedItemsInOnlineBooth(collectedItems, target, booth));
-                }
+            case DropStyle.Rack when building is Bazar bazar:
+                currentBazar = bazar;
+                dropRoutine = StartRoutine(DropCollectedItemsInBazar(collectedItems, bazar));
                 break;
         }
     }
