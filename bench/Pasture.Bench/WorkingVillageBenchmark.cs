@@ -26,13 +26,9 @@ internal static class WorkingVillageBenchmark
         Directory.CreateDirectory(folder);
         try
         {
-            foreach (var spot in VillageLayout.Buildings)
-            {
-                spot.Data.currentState = BUILDING_UNLOCK_STATE.OPEN;
-            }
             var host = new HeadlessHost(folder, seed: 9);
             host.Scene.Store.SetInt(StoredKeys.CurrentShips, 60);
-            var village = VillageBuilder.Build(host.Scene);
+            var village = VillageBuilder.Build(host.Scene, VillageBuildings.AllOpen());
             var feeder = host.Scene.CreateObject("Bench Feeder").AddComponent<Feeder>(f => f.village = village);
             var lap = new LapRunner(host);
             host.Step(2);

@@ -68,14 +68,7 @@ internal static class DesktopApp
                 return 1;
             }
             using var audio = new AudioOutput(log);
-            if (options.OpenAll)
-            {
-                foreach (var spot in VillageLayout.Buildings)
-                {
-                    spot.Data.currentState = Game.Core.BUILDING_UNLOCK_STATE.OPEN;
-                }
-            }
-            var village = VillageBuilder.Build(scene);
+            var village = VillageBuilder.Build(scene, options.OpenAll ? VillageBuildings.AllOpen() : null);
             if (options.LookAt is { } focus)
             {
                 // The camera follows a marker at the spot instead of the farmer.

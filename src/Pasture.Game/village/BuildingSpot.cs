@@ -1,18 +1,17 @@
 using System.Numerics;
 using Pasture.Engine.Rendering;
-using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 
 namespace Pasture.Game.Village;
 
 /// <summary>
-/// Everything the village holds about one building: which class runs it, where it stands, how big its body is,
-/// how it looks, where its areas lie and its tuning record.
+/// Everything the village holds about one building: which class runs it and how its parts are wired, where it
+/// stands, how big its body is, how it looks, where its areas lie and its tuning record.
 /// </summary>
 public sealed record BuildingSpot
 {
-    /// <summary>Adds the building's class to its scene object; the configure callback runs before its creation step.</summary>
-    public required Func<SceneObject, Action<Building>, Building> Attach { get; init; }
+    /// <summary>The class that runs it and how its own parts are wired.</summary>
+    public required BuildingKind Kind { get; init; }
 
     public required Vector3 Position { get; init; }
 
@@ -22,7 +21,7 @@ public sealed record BuildingSpot
     /// <summary>The solid body: width (x), height, depth (z).</summary>
     public required Vector3 Size { get; init; }
 
-    public required BuildingLook Look { get; init; }
+    public required BuildingModel Model { get; init; }
 
     /// <summary>Main wall colour and the roof or awning colour.</summary>
     public required Rgba Wall { get; init; }
@@ -39,9 +38,4 @@ public sealed record BuildingSpot
     public IReadOnlyList<Vector3> WayPoints { get; init; } = [];
 
     public required BuildingData Data { get; init; }
-
-    /// <summary>Makes the attach callback for a building class.</summary>
-    public static Func<SceneObject, Action<Building>, Building> Of<T>()
-        where T : Building, new() =>
-        static (obj, configure) => obj.AddComponent<T>(b => configure(b));
 }

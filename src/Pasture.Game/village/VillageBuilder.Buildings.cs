@@ -17,13 +17,13 @@ public static partial class VillageBuilder
     private static readonly Rgba ServiceColor = Rgba.FromHex("#F28C28");
     private static readonly Rgba UnlockColor = Rgba.FromHex("#F2B630");
     private static readonly Rgba UpgradeColor = Rgba.FromHex("#8E5BD9");
-    private static readonly Rgba LabelPlate = Rgba.FromHex("#1E2A1ECC");
+    internal static readonly Rgba LabelPlate = Rgba.FromHex("#1E2A1ECC");
 
-    /// <summary>One note template for every seller: the pool keeps its notes under one name.</summary>
-    private static readonly SceneObjectTemplate CashNote = CashNoteModel.CreateTemplate();
-
-    /// <summary>One building: model, body, name board, plot, effects, areas, helper drop point and way points.</summary>
-    private static Building BuildBuilding(Scene scene, BuildingSpot spot, List<Collider> obstacles, out List<Transform> wayPoints)
+    /// <summary>
+    /// One building as the village makes it: model, body, name board, plot, effects, helper drop point, areas, way
+    /// points and the parts of its kind. Its solid body is added to <paramref name="obstacles"/>.
+    /// </summary>
+    public static Building BuildBuilding(Scene scene, BuildingSpot spot, List<Collider> obstacles, out List<Transform> wayPoints)
     {
         var data = spot.Data;
         var obj = scene.CreateObject(data.buildingName);
@@ -31,7 +31,7 @@ public static partial class VillageBuilder
         obj.Transform.Rotation = MathUtil.FromEuler(0f, spot.Yaw, 0f);
 
         var renderers = new List<PrimitiveRenderer>();
-        VillageModels.Dress(obj, spot.Look, spot.Size, spot.Wall, spot.Roof, renderers);
+        spot.Model(obj, spot.Size, spot.Wall, spot.Roof, renderers);
         obstacles.Add(obj.AddComponent<BoxCollider>(c =>
         {
             c.Size = spot.Size;
@@ -69,7 +69,7 @@ public static partial class VillageBuilder
         var npcDrop = scene.CreateObject("Npc Drop Pos", obj.Transform);
         npcDrop.Transform.LocalPosition = spot.NpcDropOffset;
 
-        var building = spot.Attach(obj, b =>
+        var building = spot.Kind.Attach(obj, b =>
         {
             b.buildingData = data;
             b.buildingRenderers.AddRange(renderers);
@@ -83,7 +83,6 @@ public static partial class VillageBuilder
         {
             building.allBuildingArea.Add(BuildArea(scene, building, area));
         }
-        WireSelling(scene, building);
 
         wayPoints = new List<Transform>(spot.WayPoints.Count);
         for (var i = 0; i < spot.WayPoints.Count; i++)
@@ -92,6 +91,7 @@ public static partial class VillageBuilder
             p.Transform.LocalPosition = spot.WayPoints[i];
             wayPoints.Add(p.Transform);
         }
+        spot.Kind.Wire(new BuildingParts(scene, spot, building, wayPoints), building);
         return building;
     }
 
@@ -215,99 +215,6 @@ public static partial class VillageBuilder
         });
         var mat = VillageLayout.MarketEntranceSize;
         VillageModels.Solid(obj, PrimitiveShape.Plane, new Vector3(mat.X, 1f, mat.Z), new Vector3(0f, 0.03f, 0f), Rgba.FromHex("#C0623A"));
-    }
-
-    /// <summary>
-    /// The selling side of the stalls and the village market: rack, queue start, cash notes, solid parts; the wool
-    /// stall's swing door stands in the pasture's lower gate, on the farmer's way down to the stalls.
-    /// </summary>
-    private static void WireSelling(Scene scene, Building building)
-    {
-        switch (building)
-        {
-            case Bazar stall and not Restaurant:
-                // On the counter, left, above the drop area; customers queue in front of the middle, back towards the road.
-                stall.rackPosition = Marker(scene, building, "Rack Position", new Vector3(-1.2f, 1.21f, -0.84f));
-                stall.customerQueueStartPos = Marker(scene, building, "Customer Queue Start", new Vector3(0.2f, 0f, -7.6f));
-                stall.cashNoteTemplate = CashNote;
-                if (building.SceneObject.GetComponent<BoxCollider>() is { } body)
-                {
-                    stall.cols.Add(body);
-                }
-                if (stall is WoolBazar wool)
-                {
-                    BuildWoolStallDoor(scene, wool);
-                }
-                break;
-            case Shop market:
-                market.cashNoteTemplate = CashNote;
-                market.itemProcessingTime = 3f;
-                var bar = scene.CreateObject("Progress Bar", building.Transform, active: false);
-                bar.Transform.LocalPosition = new Vector3(0f, 5f, -3.6f);
-                VillageModels.Solid(bar, PrimitiveShape.Box, new Vector3(2.4f, 0.3f, 0.1f), Vector3.Zero, Rgba.FromHex("#1E2A1E"));
-                market.progressBarHolder = bar;
-                market.progressBar = bar.AddComponent<UiImage>(i =>
-                {
-                    i.Color = Rgba.FromHex("#7CD957");
-                    i.FillMethod = FillMethod.Horizontal;
-                });
-                break;
-        }
-    }
-
-    /// <summary>Two leaves hinged at the gate posts, and the two fence pieces that close the gap while the stall is hidden.</summary>
-    private static void BuildWoolStallDoor(Scene scene, WoolBazar stall)
-    {
-        var gateZ = VillageLayout.PastureMinZ - VillageLayout.FenceMargin;
-        var half = VillageLayout.GateHalfWidth;
-        var obj = scene.CreateObject("Wool Stall Trap Door");
-        obj.Transform.Position = new Vector3(0f, 0f, gateZ);
-        obj.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = new Vector3(half * 2f, 2f, 3f);
-            c.Center = new Vector3(0f, 1f, 0f);
-        });
-        var leaves = new Transform[2];
-        for (var i = 0; i < 2; i++)
-        {
-            var side = i == 0 ? -1f : 1f;
-            var hinge = scene.CreateObject(i == 0 ? "Door 1" : "Door 2", obj.Transform);
-            hinge.Transform.LocalPosition = new Vector3(side * half, 0f, 0f);
-            // Each leaf reaches from its hinge to the middle of the gate.
-            VillageModels.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.1f, 0.9f, 0.1f), new Vector3(-side * (half / 2f), 0.55f, 0f), Rgba.FromHex("#9A6B45"));
-            leaves[i] = hinge.Transform;
-        }
-        // Crossed along z here: the farmer walks through it between the pasture and the stalls.
-        stall.trapDoor = obj.AddComponent<TrapDoor>(d =>
-        {
-            d.door1 = leaves[0];
-            d.door2 = leaves[1];
-            d.isBreedingStationDoor = true;
-        });
-        stall.trapDoorFenceLeft = GateFence(scene, "Trap Door Fence Left", new Vector3(-half / 2f, 0f, gateZ), half);
-        stall.trapDoorFenceRight = GateFence(scene, "Trap Door Fence Right", new Vector3(half / 2f, 0f, gateZ), half);
-    }
-
-    private static SceneObject GateFence(Scene scene, string name, Vector3 at, float width)
-    {
-        var fence = scene.CreateObject(name, active: false);
-        fence.Transform.Position = at;
-        VillageModels.Solid(fence, PrimitiveShape.Box, new Vector3(width, 0.14f, 0.08f), new Vector3(0f, 0.85f, 0f), FenceWhite);
-        VillageModels.Solid(fence, PrimitiveShape.Box, new Vector3(width, 0.14f, 0.08f), new Vector3(0f, 0.45f, 0f), FenceWhite);
-        fence.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(width, 1.2f, 0.3f);
-            c.Center = new Vector3(0f, 0.6f, 0f);
-        });
-        return fence;
-    }
-
-    private static Transform Marker(Scene scene, Building building, string name, Vector3 local)
-    {
-        var marker = scene.CreateObject(name, building.Transform);
-        marker.Transform.LocalPosition = local;
-        return marker.Transform;
     }
 
     private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -8,7 +8,7 @@ namespace Pasture.Game.Village;
 
 public static partial class VillageBuilder
 {
-    private static readonly Rgba FenceWhite = Rgba.FromHex("#F4EFE6");
+    internal static readonly Rgba FenceWhite = Rgba.FromHex("#F4EFE6");
 
     /// <summary>Grass, roads, the pasture and its fence, the hedge around the village, trees.</summary>
     private static void BuildGrounds(Scene scene, List<Collider> obstacles)

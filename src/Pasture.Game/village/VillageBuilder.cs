@@ -17,14 +17,16 @@ using Pasture.Game.Ui;
 namespace Pasture.Game.Village;
 
 /// <summary>
-/// Builds the game scene from <see cref="VillageLayout"/>. The order of creation is the start-up order: the
+/// Builds the game scene from <see cref="VillageLayout"/> and <see cref="VillageBuildings"/>. The order of creation is the start-up order: the
 /// services, the HUD, the game manager and every building are created before the world manager, because the world
 /// manager shows the cash and applies each building's stored state while it is created.
 /// </summary>
 public static partial class VillageBuilder
 {
-    public static BuiltVillage Build(Scene scene)
+    /// <param name="buildings">The village's buildings; a fresh <see cref="VillageBuildings.Create"/> set when not given.</param>
+    public static BuiltVillage Build(Scene scene, IReadOnlyList<BuildingSpot>? buildings = null)
     {
+        var spots = buildings ?? VillageBuildings.Create();
         scene.CreateObject("Game Services").AddComponent<GameServices>();
         scene.CreateObject("Object Pool").AddComponent<ObjectPool>();
         var (canvas, hud, joystick) = BuildHud(scene);
@@ -36,20 +38,19 @@ public static partial class VillageBuilder
         var obstacles = new List<Collider>();
         BuildGrounds(scene, obstacles);
 
-        var buildings = new Dictionary<int, Building>();
+        var byId = new Dictionary<int, Building>();
         var wayPoints = new Dictionary<int, List<Transform>>();
         var allBuildings = new List<Building>();
-        foreach (var spot in VillageLayout.Buildings)
+        foreach (var spot in spots)
         {
             var building = BuildBuilding(scene, spot, obstacles, out var points);
-            buildings.Add(spot.Data.buildingId, building);
+            byId.Add(spot.Data.buildingId, building);
             allBuildings.Add(building);
             if (points.Count > 0)
             {
                 wayPoints.Add(spot.Data.buildingId, points);
             }
         }
-        WireStations(scene, VillageLayout.Buildings, buildings, wayPoints);
         var trash = BuildTrashCan(scene, obstacles);
         BuildMarketEntrance(scene);
 
@@ -67,7 +68,7 @@ public static partial class VillageBuilder
             s.maxZ = VillageLayout.PastureMaxZ;
         });
         var (customers, backgroundPoints) = BuildCustomerPoints(scene);
-        
+
         var afterProcess = Points(scene, "Sheep After Process Points", VillageLayout.SheepAfterProcessPoints);
         var truckDespawn = Points(scene, "Delivery Truck Despawn Point", [VillageLayout.DeliveryTruckDespawnPoint])[0];
         var rewards = scene.CreateObject("Temporary Rewards").AddComponent<TemporaryRewardsController>();
@@ -108,7 +109,7 @@ public static partial class VillageBuilder
             SheepSpawner = spawner,
             Customers = customers,
             TrashCan = trash,
-            Buildings = buildings,
+            Buildings = byId,
             Obstacles = obstacles,
             WayPoints = wayPoints,
             BackgroundSpawnPoints = backgroundPoints,

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Pasture.Engine.Effects;
+using Pasture.Engine.Physics;
+using Pasture.Engine.Rendering;
+using Pasture.Engine.Scenes;
+using Pasture.Engine.Ui;
+using Pasture.Game.Buildings;
+
+namespace Pasture.Game.Village;
+
+/// <summary>
+/// The part makers a kind of building wires itself with: progress bars, tanks, chimneys, stall counters, doors.
+/// One is made per building, after its body, areas and way points stand, and offers them in the building's frame.
+/// </summary>
+public sealed class BuildingParts
+{
+    private static readonly Rgba BarFrame = Rgba.FromHex("#2B2B2B");
+    private static readonly Rgba BarFill = Rgba.FromHex("#6BD45A");
+    private static readonly Rgba Smoke = Rgba.FromHex("#D9D9D9B0");
+
+    /// <summary>One note template for every seller: the pool keeps its notes under one name.</summary>
+    private static readonly SceneObjectTemplate CashNote = CashNoteModel.CreateTemplate();
+
+    public BuildingParts(Scene scene, BuildingSpot spot, Building building, List<Transform> wayPoints)
+    {
+        Scene = scene;
+        Spot = spot;
+        Building = building;
+        WayPoints = wayPoints;
+    }
+
+    public Scene Scene { get; }
+
+    public BuildingSpot Spot { get; }
+
+    public Building Building { get; }
+
+    /// <summary>The building's way points (see <see cref="BuildingSpot.WayPoints"/>), in their order.</summary>
+    public List<Transform> WayPoints { get; }
+
+    /// <summary>A bar above the front of the station and the product's name beside it; hidden until the station works.</summary>
+    public void ProgressBar(ProductionStation station)
+    {
+        const float length = 2f;
+        var holder = Scene.CreateObject("Progress Bar", station.Transform, active: false);
+        holder.Transform.LocalPosition = new Vector3(0f, Spot.Size.Y + 0.9f, -Spot.Size.Z / 2f - 0.3f);
+        VillageModels.Solid(holder, PrimitiveShape.Box, new Vector3(length + 0.16f, 0.34f, 0.1f), Vector3.Zero, BarFrame);
+        var fill = VillageModels.Solid(holder, PrimitiveShape.Box, new Vector3(0f, 0.22f, 0.12f), new Vector3(-length / 2f, 0f, -0.02f), BarFill);
+        var bar = holder.AddComponent<UiImage>(i =>
+        {
+            i.FillAmount = 0f;
+            i.FillMethod = FillMethod.Horizontal;
+            i.Color = BarFill;
+        });
+        var iconObj = Scene.CreateObject("Product Icon", holder.Transform);
+        var icon = iconObj.AddComponent<UiImage>();
+        var label = iconObj.AddComponent<WorldLabel>(l =>
+        {
+            l.Offset = new Vector3(-length / 2f - 0.9f, 0f, 0f);
+            l.FontSize = 18f;
+            l.Color = Rgba.White;
+            l.Background = VillageBuilder.LabelPlate;
+        });
+        holder.AddComponent<StationProgressView>(v =>
+        {
+            v.progressBar = bar;
+            v.progressItemImg = icon;
+            v.fill = fill;
+            v.iconLabel = label;
+            v.fullLength = length;
+        });
+        station.progressBarHolder = holder;
+        station.progressBar = bar;
+        station.progressItemImg = icon;
+    }
+
+    /// <summary>The dairy's milk tank beside its right wall; hidden until it opens.</summary>
+    public SceneObject MilkTank()
+    {
+        var tank = Scene.CreateObject("Milk Tank", Building.Transform, active: false);
+        tank.Transform.LocalPosition = new Vector3(Spot.Size.X / 2f + 0.9f, 0f, 0.8f);
+        VillageModels.Solid(tank, PrimitiveShape.Cylinder, new Vector3(1.3f, 2.2f, 1.3f), new Vector3(0f, 1.1f, 0f), Rgba.FromHex("#DDE6EE"));
+        VillageModels.Solid(tank, PrimitiveShape.Sphere, new Vector3(1.3f, 0.6f, 1.3f), new Vector3(0f, 2.2f, 0f), Rgba.FromHex("#C9D4DE"));
+        VillageModels.Solid(tank, PrimitiveShape.Cylinder, new Vector3(1.34f, 0.25f, 1.34f), new Vector3(0f, 1.3f, 0f), Rgba.FromHex("#3F7FC4"));
+        return tank;
+    }
+
+    /// <summary>A chimney stack with looping smoke at <paramref name="local"/>; hidden until the station opens.</summary>
+    public SceneObject Chimney(Vector3 local)
+    {
+        var obj = Scene.CreateObject("Smoke", Building.Transform, active: false);
+        obj.Transform.LocalPosition = local;
+        VillageModels.Solid(obj, PrimitiveShape.Box, new Vector3(0.5f, 0.9f, 0.5f), new Vector3(0f, -0.45f, 0f), Rgba.FromHex("#7A5A48"));
+        obj.AddComponent<ParticleEffect>(p =>
+        {
+            p.Shape = EffectShape.Smoke;
+            p.Loop = true;
+            p.PlayOnAwake = true;
+            p.Color = Smoke;
+            p.Size = 0.35f;
+            p.ParticleCount = 8;
+            p.Duration = 2f;
+        });
+        return obj;
+    }
+
+    /// <summary>The thread market corner: a yarn stand and a big spool sign by the mill; hidden until it opens.</summary>
+    public List<SceneObject> ThreadMarketParts()
+    {
+        var stand = Scene.CreateObject("Yarn Stand", Building.Transform, active: false);
+        stand.Transform.LocalPosition = new Vector3(Spot.Size.X / 2f + 1.2f, 0f, -0.5f);
+        VillageModels.Solid(stand, PrimitiveShape.Box, new Vector3(1.4f, 0.9f, 1f), new Vector3(0f, 0.45f, 0f), Rgba.FromHex("#9A6B45"));
+        for (var i = 0; i < GoodsModels.ThreadColors.Count; i++)
+        {
+            VillageModels.Solid(stand, PrimitiveShape.Cylinder, new Vector3(0.3f, 0.36f, 0.3f),
+                new Vector3(-0.5f + (i * 0.34f), 1.08f, 0f), GoodsModels.ThreadColors[i]);
+        }
+        var sign = Scene.CreateObject("Spool Sign", Building.Transform, active: false);
+        sign.Transform.LocalPosition = new Vector3(0f, Spot.Size.Y + 0.5f, -Spot.Size.Z / 2f + 0.4f);
+        VillageModels.Solid(sign, PrimitiveShape.Cylinder, new Vector3(1f, 0.14f, 1f), new Vector3(0f, 0f, 0f), Rgba.FromHex("#C8965E"));
+        VillageModels.Solid(sign, PrimitiveShape.Cylinder, new Vector3(0.8f, 0.7f, 0.8f), new Vector3(0f, 0.42f, 0f), GoodsModels.ThreadColors[0]);
+        VillageModels.Solid(sign, PrimitiveShape.Cylinder, new Vector3(1f, 0.14f, 1f), new Vector3(0f, 0.84f, 0f), Rgba.FromHex("#C8965E"));
+        return [stand, sign];
+    }
+
+    /// <summary>
+    /// A market stall's selling side: the rack on the counter (left, above the drop area), where customers start
+    /// queueing (in front of the middle, back towards the road), its cash notes, and its body, which stands once open.
+    /// </summary>
+    public void StallCounter(Bazar stall)
+    {
+        stall.rackPosition = Marker("Rack Position", new Vector3(-1.2f, 1.21f, -0.84f));
+        stall.customerQueueStartPos = Marker("Customer Queue Start", new Vector3(0.2f, 0f, -7.6f));
+        stall.cashNoteTemplate = CashNote;
+        if (stall.SceneObject.GetComponent<BoxCollider>() is { } body)
+        {
+            stall.cols.Add(body);
+        }
+    }
+
+    /// <summary>
+    /// The wool stall's swing door in the pasture's lower gate, on the farmer's way down to the stalls: two leaves
+    /// hinged at the gate posts, and the two fence pieces that close the gap while the stall is hidden.
+    /// </summary>
+    public void WoolStallDoor(WoolBazar stall)
+    {
+        var gateZ = VillageLayout.PastureMinZ - VillageLayout.FenceMargin;
+        var half = VillageLayout.GateHalfWidth;
+        var obj = Scene.CreateObject("Wool Stall Trap Door");
+        obj.Transform.Position = new Vector3(0f, 0f, gateZ);
+        obj.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(half * 2f, 2f, 3f);
+            c.Center = new Vector3(0f, 1f, 0f);
+        });
+        var leaves = new Transform[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var side = i == 0 ? -1f : 1f;
+            var hinge = Scene.CreateObject(i == 0 ? "Door 1" : "Door 2", obj.Transform);
+            hinge.Transform.LocalPosition = new Vector3(side * half, 0f, 0f);
+            // Each leaf reaches from its hinge to the middle of the gate.
+            VillageModels.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.1f, 0.9f, 0.1f), new Vector3(-side * (half / 2f), 0.55f, 0f), Rgba.FromHex("#9A6B45"));
+            leaves[i] = hinge.Transform;
+        }
+        // Crossed along z here: the farmer walks through it between the pasture and the stalls.
+        stall.trapDoor = obj.AddComponent<TrapDoor>(d =>
+        {
+            d.door1 = leaves[0];
+            d.door2 = leaves[1];
+            d.isBreedingStationDoor = true;
+        });
+        stall.trapDoorFenceLeft = GateFence("Trap Door Fence Left", new Vector3(-half / 2f, 0f, gateZ), half);
+        stall.trapDoorFenceRight = GateFence("Trap Door Fence Right", new Vector3(half / 2f, 0f, gateZ), half);
+    }
+
+    /// <summary>The village market's selling side: its cash notes, how long a sale takes, and the bar over its door.</summary>
+    public void MarketCounter(Shop market, float saleTime)
+    {
+        market.cashNoteTemplate = CashNote;
+        market.itemProcessingTime = saleTime;
+        var bar = Scene.CreateObject("Progress Bar", market.Transform, active: false);
+        bar.Transform.LocalPosition = new Vector3(0f, 5f, -3.6f);
+        VillageModels.Solid(bar, PrimitiveShape.Box, new Vector3(2.4f, 0.3f, 0.1f), Vector3.Zero, Rgba.FromHex("#1E2A1E"));
+        market.progressBarHolder = bar;
+        market.progressBar = bar.AddComponent<UiImage>(i =>
+        {
+            i.Color = Rgba.FromHex("#7CD957");
+            i.FillMethod = FillMethod.Horizontal;
+        });
+    }
+
+    private SceneObject GateFence(string name, Vector3 at, float width)
+    {
+        var fence = Scene.CreateObject(name, active: false);
+        fence.Transform.Position = at;
+        VillageModels.Solid(fence, PrimitiveShape.Box, new Vector3(width, 0.14f, 0.08f), new Vector3(0f, 0.85f, 0f), VillageBuilder.FenceWhite);
+        VillageModels.Solid(fence, PrimitiveShape.Box, new Vector3(width, 0.14f, 0.08f), new Vector3(0f, 0.45f, 0f), VillageBuilder.FenceWhite);
+        fence.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(width, 1.2f, 0.3f);
+            c.Center = new Vector3(0f, 0.6f, 0f);
+        });
+        return fence;
+    }
+
+    private Transform Marker(string name, Vector3 local)
+    {
+        var marker = Scene.CreateObject(name, Building.Transform);
+        marker.Transform.LocalPosition = local;
+        return marker.Transform;
+    }
+}
