@@ -94,7 +94,8 @@ public sealed class BuildingUnlockTests : IDisposable
         Assert.True(w.Building(1).IsBuildingOpen());
         Assert.False(Shown(w.Building(1), BUILDING_AREA_TYPE.UNLOCK_AREA));
         Assert.True(Shown(w.Building(1), BUILDING_AREA_TYPE.DROP_AREA));
-        Assert.True(Shown(w.Building(1), BUILDING_AREA_TYPE.UPGRADE_AREA));
+        w.Pay(BuildingIds.IcecreamRestaurant, BUILDING_UNLOCK_STATE.OPEN);
+        Assert.True(Shown(w.Building(BuildingIds.IcecreamRestaurant), BUILDING_AREA_TYPE.UPGRADE_AREA));
 
         var locked = w.Building(4);
         Assert.True(Shown(locked, BUILDING_AREA_TYPE.UNLOCK_AREA));
@@ -131,29 +132,29 @@ public sealed class BuildingUnlockTests : IDisposable
     {
         var analytics = new RecordingAnalytics();
         var w = Start(scene => scene.CreateObject("Services").AddComponent<GameServices>(s => s.analytics = analytics));
-        var wool = w.Building(1);
-        wool.buildingData.buildingMaxLevel = 3;
-        wool.buildingData.upgradeCosts.AddRange([300, 500, 0]);
-        wool.upgradeAmount = 300;
+        var parlour = w.Building(BuildingIds.IcecreamRestaurant);
+        parlour.buildingData.buildingMaxLevel = 3;
+        parlour.buildingData.upgradeCosts = [300, 500, 0];
+        parlour.upgradeAmount = 300;
 
-        wool.OnBuildingUpgradeAmountPaid(100);
-        wool.OnBuildingUpgradeAmountPaid(100);
-        Assert.Equal(200, w.Host.Scene.Store.GetInt("Paid Upgrade Amount 1"));
-        Assert.Equal("100", Area(wool, BUILDING_AREA_TYPE.UPGRADE_AREA).areaText!.Text);
-        wool.OnBuildingUpgradeAmountPaid(100);
+        parlour.OnBuildingUpgradeAmountPaid(100);
+        parlour.OnBuildingUpgradeAmountPaid(100);
+        Assert.Equal(200, w.Host.Scene.Store.GetInt("Paid Upgrade Amount 15"));
+        Assert.Equal("100", Area(parlour, BUILDING_AREA_TYPE.UPGRADE_AREA).areaText!.Text);
+        parlour.OnBuildingUpgradeAmountPaid(100);
         w.Host.StepSeconds(3.1f);
 
-        Assert.Equal(2, wool.GetBuildingLevel());
-        Assert.Equal(0, w.Host.Scene.Store.GetInt("Paid Upgrade Amount 1", -1));
-        Assert.Equal(500, wool.GetPendingUpgradeAmount());
-        Assert.Equal(["Complete Building_Upgrade_id_1 2"], analytics.Events);
-        Assert.Equal([(ProgressType.Upgrade, (Building?)wool)], _events);
+        Assert.Equal(2, parlour.GetBuildingLevel());
+        Assert.Equal(0, w.Host.Scene.Store.GetInt("Paid Upgrade Amount 15", -1));
+        Assert.Equal(500, parlour.GetPendingUpgradeAmount());
+        Assert.Equal(["Complete Building_Upgrade_id_15 2"], analytics.Events);
+        Assert.Equal([(ProgressType.Upgrade, (Building?)parlour)], _events);
 
-        wool.OnBuildingUpgradeAmountPaid(500);
+        parlour.OnBuildingUpgradeAmountPaid(500);
         w.Host.StepSeconds(3.1f);
-        Assert.Equal(3, wool.GetBuildingLevel());
-        Assert.False(wool.CanUpgradeBuildingFurther());
-        Assert.False(Shown(wool, BUILDING_AREA_TYPE.UPGRADE_AREA));
+        Assert.Equal(3, parlour.GetBuildingLevel());
+        Assert.False(parlour.CanUpgradeBuildingFurther());
+        Assert.False(Shown(parlour, BUILDING_AREA_TYPE.UPGRADE_AREA));
         Assert.Single(analytics.Events);
     }
 

@@ -9,12 +9,13 @@ using Pasture.Game.Helpers;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;
 using Pasture.Game.Ui;
+using Pasture.Game.Village;
 
 namespace Pasture.Game.Tests.Core;
 
 /// <summary>
-/// A small world on a headless host: the HUD, sixteen buildings with the fixed ids, the farmer, the spawners,
-/// the camera and the world manager, created in the order the game requires, over a real data folder.
+/// A small world on a headless host: the HUD, the village's sixteen buildings, the farmer, the spawners, the camera
+/// and the world manager, created in the order the game requires, over a real data folder.
 /// </summary>
 internal sealed class WorldFixture
 {
@@ -31,10 +32,7 @@ internal sealed class WorldFixture
         var cameraObject = scene.CreateObject("Camera");
         cameraObject.Transform.Position = new Vector3(0, 18, -14);
         Camera = cameraObject.AddComponent<CameraFollow>();
-        for (var id = 1; id <= 16; id++)
-        {
-            Buildings.Add(CreateBuilding(scene, id));
-        }
+        Buildings.AddRange(CreateBuildings(scene));
         Player = scene.CreateObject("Player").AddComponent<Player>();
         Movement = Player.SceneObject.AddComponent<PlayerMovement>();
         Player.playerMovement = Movement;
@@ -93,43 +91,26 @@ internal sealed class WorldFixture
         World.UpdateBuildingStateData(id, record);
     }
 
-    /// <summary>The milk station and stall (3, 4) are for sale, the rest hidden; stalls and the restaurant take customers.</summary>
-    private static Building CreateBuilding(Scene scene, int id)
+    /// <summary>
+    /// The village's buildings as the village builds them, with the fixture's tuning: the milk station and stall
+    /// (3, 4) are for sale and the rest hidden; the milk station costs 500, the others 300; the stalls, restaurant
+    /// and market queue three customers.
+    /// </summary>
+    private static List<Building> CreateBuildings(Scene scene)
     {
-        var obj = scene.CreateObject($"Building {id}");
-        obj.Transform.Position = new Vector3(id * 10, 0, 0);
-        var building = obj.AddComponent<Building>(b =>
+        var obstacles = new List<Pasture.Engine.Physics.Collider>();
+        var buildings = new List<Building>();
+        foreach (var spot in VillageBuildings.Create())
         {
-            b.buildingData.buildingId = id;
-            b.buildingData.currentState = id is 3 or 4 ? BUILDING_UNLOCK_STATE.LOCKED : BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED;
-            b.buildingData.buildingType = id switch
-            {
-                2 or 4 or 8 or 10 or 12 => BUILDING_TYPE.SHOP,
-                15 => BUILDING_TYPE.RESTAURANT,
-                16 => BUILDING_TYPE.VILLAGE_MARKET,
-                _ => BUILDING_TYPE.PRODUCER,
-            };
-            b.buildingData.maxQueue = b.buildingData.buildingType == BUILDING_TYPE.PRODUCER ? 0 : 3;
-            b.buildingData.unlockAmount = id == 3 ? 500 : 300;
-        });
-        var body = obj.AddComponent<PrimitiveRenderer>();
-        building.buildingRenderers.Add(body);
-        var offsets = new[] { (BUILDING_AREA_TYPE.UNLOCK_AREA, -3f), (BUILDING_AREA_TYPE.DROP_AREA, -5f),
-            (BUILDING_AREA_TYPE.COLLECT_AREA, -7f), (BUILDING_AREA_TYPE.UPGRADE_AREA, -9f) };
-        foreach (var (type, z) in offsets)
-        {
-            var areaObj = scene.CreateObject(type.ToString(), obj.Transform);
-            areaObj.Transform.LocalPosition = new Vector3(0, 0, z);
-            var label = areaObj.AddComponent<WorldLabel>();
-            var area = areaObj.AddComponent<BuildingArea>(a =>
-            {
-                a.areaType = type;
-                a.parentBuilding = building;
-                a.areaText = label;
-                a.levelText = label;
-            });
-            building.allBuildingArea.Add(area);
+            var data = spot.Data;
+            var id = data.buildingId;
+            data.currentState = id is BuildingIds.MilkStation or BuildingIds.MilkStall
+                ? BUILDING_UNLOCK_STATE.LOCKED
+                : BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED;
+            data.unlockAmount = id == BuildingIds.MilkStation ? 500 : 300;
+            data.maxQueue = data.buildingType == BUILDING_TYPE.PRODUCER ? 0 : 3;
+            buildings.Add(VillageBuilder.BuildBuilding(scene, spot, obstacles, out _));
         }
-        return building;
+        return buildings;
     }
 }

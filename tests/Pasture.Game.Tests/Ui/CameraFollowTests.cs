@@ -43,8 +43,10 @@ public sealed class CameraFollowTests : IDisposable
         Assert.InRange(Since(), 0.49, 0.55);
         w.Host.RunUntil(() => milk.buildingRenderers[0].Enabled, 120);
         Assert.InRange(Since(), 0.99, 1.02);
-        Assert.Equal(new Vector3(30, 18, -14), camera.Position);
-        w.Host.RunUntil(() => camera.Position.X < 29.99f, 240);
+        // The camera keeps its height and its offset behind the point it looks at.
+        var atMilk = milk.Transform.Position + new Vector3(0, 18, -14);
+        Assert.Equal(atMilk, camera.Position);
+        w.Host.RunUntil(() => camera.Position.X < atMilk.X - 0.01f, 240);
         Assert.InRange(Since(), 2.49, 2.55);
         w.Host.RunUntil(() => !w.Camera.isCameraFocusing, 120);
         Assert.InRange(Since(), 2.99, 3.02);
