@@ -57,7 +57,7 @@ public static partial class VillageBuilder
         // Every static solid stands now: bake the walkable grid before anything that walks is placed.
         scene.Navigation.Bake(new Bounds(VillageLayout.BoundsMin, VillageLayout.BoundsMax), VillageLayout.NavCellSize, obstacles, VillageLayout.NavAgentRadius);
 
-        var (player, body) = BuildFarmer(scene, joystick);
+        var (player, body) = BuildFarmer(scene, joystick, VillageLayout.PlayerStart);
         BuildCarryIndicator(canvas, player, hud);
         var spawner = scene.CreateObject("Sheep Spawner").AddComponent<SheepSpawner>(s =>
         {
@@ -116,11 +116,12 @@ public static partial class VillageBuilder
         };
     }
 
-    private static (Player Player, Rigidbody Body) BuildFarmer(Scene scene, Joystick joystick)
+    /// <summary>The farmer as the village makes him, standing at <paramref name="at"/>, run by <paramref name="joystick"/>.</summary>
+    public static (Player Player, Rigidbody Body) BuildFarmer(Scene scene, Joystick joystick, Vector3 at)
     {
         var obj = scene.CreateObject("Player");
         obj.Tag = "Player";
-        obj.Transform.Position = VillageLayout.PlayerStart;
+        obj.Transform.Position = at;
         VillageModels.Farmer(obj);
         obj.AddComponent<BlobShadow>(s =>
         {

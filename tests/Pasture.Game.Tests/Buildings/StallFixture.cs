@@ -13,12 +13,11 @@ using Pasture.Game.Ui;
 namespace Pasture.Game.Tests.Buildings;
 
 /// <summary>
-/// A small market on a headless host: the HUD, the pool, a joystick, the five stalls and the village market in a
-/// row (open, with trigger drop and collect areas), the farmer and the world manager last, over a real data folder.
+/// A small market on a headless host: the HUD, the pool, a joystick, the village's five stalls and its market in a
+/// row, open, the village's farmer and the world manager last, over a real data folder.
 /// </summary>
 internal sealed class StallFixture : IDisposable
 {
-    private readonly SceneObjectTemplate _note = CashNoteModel.CreateTemplate();
     private readonly int _errorBaseline;
     private float _nextX = -40;
 
@@ -33,18 +32,14 @@ internal sealed class StallFixture : IDisposable
         var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
         var stick = scene.CreateObject("Joystick", canvas.Transform).AddComponent<Joystick>();
 
-        Wool = AddStall<WoolBazar>(2);
-        Milk = AddStall<MilkBazar>(4);
-        Meat = AddStall<MeatBazar>(8);
-        Cheese = AddStall<CheeseBazar>(10);
-        Thread = AddStall<ThreadBazar>(12);
-        Market = AddBuilding<Shop>(16, BUILDING_TYPE.VILLAGE_MARKET);
-        Market.cashNoteTemplate = _note;
+        Wool = AddStall<WoolBazar>(BuildingIds.WoolStall);
+        Milk = AddStall<MilkBazar>(BuildingIds.MilkStall);
+        Meat = AddStall<MeatBazar>(BuildingIds.MeatStall);
+        Cheese = AddStall<CheeseBazar>(BuildingIds.CheeseStall);
+        Thread = AddStall<ThreadBazar>(BuildingIds.ThreadStall);
+        Market = AddBuilding<Shop>(BuildingIds.VillageMarket);
 
-        var farmer = scene.CreateObject("Player");
-        farmer.Tag = "Player";
-        farmer.Transform.Position = new Vector3(0, 0, -14);
-        Player = TestFarmer.Add(farmer, stick);
+        Player = VillageParts.Farmer(scene, stick, new Vector3(0, 0, -14));
 
         World = scene.CreateObject("World").AddComponent<WorldManager>(w =>
         {
@@ -97,11 +92,11 @@ internal sealed class StallFixture : IDisposable
 
     public static SceneObjectTemplate TemplateOf(ITEM_TYPE kind) => kind switch
     {
-        ITEM_TYPE.WOOL => TestFarmer.WoolTemplate,
-        ITEM_TYPE.MILK => TestFarmer.MilkTemplate,
-        ITEM_TYPE.MEAT => TestFarmer.MeatTemplate,
-        ITEM_TYPE.CHEESE => TestFarmer.CheeseTemplate,
-        _ => TestFarmer.ThreadTemplate,
+        ITEM_TYPE.WOOL => VillageParts.WoolTemplate,
+        ITEM_TYPE.MILK => VillageParts.MilkTemplate,
+        ITEM_TYPE.MEAT => VillageParts.MeatTemplate,
+        ITEM_TYPE.CHEESE => VillageParts.CheeseTemplate,
+        _ => VillageParts.ThreadTemplate,
     };
 
     public void Dispose()
@@ -160,48 +155,16 @@ internal sealed class StallFixture : IDisposable
 
     public static Vector3 CollectSpot(Building b) => b.GetBuildingCollectAreaPos()!.Position;
 
+    /// <summary>The village's stall, open, in the fixture's row.</summary>
     private T AddStall<T>(int id)
-        where T : Bazar, new()
-    {
-        var stall = AddBuilding<T>(id, BUILDING_TYPE.SHOP);
-        stall.cashNoteTemplate = _note;
-        stall.buildingData.maxQueue = 4;
-        var rack = Host.Scene.CreateObject("Rack", stall.Transform);
-        rack.Transform.LocalPosition = new Vector3(0, 1, 0);
-        stall.rackPosition = rack.Transform;
-        var queue = Host.Scene.CreateObject("Queue Start", stall.Transform);
-        queue.Transform.LocalPosition = new Vector3(0, 0, -9);
-        stall.customerQueueStartPos = queue.Transform;
-        return stall;
-    }
+        where T : Bazar => AddBuilding<T>(id);
 
-    private T AddBuilding<T>(int id, BUILDING_TYPE type)
-        where T : Building, new()
+    private T AddBuilding<T>(int id)
+        where T : Building
     {
-        var obj = Host.Scene.CreateObject(typeof(T).Name);
-        obj.Transform.Position = new Vector3(_nextX, 0, 10);
+        var x = _nextX;
         _nextX += 16;
-        var building = obj.AddComponent<T>(b =>
-        {
-            b.buildingData.buildingId = id;
-            b.buildingData.buildingType = type;
-            b.buildingData.currentState = BUILDING_UNLOCK_STATE.OPEN;
-        });
-        AddArea(building, BUILDING_AREA_TYPE.DROP_AREA, new Vector3(-3, 0, -4));
-        AddArea(building, BUILDING_AREA_TYPE.COLLECT_AREA, new Vector3(3, 0, -4));
-        return building;
-    }
-
-    private void AddArea(Building building, BUILDING_AREA_TYPE type, Vector3 offset)
-    {
-        var obj = Host.Scene.CreateObject(type.ToString(), building.Transform);
-        obj.Transform.LocalPosition = offset;
-        obj.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(2.5f, 2, 2.5f); });
-        building.allBuildingArea.Add(obj.AddComponent<BuildingArea>(a =>
-        {
-            a.areaType = type;
-            a.parentBuilding = building;
-        }));
+        return VillageParts.Building<T>(Host.Scene, id, new Vector3(x, 0, 10), d => d.currentState = BUILDING_UNLOCK_STATE.OPEN);
     }
 }
 

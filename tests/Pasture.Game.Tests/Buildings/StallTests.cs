@@ -91,7 +91,8 @@ public sealed class StallTests : IDisposable
         _f.Host.Step(5);
 
         var foot = stall.rackPosition!.Position;
-        Assert.Equal([foot.Y, foot.Y + 0.6f, foot.Y + 1.2f], stall.recievedItems.Select(i => MathF.Round(i.Transform.Position.Y, 4)));
+        Assert.Equal([foot.Y, foot.Y + 0.6f, foot.Y + 1.2f], stall.recievedItems.Select(i => i.Transform.Position.Y),
+            (a, b) => MathF.Abs(a - b) < 1e-4f);
         Assert.All(stall.recievedItems, i => Assert.Equal((foot.X, foot.Z), (i.Transform.Position.X, i.Transform.Position.Z)));
         Assert.All(stall.recievedItems, i => Assert.True(i.GetDroppedByWhom()));
         Assert.Equal(ITEM_TYPE.MILK, Assert.Single(_f.Player.collectedItems).itemType);

@@ -51,7 +51,7 @@ public sealed class CollectAndDropTests : IDisposable
         for (var i = 0; i < 5; i++)
         {
             Assert.True(Farmer.IsCollectorEligibleForItemCollect());
-            Farmer.ItemCollcet(_farm.NewGoods<Wool>(TestFarmer.WoolTemplate));
+            Farmer.ItemCollcet(_farm.NewGoods<Wool>(VillageParts.WoolTemplate));
             _farm.Host.StepSeconds(0.2f);
         }
         _farm.Host.StepSeconds(0.3f);
@@ -66,7 +66,7 @@ public sealed class CollectAndDropTests : IDisposable
     [Fact]
     public void A_collect_flight_takes_about_a_fifth_of_a_second_and_only_goods_are_taken()
     {
-        var wool = _farm.NewGoods<Wool>(TestFarmer.WoolTemplate);
+        var wool = _farm.NewGoods<Wool>(VillageParts.WoolTemplate);
         Farmer.ItemCollcet(wool);
         var plain = _farm.NewGoods<Item>(new Pasture.Engine.Scenes.SceneObjectTemplate("Burger", o => o.AddComponent<Item>(i => i.itemType = ITEM_TYPE.BURGER)));
         Farmer.ItemCollcet(plain);
@@ -84,7 +84,7 @@ public sealed class CollectAndDropTests : IDisposable
     [Fact]
     public void The_cheese_station_takes_both_milks_past_the_wool_and_the_wool_closes_up()
     {
-        _farm.Carry(TestFarmer.MilkTemplate, TestFarmer.WoolTemplate, TestFarmer.MilkTemplate);
+        _farm.Carry(VillageParts.MilkTemplate, VillageParts.WoolTemplate, VillageParts.MilkTemplate);
         var wool = Farmer.collectedItems[1];
 
         _farm.StandAt(FarmFixture.DropSpot(_farm.Cheese));
@@ -101,7 +101,7 @@ public sealed class CollectAndDropTests : IDisposable
     [Fact]
     public void Leaving_a_drop_area_mid_hand_over_lets_that_item_land_then_the_rest_stays_on_the_back()
     {
-        _farm.Carry(TestFarmer.WoolTemplate, TestFarmer.MilkTemplate, TestFarmer.CheeseTemplate);
+        _farm.Carry(VillageParts.WoolTemplate, VillageParts.MilkTemplate, VillageParts.CheeseTemplate);
         var cheese = Farmer.collectedItems[2];
 
         _farm.StandAt(FarmFixture.DropSpot(_farm.Shop));
@@ -122,7 +122,7 @@ public sealed class CollectAndDropTests : IDisposable
     public void The_bin_empties_the_stack_top_first_a_fifth_of_a_second_apart_and_leaves_the_sheep()
     {
         _farm.CatchSheep(1);
-        _farm.Carry(TestFarmer.WoolTemplate, TestFarmer.MilkTemplate, TestFarmer.CheeseTemplate);
+        _farm.Carry(VillageParts.WoolTemplate, VillageParts.MilkTemplate, VillageParts.CheeseTemplate);
         var items = Farmer.collectedItems.ToList();
 
         _farm.StandAt(_farm.Trashcan.Transform.Position);
@@ -142,7 +142,7 @@ public sealed class CollectAndDropTests : IDisposable
     [Fact]
     public void The_bin_throws_the_top_item_first()
     {
-        _farm.Carry(TestFarmer.WoolTemplate, TestFarmer.MilkTemplate);
+        _farm.Carry(VillageParts.WoolTemplate, VillageParts.MilkTemplate);
         var top = Farmer.collectedItems[1];
 
         _farm.StandAt(_farm.Trashcan.Transform.Position);

@@ -13,9 +13,9 @@ using Pasture.Game.Ui;
 namespace Pasture.Game.Tests.Players;
 
 /// <summary>
-/// A small farm on a headless host: the HUD and feedback managers, the pool, a joystick under a canvas, a row of
-/// open buildings with trigger drop and collect areas, a bin, the flock keeper, the farmer and the world manager
-/// (created last, as the game requires), over a real data folder.
+/// A small farm on a headless host: the HUD and feedback managers, the pool, a joystick under a canvas, a row of the
+/// village's buildings, open, a bin, the flock keeper, the village's farmer and the world manager (created last, as
+/// the game requires), over a real data folder.
 /// </summary>
 internal sealed class FarmFixture : IDisposable
 {
@@ -37,11 +37,11 @@ internal sealed class FarmFixture : IDisposable
         Toast = scene.CreateObject("Toast").AddComponent<ToastMessageManager>(t => t.holderRect = toastPanel);
         Stick = scene.CreateObject("Joystick", canvas.Transform).AddComponent<Joystick>();
 
-        Wool = AddBuilding<WoolStation>(1);
-        Dairy = AddBuilding<DairyStation>(6);
-        Meat = AddBuilding<MeatStation>(7);
-        Cheese = AddBuilding<CheeseStation>(9);
-        Shop = AddBuilding<Shop>(16);
+        Wool = AddBuilding<WoolStation>(BuildingIds.WoolStation);
+        Dairy = AddBuilding<DairyStation>(BuildingIds.MilkStation);
+        Meat = AddBuilding<MeatStation>(BuildingIds.MeatStation);
+        Cheese = AddBuilding<CheeseStation>(BuildingIds.CheeseStation);
+        Shop = AddBuilding<Shop>(BuildingIds.VillageMarket);
 
         var bin = scene.CreateObject("Trashcan");
         bin.Transform.Position = new Vector3(0, 0, -20);
@@ -50,10 +50,9 @@ internal sealed class FarmFixture : IDisposable
 
         Spawner = scene.CreateObject("Sheep Spawner").AddComponent<SheepSpawner>();
 
-        var farmer = scene.CreateObject("Player");
-        farmer.Transform.Position = new Vector3(0, 0, -10);
-        Capacity = farmer.AddComponent<PlayerCapacityUiController>();
-        Player = TestFarmer.Add(farmer, Stick, p => p.playerCapacityUiController = Capacity);
+        Player = VillageParts.Farmer(scene, Stick, new Vector3(0, 0, -10));
+        Capacity = Player.SceneObject.AddComponent<PlayerCapacityUiController>();
+        Player.playerCapacityUiController = Capacity;
         Body = Player.rb!;
         Movement = Player.playerMovement!;
 
@@ -173,35 +172,16 @@ internal sealed class FarmFixture : IDisposable
 
     public static Vector3 CollectSpot(Building b) => b.GetBuildingCollectAreaPos()!.Position;
 
+    /// <summary>The village's building, open, in the fixture's row, with room in its stock for what the farmer brings.</summary>
     private T AddBuilding<T>(int id)
-        where T : Building, new()
+        where T : Building
     {
         var x = _nextX;
         _nextX += 20;
-        var obj = Host.Scene.CreateObject(typeof(T).Name);
-        obj.Transform.Position = new Vector3(x, 0, 10);
-        var building = obj.AddComponent<T>(b =>
+        return VillageParts.Building<T>(Host.Scene, id, new Vector3(x, 0, 10), d =>
         {
-            b.buildingData.buildingId = id;
-            b.buildingData.currentState = BUILDING_UNLOCK_STATE.OPEN;
-            // Room in the stock, so the stations take what the farmer brings.
-            b.buildingData.maxProduceLimit = 20;
+            d.currentState = BUILDING_UNLOCK_STATE.OPEN;
+            d.maxProduceLimit = 20;
         });
-        AddArea(building, BUILDING_AREA_TYPE.DROP_AREA, new Vector3(-4, 0, -4));
-        AddArea(building, BUILDING_AREA_TYPE.COLLECT_AREA, new Vector3(4, 0, -4));
-        return building;
-    }
-
-    private void AddArea(Building building, BUILDING_AREA_TYPE type, Vector3 offset)
-    {
-        var obj = Host.Scene.CreateObject(type.ToString(), building.Transform);
-        obj.Transform.LocalPosition = offset;
-        obj.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(3, 2, 3); });
-        var area = obj.AddComponent<BuildingArea>(a =>
-        {
-            a.areaType = type;
-            a.parentBuilding = building;
-        });
-        building.allBuildingArea.Add(area);
     }
 }

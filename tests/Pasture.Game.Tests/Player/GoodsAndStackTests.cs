@@ -13,7 +13,7 @@ public sealed class GoodsAndStackTests : IDisposable
     [Fact]
     public void Wool_milk_cheese_stack_at_one_one_seventy_five_and_two_seventy_five()
     {
-        _farm.Carry(TestFarmer.WoolTemplate, TestFarmer.MilkTemplate, TestFarmer.CheeseTemplate);
+        _farm.Carry(VillageParts.WoolTemplate, VillageParts.MilkTemplate, VillageParts.CheeseTemplate);
 
         var heights = _farm.Player.collectedItems.Select(i => i.Transform.LocalPosition.Y).ToArray();
         Assert.Equal([1f, 1.75f, 2.75f], heights);
@@ -35,11 +35,11 @@ public sealed class GoodsAndStackTests : IDisposable
     {
         var template = kind switch
         {
-            "Wool" => TestFarmer.WoolTemplate,
-            "Meat" => TestFarmer.MeatTemplate,
-            "Milk" => TestFarmer.MilkTemplate,
-            "Cheese" => TestFarmer.CheeseTemplate,
-            _ => TestFarmer.ThreadTemplate,
+            "Wool" => VillageParts.WoolTemplate,
+            "Meat" => VillageParts.MeatTemplate,
+            "Milk" => VillageParts.MilkTemplate,
+            "Cheese" => VillageParts.CheeseTemplate,
+            _ => VillageParts.ThreadTemplate,
         };
         _farm.Carry(template);
 
@@ -50,8 +50,8 @@ public sealed class GoodsAndStackTests : IDisposable
     public void Pool_hands_back_returned_objects_oldest_first_then_builds_a_new_copy_with_the_template_name()
     {
         var pool = _farm.Pool;
-        var first = pool.GetObject(TestFarmer.WoolTemplate);
-        var second = pool.GetObject(TestFarmer.WoolTemplate);
+        var first = pool.GetObject(VillageParts.WoolTemplate);
+        var second = pool.GetObject(VillageParts.WoolTemplate);
         first.SetActive(true);
         second.SetActive(true);
 
@@ -60,9 +60,9 @@ public sealed class GoodsAndStackTests : IDisposable
         Assert.False(first.ActiveSelf);
         Assert.Equal(2, pool.CountOf("Wool"));
 
-        Assert.Same(first, pool.GetObject(TestFarmer.WoolTemplate));
-        Assert.Same(second, pool.GetObject(TestFarmer.WoolTemplate));
-        var third = pool.GetObject(TestFarmer.WoolTemplate);
+        Assert.Same(first, pool.GetObject(VillageParts.WoolTemplate));
+        Assert.Same(second, pool.GetObject(VillageParts.WoolTemplate));
+        var third = pool.GetObject(VillageParts.WoolTemplate);
         Assert.NotSame(first, third);
         Assert.NotSame(second, third);
         Assert.Equal("Wool", third.Name);
@@ -73,11 +73,11 @@ public sealed class GoodsAndStackTests : IDisposable
     [Fact]
     public void A_goods_item_sold_by_the_player_comes_back_from_the_pool_cleared()
     {
-        var wool = _farm.NewGoods<Wool>(TestFarmer.WoolTemplate);
+        var wool = _farm.NewGoods<Wool>(VillageParts.WoolTemplate);
         wool.SetDroppedByWhom(true);
         _farm.Pool.ReturnToPool(wool.SceneObject);
 
-        var again = _farm.Pool.GetObject(TestFarmer.WoolTemplate);
+        var again = _farm.Pool.GetObject(VillageParts.WoolTemplate);
         again.SetActive(true);
 
         Assert.Same(wool, again.GetComponent<Wool>());
@@ -109,7 +109,7 @@ public sealed class GoodsAndStackTests : IDisposable
     [Fact]
     public void A_drop_flight_whose_item_is_destroyed_ends_without_touching_it()
     {
-        var wool = _farm.NewGoods<Wool>(TestFarmer.WoolTemplate, new Vector3(0, 1, 0));
+        var wool = _farm.NewGoods<Wool>(VillageParts.WoolTemplate, new Vector3(0, 1, 0));
         var flight = _farm.Player.StartRoutine(_farm.Player.DropItemBezier(wool, wool.Transform.Position, new Vector3(10, 0, 0)));
         _farm.Host.Step(3);
         var whereItDied = wool.Transform.Position;
@@ -127,7 +127,7 @@ public sealed class GoodsAndStackTests : IDisposable
     {
         var start = new Vector3(0, 1, 0);
         var end = new Vector3(4, 0, 2);
-        var wool = _farm.NewGoods<Wool>(TestFarmer.WoolTemplate, start);
+        var wool = _farm.NewGoods<Wool>(VillageParts.WoolTemplate, start);
         var flight = _farm.Player.StartRoutine(_farm.Player.DropItemBezier(wool, start, end));
 
         _farm.Host.Step(6);
@@ -151,7 +151,7 @@ public sealed class GoodsAndStackTests : IDisposable
     {
         for (var i = 0; i < 6; i++)
         {
-            _farm.Carry(TestFarmer.MeatTemplate);
+            _farm.Carry(VillageParts.MeatTemplate);
         }
 
         Assert.Equal(6, _farm.Player.collectedItems.Count);

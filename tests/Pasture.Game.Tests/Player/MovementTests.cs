@@ -126,15 +126,10 @@ public sealed class MovementTests : IDisposable
     [Fact]
     public void Stopping_in_the_worker_station_service_area_opens_the_upgrade_panel_once_per_stay()
     {
-        var station = _farm.Scene.CreateObject("Worker Station").AddComponent<Pasture.Game.Buildings.WorkerStation>(
-            b => b.buildingData.currentState = Pasture.Game.Core.BUILDING_UNLOCK_STATE.OPEN);
-        var area = _farm.Scene.CreateObject("Service", station.Transform).AddComponent<Pasture.Game.Buildings.BuildingArea>(a =>
-        {
-            a.areaType = Pasture.Game.Buildings.BUILDING_AREA_TYPE.SERVICE_AREA;
-            a.parentBuilding = station;
-        });
-        area.SceneObject.AddComponent<Pasture.Engine.Physics.BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(2, 2, 2); });
-        station.Transform.Position = new Vector3(-30, 0, -10);
+        var station = VillageParts.Building<Pasture.Game.Buildings.WorkerStation>(_farm.Scene, Pasture.Game.Buildings.BuildingIds.WorkerStation,
+            new Vector3(-30, 0, -5.8f), d => d.currentState = Pasture.Game.Core.BUILDING_UNLOCK_STATE.OPEN);
+        // The service area lies in front of the hut, at (-30, 0, -10).
+        Assert.True(Vector3.Distance(new Vector3(-30, 0, -10), station.GetArea(Pasture.Game.Buildings.BUILDING_AREA_TYPE.SERVICE_AREA)!.Transform.Position) < 1e-3f);
         var taps = _farm.Haptics.taps;
 
         // Walk in from the east, stop, nudge and stop again inside, then leave and come back.

@@ -12,9 +12,9 @@ using Pasture.Game.Ui;
 namespace Pasture.Game.Tests.Players;
 
 /// <summary>
-/// Buildings to pay into on a headless host: the milk station (3) and the milk stall (4) for sale at 300 with
-/// unlock areas, and the burger restaurant (15) open with an upgrade area asking 300; the HUD, the pool, a joystick,
-/// the farmer with the cash note template and the world manager last, over a real data folder.
+/// The village's buildings to pay into on a headless host: the milk station and the milk stall for sale at 300, and
+/// the ice cream parlour open with its upgrade area asking 300; the HUD, the pool, a joystick, the village's farmer
+/// and the world manager last, over a real data folder.
 /// </summary>
 internal sealed class PaymentFixture : IDisposable
 {
@@ -36,20 +36,13 @@ internal sealed class PaymentFixture : IDisposable
         var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
         var stick = scene.CreateObject("Joystick", canvas.Transform).AddComponent<Joystick>();
 
-        Dairy = AddBuilding<DairyStation>(3, BUILDING_UNLOCK_STATE.LOCKED, BUILDING_AREA_TYPE.UNLOCK_AREA);
-        Stall = AddBuilding<MilkBazar>(4, BUILDING_UNLOCK_STATE.LOCKED, BUILDING_AREA_TYPE.UNLOCK_AREA);
-        var rack = scene.CreateObject("Rack", Stall.Transform);
-        Stall.rackPosition = rack.Transform;
-        Stall.customerQueueStartPos = scene.CreateObject("Queue", Stall.Transform).Transform;
-        Restaurant = AddBuilding<BurgerRestaurant>(15, BUILDING_UNLOCK_STATE.OPEN, BUILDING_AREA_TYPE.UPGRADE_AREA);
-        Restaurant.rackPosition = scene.CreateObject("Rack", Restaurant.Transform).Transform;
-        Restaurant.customerQueueStartPos = scene.CreateObject("Queue", Restaurant.Transform).Transform;
+        Dairy = AddBuilding<DairyStation>(BuildingIds.MilkStation, BUILDING_UNLOCK_STATE.LOCKED);
+        Stall = AddBuilding<MilkBazar>(BuildingIds.MilkStall, BUILDING_UNLOCK_STATE.LOCKED);
+        Restaurant = AddBuilding<IcecreamRestaurant>(BuildingIds.IcecreamRestaurant, BUILDING_UNLOCK_STATE.OPEN);
         Restaurant.upgradeAmount = Price;
-        Restaurant.buildingData.upgradeCosts.AddRange([Price, 600]);
+        Restaurant.buildingData.upgradeCosts = [Price, 600];
 
-        var farmer = scene.CreateObject("Player");
-        farmer.Transform.Position = new Vector3(0, 0, -10);
-        Player = TestFarmer.Add(farmer, stick, p => p.cashNoteTemplate = CashNoteModel.CreateTemplate());
+        Player = VillageParts.Farmer(scene, stick, new Vector3(0, 0, -10));
 
         World = scene.CreateObject("World").AddComponent<WorldManager>(w =>
         {
@@ -78,7 +71,7 @@ internal sealed class PaymentFixture : IDisposable
 
     public MilkBazar Stall { get; }
 
-    public BurgerRestaurant Restaurant { get; }
+    public IcecreamRestaurant Restaurant { get; }
 
     public Player Player { get; }
 
@@ -94,7 +87,9 @@ internal sealed class PaymentFixture : IDisposable
     /// <summary>How many times a clip played.</summary>
     public int Played(string clip) => Audio.played.Count(c => c == clip);
 
-    public static Vector3 AreaSpot(Building b) => b.allBuildingArea[0].Transform.Position;
+    /// <summary>Where the farmer pays: the unlock area of a building for sale, else its upgrade area.</summary>
+    public static Vector3 AreaSpot(Building b) =>
+        (b.IsBuildingOpen() ? b.GetBuildingUpgradeArea() : b.GetBuilingUnlockArea())!.Transform.Position;
 
     public void Dispose()
     {
@@ -123,27 +118,16 @@ internal sealed class PaymentFixture : IDisposable
         return note;
     }
 
-    private T AddBuilding<T>(int id, BUILDING_UNLOCK_STATE state, BUILDING_AREA_TYPE areaType)
-        where T : Building, new()
+    /// <summary>The village's building in the fixture's row, asking <see cref="Price"/> to open.</summary>
+    private T AddBuilding<T>(int id, BUILDING_UNLOCK_STATE state)
+        where T : Building
     {
-        var obj = Host.Scene.CreateObject(typeof(T).Name);
-        obj.Transform.Position = new Vector3(_nextX, 0, 10);
+        var x = _nextX;
         _nextX += 20;
-        var building = obj.AddComponent<T>(b =>
+        return VillageParts.Building<T>(Host.Scene, id, new Vector3(x, 0, 10), d =>
         {
-            b.buildingData.buildingId = id;
-            b.buildingData.currentState = state;
-            b.buildingData.unlockAmount = Price;
-            b.buildingData.buildingType = id == 3 ? BUILDING_TYPE.PRODUCER : id == 15 ? BUILDING_TYPE.RESTAURANT : BUILDING_TYPE.SHOP;
+            d.currentState = state;
+            d.unlockAmount = Price;
         });
-        var area = Host.Scene.CreateObject(areaType.ToString(), building.Transform);
-        area.Transform.LocalPosition = new Vector3(0, 0, -4);
-        area.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(3, 2, 3); });
-        building.allBuildingArea.Add(area.AddComponent<BuildingArea>(a =>
-        {
-            a.areaType = areaType;
-            a.parentBuilding = building;
-        }));
-        return building;
     }
 }
