@@ -1,6 +1,7 @@
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Actors;
+using Pasture.Game.Autoplay;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Players;
@@ -34,9 +35,9 @@ internal static class WorkingVillageBenchmark
             host.Scene.Store.SetInt(StoredKeys.CurrentShips, 60);
             var village = VillageBuilder.Build(host.Scene);
             var feeder = host.Scene.CreateObject("Bench Feeder").AddComponent<Feeder>(f => f.village = village);
-            var lap = new LapRunner(host);
+            var laps = new FigureEightLaps(new StickPilot(host.Scene, village.Player.Transform));
             host.Step(2);
-            FrameBenchmark.Run($"working village (everything open, 60 sheep, stations fed, stalls stocked), {frames / 3600} minutes", host, frames, warmup: WarmupFrames, lap.Push);
+            FrameBenchmark.Run($"working village (everything open, 60 sheep, stations fed, stalls stocked), {frames / 3600} minutes", host, frames, warmup: WarmupFrames, () => laps.Play());
             Console.WriteLine($"  cash taken from the stalls: {feeder.banked}");
         }
         finally

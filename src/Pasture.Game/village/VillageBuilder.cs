@@ -23,9 +23,9 @@ namespace Pasture.Game.Village;
 /// </summary>
 public static partial class VillageBuilder
 {
-    public static BuiltVillage Build(Scene scene)
+    public static BuiltVillage Build(Scene scene, PlatformServices? platform = null)
     {
-        scene.CreateObject("Game Services").AddComponent<GameServices>();
+        scene.CreateObject("Game Services").AddComponent<GameServices>(s => s.Use(platform ?? PlatformServices.Silent));
         scene.CreateObject("Object Pool").AddComponent<ObjectPool>();
         var (canvas, hud, joystick) = BuildHud(scene);
         scene.CreateObject("Game Manager").AddComponent<GameManager>();
