@@ -1,4 +1,5 @@
 using Pasture.Engine.Hosting;
+using Pasture.Game.Autoplay;
 using Pasture.Game.Core;
 using Pasture.Game.Village;
 
@@ -20,10 +21,10 @@ internal static class VillageBenchmark
         {
             var host = new HeadlessHost(folder, seed: 5);
             host.Scene.Store.SetInt(StoredKeys.CurrentShips, Sheep);
-            VillageBuilder.Build(host.Scene);
-            var lap = new LapRunner(host);
+            var village = VillageBuilder.Build(host.Scene);
+            var laps = new FigureEightLaps(new StickPilot(host.Scene, village.Player.Transform));
             host.Step(2);
-            FrameBenchmark.Run($"village (60 sheep, the farmer running laps), {frames / 60 / 60} minutes of game time", host, frames, warmup: WorkingVillageBenchmark.WarmupFrames, lap.Push);
+            FrameBenchmark.Run($"village (60 sheep, the farmer running laps), {frames / 60 / 60} minutes of game time", host, frames, warmup: WorkingVillageBenchmark.WarmupFrames, () => laps.Play());
         }
         finally
         {

@@ -1,6 +1,7 @@
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Actors;
+using Pasture.Game.Autoplay;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Players;
@@ -30,9 +31,9 @@ internal static class WorkingVillageBenchmark
             host.Scene.Store.SetInt(StoredKeys.CurrentShips, 60);
             var village = VillageBuilder.Build(host.Scene, VillageBuildings.AllOpen());
             var feeder = host.Scene.CreateObject("Bench Feeder").AddComponent<Feeder>(f => f.village = village);
-            var lap = new LapRunner(host);
+            var laps = new FigureEightLaps(new StickPilot(host.Scene, village.Player.Transform));
             host.Step(2);
-            FrameBenchmark.Run($"working village (everything open, 60 sheep, stations fed, stalls stocked), {frames / 3600} minutes", host, frames, warmup: WarmupFrames, lap.Push);
+            FrameBenchmark.Run($"working village (everything open, 60 sheep, stations fed, stalls stocked), {frames / 3600} minutes", host, frames, warmup: WarmupFrames, () => laps.Play());
             Console.WriteLine($"  cash taken from the stalls: {feeder.banked}");
         }
         finally
@@ -60,17 +61,17 @@ internal static class WorkingVillageBenchmark
             {
                 village.SheepSpawner.SpawnSheeps(1);
             }
-            foreach (var id in (ReadOnlySpan<int>)[1, 3, 7])
+            foreach (var id in (ReadOnlySpan<int>)[BuildingIds.WoolStation, BuildingIds.MilkStation, BuildingIds.MeatStation])
             {
                 FeedSheep(village.Building(id));
             }
-            Pass(village.Building(1), village.Building(11));
-            Pass(village.Building(3), village.Building(9));
-            Pass(village.Building(1), village.Building(2));
-            Pass(village.Building(3), village.Building(4));
-            Pass(village.Building(7), village.Building(8));
-            Pass(village.Building(9), village.Building(10));
-            Pass(village.Building(11), village.Building(12));
+            Pass(BuildingIds.WoolStation, BuildingIds.ThreadStation);
+            Pass(BuildingIds.MilkStation, BuildingIds.CheeseStation);
+            Pass(BuildingIds.WoolStation, BuildingIds.WoolStall);
+            Pass(BuildingIds.MilkStation, BuildingIds.MilkStall);
+            Pass(BuildingIds.MeatStation, BuildingIds.MeatStall);
+            Pass(BuildingIds.CheeseStation, BuildingIds.CheeseStall);
+            Pass(BuildingIds.ThreadStation, BuildingIds.ThreadStall);
             foreach (var building in village.Buildings.Values)
             {
                 if (building is Bazar bazar)
@@ -110,6 +111,8 @@ internal static class WorkingVillageBenchmark
                 }
             }
         }
+
+        private void Pass(int fromId, int toId) => Pass(village.Building(fromId), village.Building(toId));
 
         private static void Pass(Building from, Building to)
         {

@@ -4,6 +4,7 @@ using Pasture.Desktop.Services;
 using Pasture.Engine.Hosting;
 using Pasture.Game.Services;
 using Pasture.Game.Ui;
+using Pasture.Game.Village;
 
 namespace Pasture.Desktop.Tests;
 
@@ -24,28 +25,33 @@ public class FeedbackServicesTests
         }
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Install_gives_the_scene_services_the_desktop_speakers_and_haptics(bool sceneHasServices)
+    [Fact]
+    public void The_village_plays_through_the_desktop_services_and_a_tap_nudges_the_window_camera()
     {
-        var host = new HeadlessHost();
-        var existing = sceneHasServices ? host.Scene.CreateObject("Services").AddComponent<GameServices>() : null;
-        var sound = new SilentSound();
-        var haptics = new DesktopHaptics();
-
-        var installed = DesktopServices.Install(host.Scene, sound, haptics);
-
-        if (existing is not null)
+        var folder = Path.Combine(Path.GetTempPath(), $"pasture-desktop-services-{Guid.NewGuid():N}");
+        try
         {
-            Assert.Same(existing, installed);
+            var host = new HeadlessHost(folder);
+            var sound = new SilentSound();
+            var services = new DesktopServices(sound, new DesktopAnalytics(folder, host.Log));
+
+            VillageBuilder.Build(host.Scene, platform: services.Platform);
+            host.Step(2);
+
+            Assert.Same(sound, GameServices.Sound);
+            Assert.Same(services.Haptics, GameServices.Haptics);
+            Assert.Equal(Vector3.Zero, services.CameraNudge.NextOffset(0.016f));
+            VibrationManager.instance!.PlayHapticMedium();
+            Assert.Equal(1, services.Haptics.Taps);
+            Assert.NotEqual(Vector3.Zero, services.CameraNudge.NextOffset(0.016f));
         }
-        Assert.Same(sound, GameServices.Sound);
-        Assert.Same(haptics, GameServices.Haptics);
-        host.Scene.CreateObject("Vibration").AddComponent<VibrationManager>();
-        host.Step();
-        VibrationManager.instance!.PlayHapticMedium();
-        Assert.Equal(1, haptics.Taps);
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Services;
 using Pasture.Engine.Storage;
+using Pasture.Game.Autoplay;
 using Pasture.Game.Core;
 using Pasture.Game.Village;
 
@@ -68,7 +69,8 @@ internal static class DesktopApp
                 return 1;
             }
             using var audio = new AudioOutput(log);
-            var village = VillageBuilder.Build(scene, options.OpenAll ? VillageBuildings.AllOpen() : null);
+            var services = new DesktopServices(audio, dataFolder, log);
+            var village = VillageBuilder.Build(scene, options.OpenAll ? VillageBuildings.AllOpen() : null, services.Platform);
             if (options.LookAt is { } focus)
             {
                 // The camera follows a marker at the spot instead of the farmer.
@@ -76,18 +78,8 @@ internal static class DesktopApp
                 spot.Transform.Position = new System.Numerics.Vector3(focus.X, 0f, focus.Y);
                 village.CameraRig.player = spot.Transform;
             }
-            DesktopServices.Install(scene, audio, dataFolder);
             audio.PlayMusic();
-            AutoPilot? pilot = null;
-            if (options.AutoPlay)
-            {
-                pilot = new AutoPilot(village);
-                if (options.ShotsFolder is { } shots)
-                {
-                    Directory.CreateDirectory(shots);
-                }
-            }
-            window.Run(scene, audio, options.Frames, options.ScreenshotPath, pilot, options.ShotsFolder);
+            window.Run(scene, audio, services.CameraNudge, Tooling(options, scene, village));
             store.FlushIfDirty();
             return 0;
         }
@@ -95,5 +87,20 @@ internal static class DesktopApp
         {
             fileLog?.Dispose();
         }
+    }
+
+    /// <summary>The loop's tools the command line asks for: the frame count, the last picture, the first loop on the stick.</summary>
+    private static FrameTooling Tooling(DesktopOptions options, Scene scene, BuiltVillage village)
+    {
+        if (!options.AutoPlay)
+        {
+            return new FrameTooling(options.Frames, options.ScreenshotPath);
+        }
+        if (options.ShotsFolder is { } shots)
+        {
+            Directory.CreateDirectory(shots);
+        }
+        var plan = new FirstLoopPlan(village, new StickPilot(scene, village.Player.Transform));
+        return new FrameTooling(options.Frames, options.ScreenshotPath, plan, options.ShotsFolder);
     }
 }

@@ -5,7 +5,6 @@ using Pasture.Desktop.Rendering;
 using Pasture.Desktop.Services;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Scenes;
-using Pasture.Game.Services;
 using Raylib_cs;
 
 namespace Pasture.Desktop.Hosting;
@@ -24,8 +23,6 @@ internal sealed class GameWindow : IDisposable
     private readonly SceneContents _contents = new();
     private readonly FontSet _fonts;
     private readonly WorldPainter _world;
-    private ICameraNudge? _nudge;
-    private bool _nudgeLookedUp;
     private readonly LabelPainter _labels;
     private readonly UiPainter _ui;
     private readonly FramePacer _pacer = new();
@@ -50,16 +47,17 @@ internal sealed class GameWindow : IDisposable
 
     public static bool IsReady => Raylib.IsWindowReady();
 
-    /// <summary>Runs until the window closes or <paramref name="maxFrames"/> frames have been shown.</summary>
-    /// <param name="pilot">Plays the game on the stick instead of the player, when given.</param>
-    /// <param name="shotsFolder">Where the pilot's stage screenshots go, when given.</param>
-    public void Run(Scene scene, AudioOutput audio, int? maxFrames, string? screenshotPath, AutoPilot? pilot = null, string? shotsFolder = null)
+    /// <summary>Runs until the window closes or <paramref name="hooks"/> say to stop.</summary>
+    /// <param name="nudge">The camera offset of haptic taps, when the platform has one.</param>
+    /// <param name="hooks">Tools joining the loop: a stick of their own, screenshots, a frame count.</param>
+    public void Run(Scene scene, AudioOutput audio, ICameraNudge? nudge = null, IFrameHooks? hooks = null)
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
         var firstShown = 0.0;
         var work = TimeSpan.Zero;
+        var capture = new BackBufferCapture(_log);
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -68,7 +66,7 @@ internal sealed class GameWindow : IDisposable
             }
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             DesktopInput.Poll(scene.Input, screen);
-            var stageDone = pilot?.BeforeFrame(scene);
+            hooks?.BeforeFrame();
 
             var now = clock.Elapsed.TotalSeconds;
             var workStart = clock.Elapsed;
@@ -77,17 +75,13 @@ internal sealed class GameWindow : IDisposable
             audio.Update();
 
             frame++;
-            var lastFrame = maxFrames is { } n && frame >= n;
             Raylib.BeginDrawing();
-            Draw(scene, screen);
+            Draw(scene, screen, nudge);
             work += clock.Elapsed - workStart;
-            if (lastFrame && screenshotPath is not null)
+            if (hooks is not null)
             {
-                Screenshot(screenshotPath, screen);
-            }
-            if (stageDone is not null && shotsFolder is not null)
-            {
-                Screenshot(Path.Combine(shotsFolder, stageDone + ".png"), screen);
+                capture.Screen = screen;
+                hooks.AfterDraw(capture);
             }
             Raylib.EndDrawing();
             _pacer.WaitForNextFrame(scene.Time.TargetFrameRate);
@@ -96,7 +90,7 @@ internal sealed class GameWindow : IDisposable
                 // The first frame uploads meshes, fonts and shaders; the rate is the one of the frames after it.
                 firstShown = clock.Elapsed.TotalSeconds;
             }
-            if (lastFrame)
+            if (hooks is { ShouldStop: true })
             {
                 break;
             }
@@ -116,19 +110,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    /// <summary>The haptics stand-in's fading camera offset, when the scene's services have one.</summary>
-    private Vector3 Nudge(Scene scene)
-    {
-        if (!_nudgeLookedUp)
-        {
-            // Looked up once: a scene without desktop haptics is not searched again every frame.
-            _nudge = scene.FindObjectOfType<GameServices>()?.haptics as ICameraNudge;
-            _nudgeLookedUp = true;
-        }
-        return _nudge?.NextOffset(Raylib.GetFrameTime()) ?? Vector3.Zero;
-    }
-
-    private void Draw(Scene scene, Vector2 screen)
+    private void Draw(Scene scene, Vector2 screen, ICameraNudge? nudge)
     {
         _contents.Gather(scene);
         var sky = _contents.Camera?.Background ?? new Engine.Rendering.Rgba(0.62f, 0.82f, 0.95f);
@@ -138,51 +120,11 @@ internal sealed class GameWindow : IDisposable
         {
             return;
         }
-        if (_world.SetUpCamera(_contents.Camera, Nudge(scene), screen.X / screen.Y))
+        if (_world.SetUpCamera(_contents.Camera, nudge?.NextOffset(Raylib.GetFrameTime()) ?? Vector3.Zero, screen.X / screen.Y))
         {
             _world.Draw(_contents);
             _labels.Draw(_contents, _world.View, screen);
         }
         _ui.Draw(scene, screen);
-    }
-
-    /// <summary>Reads the finished picture back before it is shown, which is when the back buffer still holds it.</summary>
-    private void Screenshot(string path, Vector2 screen)
-    {
-        if (screen.X < 1f || screen.Y < 1f)
-        {
-            _log.Warning($"No screenshot: the window has no area.");
-            return;
-        }
-        try
-        {
-            var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            // Draw what is queued so the read-back sees the whole frame.
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var saved = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (saved)
-            {
-                _log.Info($"Screenshot written to {full}");
-            }
-            else
-            {
-                _log.Error($"Could not write the screenshot to {full}");
-            }
-        }
-        catch (IOException e)
-        {
-            _log.Error($"Could not write the screenshot to {path}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            _log.Error($"Could not write the screenshot to {path}: {e.Message}");
-        }
     }
 }

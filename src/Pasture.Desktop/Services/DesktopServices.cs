@@ -1,29 +1,31 @@
 using Pasture.Desktop.Audio;
-using Pasture.Engine.Scenes;
+using Pasture.Engine.Diagnostics;
 using Pasture.Game.Services;
 
 namespace Pasture.Desktop.Services;
 
-/// <summary>Hands the desktop's speakers and haptics stand-in to a scene's game services.</summary>
-internal static class DesktopServices
+/// <summary>
+/// The desktop's platform services, built before the village and handed to it: the speakers, analytics to a file in
+/// the data folder, and the haptics stand-in, whose taps the window shows as a nudge of the camera.
+/// </summary>
+internal sealed class DesktopServices
 {
-    /// <summary>Installs the desktop services into <paramref name="scene"/>; call after building it, before its first frame.</summary>
-    public static GameServices Install(Scene scene, AudioOutput audio, string dataFolder)
+    public DesktopServices(AudioOutput audio, string dataFolder, Log log)
+        : this(new DesktopSound(audio), new DesktopAnalytics(dataFolder, log))
     {
-        var services = Install(scene, new DesktopSound(audio), new DesktopHaptics());
-        services.analytics = new DesktopAnalytics(dataFolder, scene.Log);
-        return services;
     }
 
-    /// <summary>
-    /// Gives the scene's services object the speakers and haptics, making one when the scene has none, so a
-    /// scene built without it still sounds.
-    /// </summary>
-    public static GameServices Install(Scene scene, ISoundService sound, IHapticsService haptics)
+    public DesktopServices(ISoundService sound, IAnalyticsService analytics)
     {
-        var services = scene.FindObjectOfType<GameServices>() ?? scene.CreateObject("GameServices").AddComponent<GameServices>();
-        services.sound = sound;
-        services.haptics = haptics;
-        return services;
+        Haptics = new DesktopHaptics();
+        Platform = new PlatformServices(analytics, sound, Haptics);
     }
+
+    /// <summary>What the village builder gives the game.</summary>
+    public PlatformServices Platform { get; }
+
+    public DesktopHaptics Haptics { get; }
+
+    /// <summary>The haptics' taps as the camera offset the window draws with.</summary>
+    public ICameraNudge CameraNudge => Haptics;
 }

@@ -27,6 +27,14 @@ public class GameServices : Component
     private static readonly SilentSound SilentInstance = new();
     private static readonly NoHaptics NoHapticsInstance = new();
 
+    /// <summary>Takes the platform's services in place of the silent ones.</summary>
+    public void Use(PlatformServices platform)
+    {
+        analytics = platform.Analytics;
+        sound = platform.Sound;
+        haptics = platform.Haptics;
+    }
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()

@@ -12,6 +12,9 @@ public abstract class PopupBase : Component, IDeviceBackButtonInterface
     public const float DimAlpha = 0.85f;
     public const float AnimationTime = 0.4f;
 
+    /// <summary>Popups run on the game's time and grow from however far a close still under way has shrunk them.</summary>
+    private static readonly PopupAnimation Animation = new(DimAlpha, AnimationTime, AnimationTime, AnimationTime, Unscaled: false, StartClosed: false);
+
     /// <summary>The full-screen dimming image behind the popup.</summary>
     public UiImage? panelBackground;
 
@@ -33,17 +36,7 @@ public abstract class PopupBase : Component, IDeviceBackButtonInterface
     {
         SceneObject.SetActive(true);
         UiOrder.BringToFront(Transform);
-        // A hide still shrinking would otherwise switch the popup off under the new show.
-        if (panelBackground is not null)
-        {
-            Scene.Tweens.Kill(panelBackground);
-            panelBackground.TweenImageAlpha(DimAlpha, AnimationTime);
-        }
-        if (popup is not null)
-        {
-            Scene.Tweens.Kill(popup);
-            Scene.Tweens.Scale(popup, 1f, AnimationTime);
-        }
+        Animation.Show(Scene, panelBackground, popup);
         PushToStack();
         OnShowView();
         OnPopupActive?.Invoke();
@@ -55,20 +48,7 @@ public abstract class PopupBase : Component, IDeviceBackButtonInterface
         {
             return;
         }
-        if (panelBackground is not null)
-        {
-            Scene.Tweens.Kill(panelBackground);
-            panelBackground.TweenImageAlpha(0f, AnimationTime);
-        }
-        if (popup is not null)
-        {
-            Scene.Tweens.Kill(popup);
-            Scene.Tweens.Scale(popup, 0f, AnimationTime).OnComplete(_deactivate ??= Deactivate);
-        }
-        else
-        {
-            Deactivate();
-        }
+        Animation.Hide(Scene, panelBackground, popup, _deactivate ??= Deactivate);
         PopFromStack();
         OnHideView();
         OnPopupInActive?.Invoke();

@@ -17,6 +17,9 @@ public class SettingsPopup : Component, IUiOverlay
     public const float KnobDuration = 0.3f;
     public const float DimAlpha = 0.75f;
 
+    /// <summary>Quicker than the other popups, on real time, and always growing from nothing.</summary>
+    private static readonly PopupAnimation Animation = new(DimAlpha, ShowTime: 0.3f, DimOutTime: 0.2f, HideTime: 0.3f, Unscaled: true, StartClosed: true);
+
     public ToggleSwitch? sfxToggle;
     public ToggleSwitch? musicToggle;
     public ToggleSwitch? hapticToggle;
@@ -45,18 +48,7 @@ public class SettingsPopup : Component, IUiOverlay
         _isOpen = true;
         SceneObject.SetActive(true);
         UiOrder.BringToFront(Transform);
-        if (panelBg is not null)
-        {
-            Scene.Tweens.Kill(panelBg);
-            panelBg.Color = panelBg.Color.WithAlpha(0f);
-            panelBg.TweenImageAlpha(DimAlpha, 0.3f).SetUpdate(unscaled: true);
-        }
-        if (bg is not null)
-        {
-            Scene.Tweens.Kill(bg);
-            bg.LocalScale = Vector3.Zero;
-            Scene.Tweens.Scale(bg, 1f, 0.3f).SetUpdate(unscaled: true);
-        }
+        Animation.Show(Scene, panelBg, bg);
         OnOverlayEnable();
     }
 
@@ -94,20 +86,7 @@ public class SettingsPopup : Component, IUiOverlay
         _isOpen = false;
         OnOverlayDisable();
         AudioManager.instance?.PlayButtonClip();
-        if (panelBg is not null)
-        {
-            Scene.Tweens.Kill(panelBg);
-            panelBg.TweenImageAlpha(0f, 0.2f).SetUpdate(unscaled: true);
-        }
-        if (bg is not null)
-        {
-            Scene.Tweens.Kill(bg);
-            Scene.Tweens.Scale(bg, 0f, 0.3f).SetUpdate(unscaled: true).OnComplete(_hideAfterClose ??= HideAfterClose);
-        }
-        else
-        {
-            HideAfterClose();
-        }
+        Animation.Hide(Scene, panelBg, bg, _hideAfterClose ??= HideAfterClose);
     }
 
     public void OnOverlayEnable() => UiManager.instance?.SetOverlay(this);

@@ -24,10 +24,11 @@ namespace Pasture.Game.Village;
 public static partial class VillageBuilder
 {
     /// <param name="buildings">The village's buildings; a fresh <see cref="VillageBuildings.Create"/> set when not given.</param>
-    public static BuiltVillage Build(Scene scene, IReadOnlyList<BuildingSpot>? buildings = null)
+    /// <param name="platform">The platform's analytics, sound and haptics; silent ones when not given.</param>
+    public static BuiltVillage Build(Scene scene, IReadOnlyList<BuildingSpot>? buildings = null, PlatformServices? platform = null)
     {
         var spots = buildings ?? VillageBuildings.Create();
-        scene.CreateObject("Game Services").AddComponent<GameServices>();
+        scene.CreateObject("Game Services").AddComponent<GameServices>(s => s.Use(platform ?? PlatformServices.Silent));
         scene.CreateObject("Object Pool").AddComponent<ObjectPool>();
         var (canvas, hud, joystick) = BuildHud(scene);
         scene.CreateObject("Game Manager").AddComponent<GameManager>();

@@ -5,6 +5,7 @@ using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Actors;
+using Pasture.Game.Autoplay;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Players;
@@ -146,7 +147,9 @@ internal sealed class StallFixture : IDisposable
 
     private void Steer(Vector3 target)
     {
-        var reached = StickSteering.SteerOnto(Host, Player.Transform, target);
+        var pilot = new StickPilot(Host.Scene, Player.Transform);
+        var reached = Host.RunUntil(() => pilot.SteerOnto(target), 1200);
+        pilot.Release();
         Host.Step(3);
         Assert.True(reached, $"the farmer did not reach {target}");
     }

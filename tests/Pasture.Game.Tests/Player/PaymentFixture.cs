@@ -4,6 +4,7 @@ using Pasture.Engine.Hosting;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
+using Pasture.Game.Autoplay;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Players;
@@ -102,7 +103,9 @@ internal sealed class PaymentFixture : IDisposable
     /// <summary>Steers the farmer with the stick onto a point, lets go, and steps until he stands.</summary>
     public void WalkTo(Vector3 target)
     {
-        var reached = StickSteering.SteerOnto(Host, Player.Transform, target);
+        var pilot = new StickPilot(Host.Scene, Player.Transform);
+        var reached = Host.RunUntil(() => pilot.SteerOnto(target), 1200);
+        pilot.Release();
         Host.Step();
         Assert.True(reached, $"the farmer did not reach {target}");
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Math;
 using Pasture.Game.Actors;
+using Pasture.Game.Autoplay;
 
 namespace Pasture.Game.Tests.Village;
 
@@ -9,44 +10,22 @@ internal static class VillageDriver
 {
     /// <summary>
     /// Steers the farmer with the stick towards a point until <paramref name="done"/> holds, round the fences and
-    /// buildings along the walkable grid's path, as a player finds the way round.
+    /// buildings along the walkable grid's path; close to the point he lets go and stands, as paying into an area needs.
     /// </summary>
     public static bool SteerTo(VillageFixture f, Func<Vector3> target, Func<bool> done, int maxFrames)
     {
-        var farmer = f.Village.Player.Transform;
-        var corners = new List<Vector3>();
-        for (var i = 0; i < maxFrames; i++)
+        var pilot = new StickPilot(f.Host.Scene, f.Village.Player.Transform);
+        var reached = f.Host.RunUntil(() =>
         {
             if (done())
             {
-                f.Host.SetJoystick(0, 0);
                 return true;
             }
-            if (i % 15 == 0)
-            {
-                f.Host.Scene.Navigation.CalculatePath(farmer.Position, target(), corners);
-            }
-            var next = corners.Count > 1 ? corners[1] : target();
-            if (corners.Count > 1 && MathUtil.DistanceXZ(next, farmer.Position) < 0.4f && corners.Count > 2)
-            {
-                corners.RemoveAt(0);
-                next = corners[1];
-            }
-            // Close to the goal the player lets go of the stick and stands, as paying into an area needs.
-            if (MathUtil.DistanceXZ(target(), farmer.Position) < 0.5f)
-            {
-                f.Host.SetJoystick(0, 0);
-                f.Host.Step();
-                continue;
-            }
-            var to = next - farmer.Position;
-            var d = MathF.Sqrt((to.X * to.X) + (to.Z * to.Z));
-            // The stick's y is the screen's up, which is the world's +z.
-            f.Host.SetJoystick(d < 1e-3f ? 0 : to.X / d, d < 1e-3f ? 0 : to.Z / d);
-            f.Host.Step();
-        }
-        f.Host.SetJoystick(0, 0);
-        return done();
+            pilot.SteerTo(target());
+            return false;
+        }, maxFrames);
+        pilot.Release();
+        return reached;
     }
 
     public static Sheep NearestSheep(VillageFixture f)
