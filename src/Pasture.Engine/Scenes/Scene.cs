@@ -16,6 +16,9 @@ namespace Pasture.Engine.Scenes;
 /// </summary>
 public sealed partial class Scene
 {
+    // A destroy step that makes a new object each time would otherwise keep an unload going for ever.
+    private const int MaxUnloadPasses = 8;
+
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
     private readonly List<Component> _updaters = [];
@@ -23,6 +26,7 @@ public sealed partial class Scene
     private readonly List<Component> _lateUpdaters = [];
     private readonly List<Component> _pendingStart = [];
     private bool _needsCompaction;
+    private bool _unloading;
 
     public Scene(SceneServices services)
     {
@@ -127,6 +131,45 @@ public sealed partial class Scene
         component.IsDestroyed = true;
         component.SceneObject.RemoveComponent(component);
         _needsCompaction = true;
+    }
+
+    /// <summary>
+    /// Ends the scene: every root object is destroyed through the usual steps, so components let go of what they
+    /// joined (static events among them) and managers of their instances. Every component hears its disable step
+    /// before any hears its destroy step, so one that leaves in its disable step still finds the others in place.
+    /// Routines stop with their owners, every tween is killed without its callbacks, and objects made by those
+    /// steps go too. Afterwards the scene is empty and a frame of it runs nothing; unloading again does nothing.
+    /// </summary>
+    public void Unload()
+    {
+        // A destroy step that asks for the unload itself is already part of it.
+        if (_unloading)
+        {
+            return;
+        }
+        _unloading = true;
+        for (var pass = 0; _roots.Count > 0; pass++)
+        {
+            if (pass == MaxUnloadPasses)
+            {
+                Log.Error($"{_roots.Count} objects were still being made while the scene unloaded; they stay.");
+                break;
+            }
+            var roots = _roots.ToArray();
+            foreach (var root in roots)
+            {
+                if (root.ActiveInHierarchy)
+                {
+                    Deliver(root, activating: false);
+                }
+            }
+            foreach (var root in roots)
+            {
+                Destroy(root);
+            }
+        }
+        Tweens.KillAll();
+        _unloading = false;
     }
 
     /// <summary>First object with the given name, root objects first; absent when none.</summary>

@@ -219,6 +219,40 @@ public sealed class SceneLifecycleTests
     }
 
     [Fact]
+    public void Unloading_disables_every_component_before_destroying_any_and_leaves_nothing_that_runs()
+    {
+        var a = Scene.CreateObject("a");
+        AddProbe(Scene.CreateObject("a child", a.Transform), "ac");
+        AddProbe(a, "a", q => q.OnStart = self => self.StartRoutine(self.EveryFrame()));
+        var b = Scene.CreateObject("b");
+        // A destroy step that leaves something behind, as a parting effect would: it goes too.
+        AddProbe(b, "b", q => q.OnDestroyed = _ => AddProbe(Scene.CreateObject("parting"), "x"));
+        AddProbe(Scene.CreateObject("asleep", active: false), "z");
+        var fired = 0;
+        Scene.Tweens.Move(b.Transform, System.Numerics.Vector3.One, 1f).OnComplete(() => fired++);
+        Scene.Tweens.DelayedCall(0.5f, () => fired++);
+        Frame();
+        _journal.Clear();
+
+        Scene.Unload();
+        Assert.Equal(
+            ["a.OnDisable", "ac.OnDisable", "b.OnDisable", "ac.OnDestroy", "a.OnDestroy", "b.OnDestroy",
+             "x.Awake", "x.OnEnable", "x.OnDisable", "x.OnDestroy"],
+            _journal);
+        Assert.Empty(Scene.Roots);
+        Assert.Null(Scene.FindObjectOfType<Probe>());
+        Assert.Equal(0, Scene.Tweens.ActiveCount);
+
+        _journal.Clear();
+        Frame(90);
+        Scene.Unload();
+        Assert.All(_journal, step => Assert.Equal("|", step));
+        Assert.Equal(0, fired);
+        Assert.Equal(0, Scene.Routines.Count);
+        Assert.Empty(_host.Errors);
+    }
+
+    [Fact]
     public void Destroying_one_component_leaves_its_neighbours_running()
     {
         var obj = Scene.CreateObject("a");
