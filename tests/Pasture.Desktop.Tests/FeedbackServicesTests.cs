@@ -29,7 +29,7 @@ public class FeedbackServicesTests
     [InlineData(false)]
     public void Install_gives_the_scene_services_the_desktop_speakers_and_haptics(bool sceneHasServices)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var existing = sceneHasServices ? host.Scene.CreateObject("Services").AddComponent<GameServices>() : null;
         var sound = new SilentSound();
         var haptics = new DesktopHaptics();

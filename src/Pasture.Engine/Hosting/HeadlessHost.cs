@@ -9,11 +9,13 @@ namespace Pasture.Engine.Hosting;
 
 /// <summary>
 /// Runs a scene without a window at a fixed frame time. Tests and benchmarks build a scene on it, step frames
-/// and act as a player would: joystick axes, button clicks, the back key.
+/// and act as a player would: joystick axes, button clicks, the back key. Disposing it unloads the scene.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
+
+    private bool _disposed;
 
     public HeadlessHost(string? dataFolder = null, int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime)
     {
@@ -96,6 +98,21 @@ public sealed class HeadlessHost
         var button = Scene.Find(objectName)?.GetComponent<UiButton>()
             ?? throw new InvalidOperationException($"No button named '{objectName}' in the scene.");
         return Click(button);
+    }
+
+    /// <summary>
+    /// Unloads the scene (its components hear their disable and destroy steps) and writes stored values changed
+    /// since the last frame, as a player's game does when it closes. Disposing again does nothing.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Scene.Unload();
+        Scene.Store.FlushIfDirty();
     }
 
     /// <summary>Error lines logged so far; tests fail on any they did not expect.</summary>

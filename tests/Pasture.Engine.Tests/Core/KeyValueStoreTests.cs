@@ -8,18 +8,29 @@ namespace Pasture.Engine.Tests.Core;
 public sealed class KeyValueStoreTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pasture-kv-" + Guid.NewGuid().ToString("N"));
+    private readonly List<HeadlessHost> _hosts = [];
 
     private string StorePath => Path.Combine(_folder, KeyValueStore.FileName);
 
     public void Dispose()
     {
+        foreach (var host in _hosts)
+        {
+            host.Dispose();
+        }
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
         }
     }
 
-    private HeadlessHost NewHost() => new(_folder);
+    /// <summary>A start of the game over the same folder; the test class disposes it.</summary>
+    private HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost(_folder);
+        _hosts.Add(host);
+        return host;
+    }
 
     public static TheoryData<string, string> HostileStrings => new()
     {
@@ -211,7 +222,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void A_store_kept_in_memory_writes_nothing()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         host.Scene.Store.SetInt("k", 1);
         host.Step();
         Assert.Null(host.Scene.Store.FilePath);

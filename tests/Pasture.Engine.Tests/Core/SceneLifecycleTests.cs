@@ -4,12 +4,14 @@ using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Tests.Core;
 
-public sealed class SceneLifecycleTests
+public sealed class SceneLifecycleTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly List<string> _journal = [];
 
     private Scene Scene => _host.Scene;
+
+    public void Dispose() => _host.Dispose();
 
     private Probe AddProbe(SceneObject obj, string label, Action<Probe>? configure = null) =>
         obj.AddComponent<Probe>(p =>
@@ -250,6 +252,30 @@ public sealed class SceneLifecycleTests
         Assert.Equal(0, fired);
         Assert.Equal(0, Scene.Routines.Count);
         Assert.Empty(_host.Errors);
+    }
+
+    [Fact]
+    public void Disposing_the_host_unloads_its_scene_and_writes_the_values_stored_since_the_last_frame()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pasture-host-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new HeadlessHost(folder);
+            AddProbe(host.Scene.CreateObject("a"), "a");
+            host.Step();
+            host.Scene.Store.SetInt("sheep", 12);
+            _journal.Clear();
+
+            host.Dispose();
+            host.Dispose();
+            Assert.Equal(["a.OnDisable", "a.OnDestroy"], _journal);
+            using var again = new HeadlessHost(folder);
+            Assert.Equal(12, again.Scene.Store.GetInt("sheep"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

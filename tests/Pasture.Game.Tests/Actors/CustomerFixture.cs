@@ -146,6 +146,7 @@ internal sealed class CustomerFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

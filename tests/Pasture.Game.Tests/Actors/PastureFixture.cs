@@ -96,6 +96,7 @@ internal sealed class PastureFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

@@ -106,6 +106,7 @@ internal sealed class StallFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

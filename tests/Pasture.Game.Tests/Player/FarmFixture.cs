@@ -118,6 +118,7 @@ internal sealed class FarmFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);

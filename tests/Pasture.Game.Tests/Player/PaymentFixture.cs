@@ -98,6 +98,7 @@ internal sealed class PaymentFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

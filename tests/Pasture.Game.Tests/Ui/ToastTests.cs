@@ -24,6 +24,7 @@ public sealed class ToastTests : IDisposable
 
     public void Dispose()
     {
+        _host.Dispose();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);

@@ -31,6 +31,7 @@ internal sealed class VillageFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (!KeepFolder && Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);
