@@ -18,7 +18,7 @@ internal static class VillageBenchmark
         Directory.CreateDirectory(folder);
         try
         {
-            using var host = new HeadlessHost(folder, seed: 5);
+            using var host = new HeadlessHost(ProductInfo.Name, folder, seed: 5);
             host.Scene.Store.SetInt(StoredKeys.CurrentShips, Sheep);
             VillageBuilder.Build(host.Scene);
             var lap = new LapRunner(host);

@@ -30,7 +30,7 @@ internal static class WorkingVillageBenchmark
             {
                 spot.Data.currentState = BUILDING_UNLOCK_STATE.OPEN;
             }
-            using var host = new HeadlessHost(folder, seed: 9);
+            using var host = new HeadlessHost(ProductInfo.Name, folder, seed: 9);
             host.Scene.Store.SetInt(StoredKeys.CurrentShips, 60);
             var village = VillageBuilder.Build(host.Scene);
             var feeder = host.Scene.CreateObject("Bench Feeder").AddComponent<Feeder>(f => f.village = village);

@@ -17,19 +17,27 @@ public sealed class HeadlessHost : IDisposable
 
     private bool _disposed;
 
-    public HeadlessHost(string? dataFolder = null, int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime)
+    /// <summary>A host whose scene keeps its stored values in memory and has no data folder.</summary>
+    public HeadlessHost(int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime)
+        : this(null, static log => new KeyValueStore(log), seed, startTime, frameTime)
+    {
+    }
+
+    /// <summary>
+    /// A host whose scene keeps its files in <paramref name="dataFolder"/> (made when missing), the stored values
+    /// in a file that names <paramref name="productName"/>.
+    /// </summary>
+    public HeadlessHost(string productName, string dataFolder, int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime)
+        : this(dataFolder, log => OpenStore(log, productName, dataFolder), seed, startTime, frameTime)
+    {
+    }
+
+    private HeadlessHost(string? dataFolder, Func<Log, KeyValueStore> openStore, int seed, DateTime? startTime, float frameTime)
     {
         FrameTime = frameTime;
         Log = new Log { Capture = true };
         Clock = new ManualClock(startTime ?? new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Local));
-        if (dataFolder is not null)
-        {
-            Directory.CreateDirectory(dataFolder);
-        }
-        var store = dataFolder is null
-            ? new KeyValueStore(Log)
-            : new KeyValueStore(Log, Path.Combine(dataFolder, KeyValueStore.FileName));
-        Scene = new Scene(new SceneServices(Log, Clock, new RandomSource(seed), store, dataFolder));
+        Scene = new Scene(new SceneServices(Log, Clock, new RandomSource(seed), openStore(Log), dataFolder));
     }
 
     public Scene Scene { get; }
@@ -113,6 +121,13 @@ public sealed class HeadlessHost : IDisposable
         _disposed = true;
         Scene.Unload();
         Scene.Store.FlushIfDirty();
+    }
+
+    private static KeyValueStore OpenStore(Log log, string productName, string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        Directory.CreateDirectory(dataFolder);
+        return new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), productName);
     }
 
     /// <summary>Error lines logged so far; tests fail on any they did not expect.</summary>

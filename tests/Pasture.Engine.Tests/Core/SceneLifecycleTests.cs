@@ -260,7 +260,7 @@ public sealed class SceneLifecycleTests : IDisposable
         var folder = Path.Combine(Path.GetTempPath(), "pasture-host-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var host = new HeadlessHost(folder);
+            var host = new HeadlessHost("Meadow", folder);
             AddProbe(host.Scene.CreateObject("a"), "a");
             host.Step();
             host.Scene.Store.SetInt("sheep", 12);
@@ -269,7 +269,7 @@ public sealed class SceneLifecycleTests : IDisposable
             host.Dispose();
             host.Dispose();
             Assert.Equal(["a.OnDisable", "a.OnDestroy"], _journal);
-            using var again = new HeadlessHost(folder);
+            using var again = new HeadlessHost("Meadow", folder);
             Assert.Equal(12, again.Scene.Store.GetInt("sheep"));
         }
         finally

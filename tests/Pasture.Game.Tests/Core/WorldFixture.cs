@@ -24,7 +24,7 @@ internal sealed class WorldFixture : IDisposable
     public WorldFixture(string folder, bool withGameManager = false, Action<WorldManager>? configure = null, DateTime? now = null)
     {
         Folder = folder;
-        Host = new HeadlessHost(folder, seed: 7, startTime: now ?? Start);
+        Host = new HeadlessHost(ProductInfo.Name, folder, seed: 7, startTime: now ?? Start);
         var scene = Host.Scene;
         Ui = scene.CreateObject("HUD").AddComponent<UiManager>();
         var panel = scene.CreateObject("OfflineReward", active: false).AddComponent<OfflineReward>();
