@@ -11,7 +11,8 @@ internal static class Program
         var all = args.Length == 0;
         if (all || args.Contains("engine"))
         {
-            FrameBenchmark.Run("engine stress (300 agents, 300 routines, 1000 tweens, 200 triggers)", StressScene.Build(), frames: 10_000, warmup: 600);
+            using var stress = StressScene.Build();
+            FrameBenchmark.Run("engine stress (300 agents, 300 routines, 1000 tweens, 200 triggers)", stress, frames: 10_000, warmup: 600);
         }
         if (args.Contains("village0"))
         {

@@ -19,7 +19,7 @@ internal static class VillageBenchmark
         Directory.CreateDirectory(folder);
         try
         {
-            var host = new HeadlessHost(folder, seed: 5);
+            using var host = new HeadlessHost(ProductInfo.Name, folder, seed: 5);
             host.Scene.Store.SetInt(StoredKeys.CurrentShips, Sheep);
             var village = VillageBuilder.Build(host.Scene);
             var laps = new FigureEightLaps(new StickPilot(host.Scene, village.Player.Transform));

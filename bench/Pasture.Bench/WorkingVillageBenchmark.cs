@@ -27,7 +27,7 @@ internal static class WorkingVillageBenchmark
         Directory.CreateDirectory(folder);
         try
         {
-            var host = new HeadlessHost(folder, seed: 9);
+            using var host = new HeadlessHost(ProductInfo.Name, folder, seed: 9);
             host.Scene.Store.SetInt(StoredKeys.CurrentShips, 60);
             var village = VillageBuilder.Build(host.Scene, VillageBuildings.AllOpen());
             var feeder = host.Scene.CreateObject("Bench Feeder").AddComponent<Feeder>(f => f.village = village);

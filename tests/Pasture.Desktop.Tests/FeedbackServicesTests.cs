@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Desktop.Audio;
 using Pasture.Desktop.Services;
 using Pasture.Engine.Hosting;
+using Pasture.Game.Core;
 using Pasture.Game.Services;
 using Pasture.Game.Ui;
 using Pasture.Game.Village;
@@ -31,7 +32,7 @@ public class FeedbackServicesTests
         var folder = Path.Combine(Path.GetTempPath(), $"pasture-desktop-services-{Guid.NewGuid():N}");
         try
         {
-            var host = new HeadlessHost(folder);
+            using var host = new HeadlessHost(ProductInfo.Name, folder);
             var sound = new SilentSound();
             var services = new DesktopServices(sound, new DesktopAnalytics(folder, host.Log));
 

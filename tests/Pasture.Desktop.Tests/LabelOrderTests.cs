@@ -10,7 +10,7 @@ public class LabelOrderTests
     [Fact]
     public void Labels_come_farthest_first_in_a_stable_order_without_those_behind_the_eye_or_without_text()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         WorldLabel Label(string text, float z, float height = 0f)
         {
             var obj = host.Scene.CreateObject(text);

@@ -10,7 +10,7 @@ public class SceneContentsTests
     [Fact]
     public void Gathers_only_what_is_active_and_enabled()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var scene = host.Scene;
         var shown = scene.CreateObject("Shown");
         var solid = shown.AddComponent<PrimitiveRenderer>();

@@ -14,7 +14,7 @@ public class ViewVolumeTests
     [InlineData(0.5f, 40f)] // a tall, narrow window
     public void A_point_counts_as_seen_exactly_when_the_projection_puts_it_on_screen(float aspect, float fov)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var camera = host.Scene.CreateObject("Camera").AddComponent<Camera>(c =>
         {
             c.FieldOfView = fov;
@@ -48,7 +48,7 @@ public class ViewVolumeTests
     [Fact]
     public void A_sphere_reaching_into_the_view_counts_as_seen_and_one_behind_the_eye_does_not()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var camera = host.Scene.CreateObject("Camera").AddComponent<Camera>(c => c.FieldOfView = 60f);
         var volume = new ViewVolume(camera, Vector3.Zero, 1f);
         // The right edge of a square 60° view runs at 30° from the forward axis: x = z·tan 30°.

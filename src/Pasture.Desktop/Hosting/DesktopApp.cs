@@ -31,7 +31,7 @@ internal static class DesktopApp
             return 0;
         }
 
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var dataFolder = DataFolder.Resolve(ProductInfo.Name, options.DataDir);
         if (options.DumpSaves)
         {
             stdout.Write(SaveInspector.Describe(dataFolder));
@@ -58,7 +58,7 @@ internal static class DesktopApp
         try
         {
             var seed = options.Seed ?? Environment.TickCount;
-            var store = new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName));
+            var store = new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), ProductInfo.Name);
             var scene = new Scene(new SceneServices(log, new SystemClock(), new RandomSource(seed), store, dataFolder));
             log.Info($"Pasture starting (data folder {dataFolder}, seed {seed}).");
 

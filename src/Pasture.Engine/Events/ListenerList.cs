@@ -46,6 +46,20 @@ public sealed class ListenerList<T>
         }
     }
 
+    /// <summary>The listeners joined now, in joining order, as a delegate's invocation list gives them.</summary>
+    public Delegate[] GetInvocationList()
+    {
+        var joined = new List<Delegate>(_listeners.Count);
+        foreach (var listener in _listeners)
+        {
+            if (listener is not null)
+            {
+                joined.Add(listener);
+            }
+        }
+        return [.. joined];
+    }
+
     public void Invoke(T argument)
     {
         var count = _listeners.Count;

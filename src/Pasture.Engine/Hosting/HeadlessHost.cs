@@ -9,25 +9,35 @@ namespace Pasture.Engine.Hosting;
 
 /// <summary>
 /// Runs a scene without a window at a fixed frame time. Tests and benchmarks build a scene on it, step frames
-/// and act as a player would: joystick axes, button clicks, the back key.
+/// and act as a player would: joystick axes, button clicks, the back key. Disposing it unloads the scene.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(string? dataFolder = null, int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime)
+    private bool _disposed;
+
+    /// <summary>A host whose scene keeps its stored values in memory and has no data folder.</summary>
+    public HeadlessHost(int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime)
+        : this(null, static log => new KeyValueStore(log), seed, startTime, frameTime)
+    {
+    }
+
+    /// <summary>
+    /// A host whose scene keeps its files in <paramref name="dataFolder"/> (made when missing), the stored values
+    /// in a file that names <paramref name="productName"/>.
+    /// </summary>
+    public HeadlessHost(string productName, string dataFolder, int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime)
+        : this(dataFolder, log => OpenStore(log, productName, dataFolder), seed, startTime, frameTime)
+    {
+    }
+
+    private HeadlessHost(string? dataFolder, Func<Log, KeyValueStore> openStore, int seed, DateTime? startTime, float frameTime)
     {
         FrameTime = frameTime;
         Log = new Log { Capture = true };
         Clock = new ManualClock(startTime ?? new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Local));
-        if (dataFolder is not null)
-        {
-            Directory.CreateDirectory(dataFolder);
-        }
-        var store = dataFolder is null
-            ? new KeyValueStore(Log)
-            : new KeyValueStore(Log, Path.Combine(dataFolder, KeyValueStore.FileName));
-        Scene = new Scene(new SceneServices(Log, Clock, new RandomSource(seed), store, dataFolder));
+        Scene = new Scene(new SceneServices(Log, Clock, new RandomSource(seed), openStore(Log), dataFolder));
     }
 
     public Scene Scene { get; }
@@ -96,6 +106,28 @@ public sealed class HeadlessHost
         var button = Scene.Find(objectName)?.GetComponent<UiButton>()
             ?? throw new InvalidOperationException($"No button named '{objectName}' in the scene.");
         return Click(button);
+    }
+
+    /// <summary>
+    /// Unloads the scene (its components hear their disable and destroy steps) and writes stored values changed
+    /// since the last frame, as a player's game does when it closes. Disposing again does nothing.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Scene.Unload();
+        Scene.Store.FlushIfDirty();
+    }
+
+    private static KeyValueStore OpenStore(Log log, string productName, string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        Directory.CreateDirectory(dataFolder);
+        return new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), productName);
     }
 
     /// <summary>Error lines logged so far; tests fail on any they did not expect.</summary>

@@ -9,17 +9,19 @@ namespace Pasture.Engine.Storage;
 /// end of the frame in which they happened, or on <see cref="Save"/>.
 /// </summary>
 /// <remarks>
-/// File format, UTF-8 text: a first line "pasture-store 1", then one line per key:
+/// File format, UTF-8 text: a first line naming the product in lower case and the format's version
+/// ("pasture-store 1" for a product called Pasture), then one line per key:
 /// a type letter (i, f, s), a tab, the escaped key, a tab, the escaped value. Backslash, tab, newline and
 /// carriage return are escaped as \\, \t, \n, \r. Floats use the invariant culture's round-trip form.
 /// </remarks>
 public sealed class KeyValueStore
 {
     public const string FileName = "store.txt";
-    private const string Header = "pasture-store 1";
+    private const int FormatVersion = 1;
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly string _header = string.Empty;
     private bool _writeFailing;
 
     /// <summary>A store kept only in memory.</summary>
@@ -29,15 +31,30 @@ public sealed class KeyValueStore
         FilePath = null;
     }
 
-    /// <summary>A store read from and written to <paramref name="filePath"/>.</summary>
-    public KeyValueStore(Log log, string filePath)
+    /// <summary>
+    /// A store read from and written to <paramref name="filePath"/>; the file's first line names
+    /// <paramref name="productName"/>, and a file written for another product is not read.
+    /// </summary>
+    public KeyValueStore(Log log, string filePath, string productName)
     {
         _log = log;
         FilePath = filePath;
+        _header = HeaderFor(productName);
         Load();
     }
 
     public string? FilePath { get; }
+
+    /// <summary>The first line of a store file written for <paramref name="productName"/>.</summary>
+    public static string HeaderFor(string productName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(productName);
+        if (productName.AsSpan().IndexOfAny('\n', '\r') >= 0)
+        {
+            throw new ArgumentException("A product name is one line.", nameof(productName));
+        }
+        return string.Create(CultureInfo.InvariantCulture, $"{productName.ToLowerInvariant()}-store {FormatVersion}");
+    }
 
     public bool IsDirty { get; private set; }
 
@@ -103,7 +120,7 @@ public sealed class KeyValueStore
             return;
         }
         var sb = new StringBuilder();
-        sb.Append(Header).Append('\n');
+        sb.Append(_header).Append('\n');
         foreach (var (key, v) in _values)
         {
             sb.Append(v.Kind).Append('\t').Append(Escape(key)).Append('\t');
@@ -158,7 +175,7 @@ public sealed class KeyValueStore
             _log.Error($"Stored values could not be read from {FilePath}: {e.Message}");
             return;
         }
-        if (lines.Length == 0 || lines[0] != Header)
+        if (lines.Length == 0 || lines[0] != _header)
         {
             MoveAside("it has no header");
             return;

@@ -66,7 +66,7 @@ public static class SaveInspector
         {
             File.Copy(path, copy);
             var log = new Log { Capture = true };
-            var store = new KeyValueStore(log, copy);
+            var store = new KeyValueStore(log, copy, ProductInfo.Name);
             if (log.Lines.Count > 0)
             {
                 text.AppendLine(": unreadable");

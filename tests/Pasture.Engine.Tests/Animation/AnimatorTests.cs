@@ -3,13 +3,16 @@ using Pasture.Engine.Hosting;
 
 namespace Pasture.Engine.Tests.Animation;
 
-public class AnimatorTests
+public sealed class AnimatorTests : IDisposable
 {
-    private static (HeadlessHost Host, Animator Anim) Build(Action<Animator>? configure = null)
+    private readonly HeadlessHost _host = new(frameTime: 0.05f);
+
+    public void Dispose() => _host.Dispose();
+
+    private (HeadlessHost Host, Animator Anim) Build(Action<Animator>? configure = null)
     {
-        var host = new HeadlessHost(frameTime: 0.05f);
-        var anim = host.Scene.CreateObject("Model").AddComponent(configure);
-        return (host, anim);
+        var anim = _host.Scene.CreateObject("Model").AddComponent(configure);
+        return (_host, anim);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void One_frame_runs_start_physics_steps_frame_steps_routines_then_late_steps()
     {
-        var host = new HeadlessHost(frameTime: 1f / 30f);
+        using var host = new HeadlessHost(frameTime: 1f / 30f);
         var journal = new List<string>();
         AddProbe(host, journal, configure: p => p.OnStart = self => self.StartRoutine(self.EveryFrame()));
         journal.Clear();
@@ -36,7 +36,7 @@ public sealed class FrameLoopTests
     [InlineData(0.05f, new[] { 2, 3, 2, 3 })]
     public void Physics_steps_per_frame_follow_the_accrued_time(float frameTime, int[] expected)
     {
-        var host = new HeadlessHost(frameTime: frameTime);
+        using var host = new HeadlessHost(frameTime: frameTime);
         var probe = AddProbe(host, [], configure: p => p.NoteFixed = false);
         var counts = new int[expected.Length];
         for (var i = 0; i < expected.Length; i++)
@@ -53,7 +53,7 @@ public sealed class FrameLoopTests
     [InlineData(1f / 30f)]
     public void A_long_run_takes_fifty_physics_steps_a_second(float frameTime)
     {
-        var host = new HeadlessHost(frameTime: frameTime);
+        using var host = new HeadlessHost(frameTime: frameTime);
         var probe = AddProbe(host, [], configure: p => p.NoteFixed = false);
         host.StepSeconds(60f);
         Assert.InRange(probe.FixedUpdates, 2999, 3000);
@@ -63,7 +63,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void A_stall_is_capped_to_a_tenth_of_a_second_and_five_physics_steps()
     {
-        var host = new HeadlessHost(frameTime: 0.5f);
+        using var host = new HeadlessHost(frameTime: 0.5f);
         var probe = AddProbe(host, [], configure: p => p.NoteFixed = false);
         host.Step();
         Assert.Equal(GameTime.MaxFrameTime, host.Scene.Time.FrameDelta);
@@ -74,7 +74,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void Physics_catch_up_stops_at_five_steps_and_drops_the_backlog()
     {
-        var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f);
         var probe = AddProbe(host, [], configure: p => p.NoteFixed = false);
         host.Scene.Time.TimeScale = 3f;
         host.Step(2);
@@ -90,7 +90,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void Time_scale_zero_stops_scaled_time_and_physics_while_frames_and_unscaled_time_go_on()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         float deltaInUpdate = -1;
         var probe = AddProbe(host, [], configure: p => p.NoteFixed = false);
         host.Step(30);
@@ -121,7 +121,7 @@ public sealed class FrameLoopTests
     [InlineData(float.PositiveInfinity)]
     public void A_nonsense_frame_time_counts_as_no_time(float delta)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         host.Scene.Tick(delta);
         Assert.Equal(0.0, host.Scene.Time.UnscaledElapsed);
         Assert.Equal(1, host.Scene.Time.FrameCount);
@@ -134,7 +134,7 @@ public sealed class FrameLoopTests
     [InlineData(1f / 60f, 0.5f, 30)]
     public void StepSeconds_runs_enough_whole_frames(float frameTime, float seconds, int frames)
     {
-        var host = new HeadlessHost(frameTime: frameTime);
+        using var host = new HeadlessHost(frameTime: frameTime);
         host.StepSeconds(seconds);
         Assert.Equal(frames, host.Scene.Time.FrameCount);
     }
@@ -142,7 +142,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void RunUntil_reports_whether_the_condition_came_true_in_time()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Assert.True(host.RunUntil(() => host.Scene.Time.FrameCount == 10, 100));
         Assert.Equal(10, host.Scene.Time.FrameCount);
         Assert.True(host.RunUntil(() => true, 0));
@@ -154,7 +154,7 @@ public sealed class FrameLoopTests
     public void The_host_clock_moves_with_the_frames_and_the_log_is_captured()
     {
         var start = new DateTime(2026, 1, 2, 23, 59, 59, DateTimeKind.Local);
-        var host = new HeadlessHost(startTime: start);
+        using var host = new HeadlessHost(startTime: start);
         host.StepSeconds(2f);
         Assert.Equal(start.AddSeconds(2), host.Clock.Now, TimeSpan.FromMilliseconds(1));
 
@@ -167,7 +167,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void Input_pushed_between_frames_is_seen_by_the_whole_next_frame()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var seen = new List<(System.Numerics.Vector2 Axes, bool Back)>();
         AddProbe(host, [], configure: p => p.OnUpdate = _ => seen.Add((host.Scene.Input.Axes, host.Scene.Input.BackPressed)));
         host.SetJoystick(2f, -0.5f);

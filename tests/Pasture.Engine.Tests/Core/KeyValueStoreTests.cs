@@ -7,19 +7,33 @@ namespace Pasture.Engine.Tests.Core;
 
 public sealed class KeyValueStoreTests : IDisposable
 {
+    // The files below are written as the game writes them, so its product name heads them.
+    private const string ProductName = "Pasture";
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pasture-kv-" + Guid.NewGuid().ToString("N"));
+    private readonly List<HeadlessHost> _hosts = [];
 
     private string StorePath => Path.Combine(_folder, KeyValueStore.FileName);
 
     public void Dispose()
     {
+        foreach (var host in _hosts)
+        {
+            host.Dispose();
+        }
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
         }
     }
 
-    private HeadlessHost NewHost() => new(_folder);
+    /// <summary>A start of the game over the same folder; the test class disposes it.</summary>
+    private HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost(ProductName, _folder);
+        _hosts.Add(host);
+        return host;
+    }
 
     public static TheoryData<string, string> HostileStrings => new()
     {
@@ -208,10 +222,58 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Single(host.Errors);
     }
 
+    [Theory]
+    [InlineData("Pasture", "pasture-store 1")]
+    [InlineData("Meadow Farm", "meadow farm-store 1")]
+    public void The_first_line_names_the_product(string product, string header)
+    {
+        Assert.Equal(header, KeyValueStore.HeaderFor(product));
+        Directory.CreateDirectory(_folder);
+        var store = new KeyValueStore(new Log(), Path.Combine(_folder, product + ".txt"), product);
+        store.SetInt("k", 1);
+        store.Save();
+        Assert.Equal(header + "\ni\tk\t1\n", File.ReadAllText(store.FilePath!));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    [InlineData("two\nlines")]
+    public void A_product_name_that_cannot_head_a_file_is_refused(string product) =>
+        Assert.Throws<ArgumentException>(() => KeyValueStore.HeaderFor(product));
+
+    [Fact]
+    public void A_file_written_by_an_earlier_version_loads_and_is_written_back_byte_for_byte()
+    {
+        Directory.CreateDirectory(_folder);
+        var before = Encoding.UTF8.GetBytes("pasture-store 1\ni\tCurrent Ships \t12\nf\tspeed\t2.5\ns\tname\ttab\\there\n");
+        File.WriteAllBytes(StorePath, before);
+
+        var host = NewHost();
+        Assert.Equal(12, host.Scene.Store.GetInt("Current Ships "));
+        Assert.Equal("tab\there", host.Scene.Store.GetString("name"));
+        host.Scene.Store.Save();
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Another_products_file_is_not_read_as_ours()
+    {
+        Directory.CreateDirectory(_folder);
+        var theirs = new KeyValueStore(new Log(), StorePath, "Meadow");
+        theirs.SetInt("level", 9);
+        theirs.Save();
+
+        var host = NewHost();
+        Assert.False(host.Scene.Store.HasKey("level"));
+        Assert.Contains("corrupt", Assert.Single(host.Errors).Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_store_kept_in_memory_writes_nothing()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         host.Scene.Store.SetInt("k", 1);
         host.Step();
         Assert.Null(host.Scene.Store.FilePath);

@@ -17,6 +17,7 @@ internal sealed class Probe : Component
     public Action<Probe>? OnStart;
     public Action<Probe>? OnUpdate;
     public Action<Probe>? OnLate;
+    public Action<Probe>? OnDestroyed;
 
     public int Updates;
     public int FixedUpdates;
@@ -75,5 +76,9 @@ internal sealed class Probe : Component
 
     protected internal override void OnDisable() => Note("OnDisable");
 
-    protected internal override void OnDestroy() => Note("OnDestroy");
+    protected internal override void OnDestroy()
+    {
+        Note("OnDestroy");
+        OnDestroyed?.Invoke(this);
+    }
 }

@@ -21,7 +21,7 @@ public class RestingComponentTests
     [Fact]
     public void A_resting_component_takes_no_steps_until_it_wakes()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var counter = host.Scene.CreateObject("c").AddComponent<Counter>();
         host.Step(3);
         Assert.Equal((3, 3), (counter.Frames, counter.Lates));
@@ -38,7 +38,7 @@ public class RestingComponentTests
     [Fact]
     public void An_effect_rests_while_it_does_not_play_and_still_ages_while_it_plays()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var effect = host.Scene.CreateObject("fx").AddComponent<ParticleEffect>(e => e.Duration = 0.5f);
         host.Step(10);
         Assert.Equal(0f, effect.Age);

@@ -41,7 +41,7 @@ public sealed class RoutineTests
         foreach (var pooled in new[] { true, false })
         {
             _journal.Clear();
-            var host = new HeadlessHost(frameTime: frameTime);
+            using var host = new HeadlessHost(frameTime: frameTime);
             // Started in Start, on frame 1.
             AddProbe(host, configure: p => p.OnStart = self => self.StartRoutine(Timed(host.Scene, seconds, repeats, pooled)));
             host.Step(frames[^1] + 20);
@@ -62,7 +62,7 @@ public sealed class RoutineTests
     [Fact]
     public void Yield_null_resumes_next_frame_after_the_frame_steps_also_when_started_inside_update()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         AddProbe(host, configure: p => p.OnUpdate = self =>
         {
             _journal.Add($"u{host.Scene.Time.FrameCount}");
@@ -96,7 +96,7 @@ public sealed class RoutineTests
     [Fact]
     public void Nested_iterators_run_inline_and_a_yielded_routine_is_waited_for()
     {
-        var host = new HeadlessHost(frameTime: 1f / 30f);
+        using var host = new HeadlessHost(frameTime: 1f / 30f);
         AddProbe(host, configure: p => p.OnStart = self => self.StartRoutine(Outer(host.Scene, self)));
         host.Step(20);
         // Both kinds hand back to the waiter in the frame they end.
@@ -108,7 +108,7 @@ public sealed class RoutineTests
     [Fact]
     public void Yielding_a_routine_that_already_ended_or_is_stopped_carries_on()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         IEnumerator Instant()
         {
             _journal.Add("instant");
@@ -133,7 +133,7 @@ public sealed class RoutineTests
     [Fact]
     public void WaitUntil_and_WaitWhile_resume_on_the_first_frame_their_condition_allows()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var gate = false;
         IEnumerator Body(string name, object wait)
         {
@@ -156,7 +156,7 @@ public sealed class RoutineTests
     [Fact]
     public void Realtime_waits_run_on_while_the_game_is_paused()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         IEnumerator Body(string name, object wait)
         {
             yield return wait;
@@ -184,7 +184,7 @@ public sealed class RoutineTests
     [InlineData("stop all")]
     public void Routines_stop_with_their_owner_or_their_handle(string how)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Routine? routine = null;
         var probe = AddProbe(host, configure: p => p.OnStart = self => routine = self.StartRoutine(NextFrames(host.Scene, 1000)));
         var other = AddProbe(host, "other", p => p.OnStart = self => self.StartRoutine(self.EveryFrame()));
@@ -214,7 +214,7 @@ public sealed class RoutineTests
     [Fact]
     public void A_routine_cannot_start_on_an_inactive_owner()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var probe = AddProbe(host);
         probe.SceneObject.SetActive(false);
         var routine = probe.StartRoutine(NextFrames(host.Scene, 3));
@@ -226,7 +226,7 @@ public sealed class RoutineTests
     [Fact]
     public void An_exception_in_a_routine_is_logged_and_the_other_routines_go_on()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         IEnumerator Faulty()
         {
             yield return null;
@@ -275,7 +275,7 @@ public sealed class RoutineTests
     [Fact]
     public void Pooled_waits_allocate_nothing_once_warm()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         for (var i = 0; i < 30; i++)
         {
             var seconds = 0.1f + (i * 0.01f);

@@ -4,12 +4,14 @@ using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Tests.Core;
 
-public sealed class SceneLifecycleTests
+public sealed class SceneLifecycleTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly List<string> _journal = [];
 
     private Scene Scene => _host.Scene;
+
+    public void Dispose() => _host.Dispose();
 
     private Probe AddProbe(SceneObject obj, string label, Action<Probe>? configure = null) =>
         obj.AddComponent<Probe>(p =>
@@ -216,6 +218,64 @@ public sealed class SceneLifecycleTests
         Assert.Equal(0, Scene.Routines.Count);
         Scene.Destroy(root);
         Assert.Equal(6, _journal.Count);
+    }
+
+    [Fact]
+    public void Unloading_disables_every_component_before_destroying_any_and_leaves_nothing_that_runs()
+    {
+        var a = Scene.CreateObject("a");
+        AddProbe(Scene.CreateObject("a child", a.Transform), "ac");
+        AddProbe(a, "a", q => q.OnStart = self => self.StartRoutine(self.EveryFrame()));
+        var b = Scene.CreateObject("b");
+        // A destroy step that leaves something behind, as a parting effect would: it goes too.
+        AddProbe(b, "b", q => q.OnDestroyed = _ => AddProbe(Scene.CreateObject("parting"), "x"));
+        AddProbe(Scene.CreateObject("asleep", active: false), "z");
+        var fired = 0;
+        Scene.Tweens.Move(b.Transform, System.Numerics.Vector3.One, 1f).OnComplete(() => fired++);
+        Scene.Tweens.DelayedCall(0.5f, () => fired++);
+        Frame();
+        _journal.Clear();
+
+        Scene.Unload();
+        Assert.Equal(
+            ["a.OnDisable", "ac.OnDisable", "b.OnDisable", "ac.OnDestroy", "a.OnDestroy", "b.OnDestroy",
+             "x.Awake", "x.OnEnable", "x.OnDisable", "x.OnDestroy"],
+            _journal);
+        Assert.Empty(Scene.Roots);
+        Assert.Null(Scene.FindObjectOfType<Probe>());
+        Assert.Equal(0, Scene.Tweens.ActiveCount);
+
+        _journal.Clear();
+        Frame(90);
+        Scene.Unload();
+        Assert.All(_journal, step => Assert.Equal("|", step));
+        Assert.Equal(0, fired);
+        Assert.Equal(0, Scene.Routines.Count);
+        Assert.Empty(_host.Errors);
+    }
+
+    [Fact]
+    public void Disposing_the_host_unloads_its_scene_and_writes_the_values_stored_since_the_last_frame()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pasture-host-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new HeadlessHost("Meadow", folder);
+            AddProbe(host.Scene.CreateObject("a"), "a");
+            host.Step();
+            host.Scene.Store.SetInt("sheep", 12);
+            _journal.Clear();
+
+            host.Dispose();
+            host.Dispose();
+            Assert.Equal(["a.OnDisable", "a.OnDestroy"], _journal);
+            using var again = new HeadlessHost("Meadow", folder);
+            Assert.Equal(12, again.Scene.Store.GetInt("sheep"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

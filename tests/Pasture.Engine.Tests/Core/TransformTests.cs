@@ -5,10 +5,14 @@ using Pasture.Engine.Scenes;
 
 namespace Pasture.Engine.Tests.Core;
 
-public sealed class TransformTests
+public sealed class TransformTests : IDisposable
 {
     private const float Tol = 1e-4f;
-    private readonly Scene _scene = new HeadlessHost().Scene;
+    private readonly HeadlessHost _host = new();
+
+    private Scene Scene => _host.Scene;
+
+    public void Dispose() => _host.Dispose();
 
     private static void Near(Vector3 expected, Vector3 actual, float tol = Tol) =>
         Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");
@@ -22,7 +26,7 @@ public sealed class TransformTests
 
     private Transform Make(string name, Vector3 position, Vector3 euler, Vector3 scale, Transform? parent = null)
     {
-        var t = _scene.CreateObject(name, parent).Transform;
+        var t = Scene.CreateObject(name, parent).Transform;
         t.LocalPosition = position;
         t.LocalEulerAngles = euler;
         t.LocalScale = scale;
@@ -152,30 +156,30 @@ public sealed class TransformTests
     [Fact]
     public void Reparenting_keeps_the_scene_roots_in_step()
     {
-        var a = _scene.CreateObject("a");
-        var b = _scene.CreateObject("b");
-        var c = _scene.CreateObject("c", b.Transform);
-        Assert.Equal([a, b], _scene.Roots);
+        var a = Scene.CreateObject("a");
+        var b = Scene.CreateObject("b");
+        var c = Scene.CreateObject("c", b.Transform);
+        Assert.Equal([a, b], Scene.Roots);
 
         a.Transform.SetParent(b.Transform);
-        Assert.Equal([b], _scene.Roots);
+        Assert.Equal([b], Scene.Roots);
         c.Transform.SetParent(null);
-        Assert.Equal([b, c], _scene.Roots);
-        Assert.Equal("a", _scene.Find("a")?.Name);
+        Assert.Equal([b, c], Scene.Roots);
+        Assert.Equal("a", Scene.Find("a")?.Name);
 
-        _scene.Destroy(c);
+        Scene.Destroy(c);
         a.Transform.SetParent(null);
-        _scene.Destroy(a);
-        Assert.Equal([b], _scene.Roots);
+        Scene.Destroy(a);
+        Assert.Equal([b], Scene.Roots);
         Assert.Equal(0, b.Transform.ChildCount);
     }
 
     [Fact]
     public void A_parent_cannot_become_a_child_of_itself_or_its_descendants()
     {
-        var root = _scene.CreateObject("root").Transform;
-        var mid = _scene.CreateObject("mid", root).Transform;
-        var leaf = _scene.CreateObject("leaf", mid).Transform;
+        var root = Scene.CreateObject("root").Transform;
+        var mid = Scene.CreateObject("mid", root).Transform;
+        var leaf = Scene.CreateObject("leaf", mid).Transform;
 
         Assert.Throws<InvalidOperationException>(() => root.SetParent(leaf));
         Assert.Throws<InvalidOperationException>(() => mid.SetParent(mid));

@@ -9,7 +9,7 @@ public class EffectsTests
     [Fact]
     public void A_one_shot_effect_stops_by_itself_after_its_duration_and_a_replay_restarts_it()
     {
-        var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f);
         var fx = host.Scene.CreateObject("Burst").AddComponent<ParticleEffect>(p => p.Duration = 0.5f);
         host.Step();
         fx.Play();
@@ -29,7 +29,7 @@ public class EffectsTests
     [Fact]
     public void A_looping_effect_runs_until_stopped_and_ignores_repeated_plays()
     {
-        var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f);
         var fx = host.Scene.CreateObject("Dust").AddComponent<ParticleEffect>(p =>
         {
             p.Duration = 0.5f;
@@ -52,7 +52,7 @@ public class EffectsTests
     [Fact]
     public void An_effect_on_an_inactive_object_does_not_start()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var obj = host.Scene.CreateObject("Hidden", active: false);
         var fx = obj.AddComponent<ParticleEffect>();
         fx.Play();
@@ -63,7 +63,7 @@ public class EffectsTests
     [Fact]
     public void A_line_scrolls_its_texture_every_frame_and_wraps()
     {
-        var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f);
         var line = host.Scene.CreateObject("Guide").AddComponent<LineRenderer>(l => l.ScrollSpeed = 2f);
         host.Step(3);
         Assert.Equal(0.6f, line.TextureOffset, 4);
@@ -83,7 +83,7 @@ public class EffectsTests
     [Fact]
     public void Line_points_are_set_read_and_resized()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var line = host.Scene.CreateObject("Guide").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(0, 1, 0), new Vector3(3, 1, 4)]);
         Assert.Equal(2, line.PositionCount);

@@ -47,6 +47,7 @@ public class ListenerListTests
         list.Invoke(0);
 
         Assert.Equal(1, count);
+        Assert.Equal([listener], list.GetInvocationList());
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public class NavAgentTests
     [Fact]
     public void Walks_around_a_wall_and_settles_within_stopping_distance()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         f.AddBox(new Vector3(0, 1, 0), new Vector3(1, 2, 10));
         var agent = f.AddAgent(new Vector3(-5, 0, 0), a => a.StoppingDistance = 0.5f);
         f.Host.Step(2);
@@ -96,7 +96,7 @@ public class NavAgentTests
     [Fact]
     public void A_destination_set_during_a_frame_is_pending_until_the_next_frame()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         f.AddBox(new Vector3(0, 1, 0), new Vector3(1, 2, 6));
         var agent = f.AddAgent(new Vector3(-5, 0, 0));
         var asker = f.Host.Scene.CreateObject("Asker").AddComponent<Asker>(a =>
@@ -115,7 +115,7 @@ public class NavAgentTests
     [Fact]
     public void A_walled_in_destination_gives_a_partial_path_to_the_nearest_reachable_point()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         // A closed pen, inside 3 x 5, walls half a unit thick; the goal sits nearer its west wall.
         f.AddBox(new Vector3(3.25f, 1, 0), new Vector3(0.5f, 2, 6), bake: false);
         f.AddBox(new Vector3(6.75f, 1, 0), new Vector3(0.5f, 2, 6), bake: false);
@@ -145,7 +145,7 @@ public class NavAgentTests
     [Fact]
     public void A_destination_far_from_any_walkable_ground_leaves_no_path_which_reads_as_arrived()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         var agent = f.AddAgent(new Vector3(-5, 0, 0), a => a.StoppingDistance = 0.2f);
         f.Bake();
         f.Host.Step();
@@ -165,7 +165,7 @@ public class NavAgentTests
     [Fact]
     public void Without_auto_braking_an_agent_slides_into_its_stopping_distance_and_is_not_arrived_until_still()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         f.Bake();
         var agent = f.AddAgent(new Vector3(-8, 0, 0), a =>
         {
@@ -190,7 +190,7 @@ public class NavAgentTests
     [Fact]
     public void Speeds_up_at_its_acceleration_and_keeps_to_its_speed()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         f.Bake();
         var agent = f.AddAgent(new Vector3(-8, 0, 0), a =>
         {
@@ -210,7 +210,7 @@ public class NavAgentTests
     [Fact]
     public void Stopping_keeps_the_path_and_resuming_walks_on()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         f.Bake();
         var agent = f.AddAgent(new Vector3(-8, 0, 0));
         f.Host.Step();
@@ -234,7 +234,7 @@ public class NavAgentTests
     [Fact]
     public void A_switched_off_agent_drops_its_path_stands_still_and_refuses_destinations()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         f.Bake();
         var agent = f.AddAgent(new Vector3(-8, 0, 0));
         f.Host.Step();
@@ -264,7 +264,7 @@ public class NavAgentTests
     [Fact]
     public void Warp_places_the_agent_on_the_nearest_walkable_point_and_drops_its_path()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         f.AddBox(new Vector3(0, 1, 0), new Vector3(2, 2, 2));
         var agent = f.AddAgent(new Vector3(-8, 0, 0));
         f.Host.Step();
@@ -292,7 +292,7 @@ public class NavAgentTests
     [Fact]
     public void Re_baking_around_a_new_obstacle_re_plans_the_paths_in_hand()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         var gate = f.AddBox(new Vector3(0, 1, 0), new Vector3(1, 2, 12), bake: false);
         gate.SceneObject.SetActive(false);
         f.Bake();
@@ -315,7 +315,7 @@ public class NavAgentTests
     [Fact]
     public void Moves_no_object_while_position_updates_are_off()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         f.Bake();
         var agent = f.AddAgent(new Vector3(-8, 0, 0), a => a.UpdatePosition = false);
         f.Host.Step();

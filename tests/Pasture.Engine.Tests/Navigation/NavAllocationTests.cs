@@ -34,7 +34,7 @@ public class NavAllocationTests
     [Fact]
     public void Three_hundred_agents_re_pathing_allocate_nothing_in_steady_state()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         var scene = f.Host.Scene;
         var obstacles = new List<Collider>();
         for (var i = 0; i < 12; i++)

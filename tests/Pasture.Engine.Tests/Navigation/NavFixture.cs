@@ -7,7 +7,7 @@ using Pasture.Engine.Physics;
 namespace Pasture.Engine.Tests.Navigation;
 
 /// <summary>A small fenced field: boxes as scene objects, baked into a 20 x 20 grid of half-unit cells.</summary>
-internal sealed class NavFixture
+internal sealed class NavFixture : IDisposable
 {
     public static readonly Bounds Field = new(new Vector3(-10, 0, -10), new Vector3(10, 3, 10));
 
@@ -23,6 +23,8 @@ internal sealed class NavFixture
     public NavigationWorld Nav => Host.Scene.Navigation;
 
     public NavGrid Grid => Nav.Grid!;
+
+    public void Dispose() => Host.Dispose();
 
     public BoxCollider AddBox(Vector3 center, Vector3 size, float yaw = 0f, bool bake = true)
     {

@@ -18,7 +18,7 @@ public class NavGridTests
     [InlineData(15f, 0f, 0f, 2f, float.NaN)]
     public void Samples_the_nearest_walkable_point_within_a_radius(float x, float y, float z, float radius, float expectedDistance)
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         f.AddBox(new Vector3(0, 1, 0), new Vector3(4, 2, 4));
         var point = new Vector3(x, y, z);
 
@@ -39,7 +39,7 @@ public class NavGridTests
     [Fact]
     public void A_turned_box_blocks_its_footprint_not_the_corners_of_its_bounds()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         // 45 degrees of yaw turns the box's long side (its right) towards (1, 0, -1).
         f.AddBox(new Vector3(0, 1, 0), new Vector3(4, 2, 1), yaw: 45f);
         Assert.False(f.Nav.IsWalkable(new Vector3(1.2f, 0, -1.2f)));
@@ -51,7 +51,7 @@ public class NavGridTests
     [Fact]
     public void Triggers_and_switched_off_colliders_do_not_block()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         var area = f.AddBox(new Vector3(-5, 0.5f, 0), new Vector3(2, 1, 2), bake: false);
         area.IsTrigger = true;
         var hidden = f.AddBox(new Vector3(5, 0.5f, 0), new Vector3(2, 1, 2), bake: false);
@@ -70,7 +70,7 @@ public class NavGridTests
     [Fact]
     public void Paths_through_a_cluttered_field_stay_on_walkable_ground_and_end_at_the_goal()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         f.AddBox(new Vector3(-3, 1, 2), new Vector3(6, 2, 1), yaw: 30f, bake: false);
         f.AddBox(new Vector3(4, 1, -3), new Vector3(1, 2, 9), bake: false);
         f.AddBox(new Vector3(0, 1, -6), new Vector3(8, 2, 1), yaw: -20f, bake: false);
@@ -98,7 +98,7 @@ public class NavGridTests
     [Fact]
     public void A_start_inside_an_obstacle_first_steps_out_to_the_nearest_walkable_point()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         f.AddBox(new Vector3(0, 1, 0), new Vector3(2, 2, 2));
         var corners = new List<Vector3>();
 
@@ -114,7 +114,7 @@ public class NavGridTests
     public void Diagonal_moves_do_not_squeeze_between_blocked_corners()
     {
         // One-unit cells, obstacles widened by half a cell: a point block closes exactly its own cell.
-        var f = new NavFixture();
+        using var f = new NavFixture();
         f.Nav.Bake(new Bounds(Vector3.Zero, new Vector3(5, 1, 5)), 1f, [], 0f);
         f.Nav.Block(new Bounds(new Vector3(0.5f, 0, 2.5f), new Vector3(0.5f, 0, 2.5f)));
         f.Nav.Block(new Bounds(new Vector3(1.5f, 0, 1.5f), new Vector3(1.5f, 0, 1.5f)));
@@ -132,7 +132,7 @@ public class NavGridTests
     [Fact]
     public void Area_marks_outlive_a_re_bake_until_cleared()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         var wall = f.AddBox(new Vector3(0, 1, 0), new Vector3(1, 2, 20));
         f.Nav.MarkWalkable(new Bounds(new Vector3(-1.5f, 0, -1), new Vector3(1.5f, 1, 1)));
         f.Nav.Block(new Bounds(new Vector3(5, 0, 5), new Vector3(6, 1, 6)));
@@ -153,7 +153,7 @@ public class NavGridTests
     [Fact]
     public void Nothing_baked_means_no_ground_and_no_paths()
     {
-        var f = new NavFixture();
+        using var f = new NavFixture();
         var agent = f.AddAgent(Vector3.Zero);
         var corners = new List<Vector3> { Vector3.One };
 

@@ -9,7 +9,7 @@ public class BodyMovementTests
     [Fact]
     public void Body_driven_diagonally_into_a_wall_slides_along_it_and_never_enters_it()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         // Wall face at z = 4.5; a body of radius 0.5 may come no closer than z = 4.
         PhysicsFixture.Wall(host, "Fence", new Vector3(0f, 0.5f, 5f), new Vector3(40f, 1f, 1f));
         var body = PhysicsFixture.Body(host, "Walker", new Vector3(0f, 0.5f, 0f));
@@ -32,7 +32,7 @@ public class BodyMovementTests
     [Fact]
     public void Body_pushed_into_a_corner_stays_outside_both_walls()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         PhysicsFixture.Wall(host, "North", new Vector3(0f, 0.5f, 5f), new Vector3(20f, 1f, 1f));
         PhysicsFixture.Wall(host, "East", new Vector3(5f, 0.5f, 0f), new Vector3(1f, 1f, 20f));
         var body = PhysicsFixture.Body(host, "Walker", Vector3.Zero);
@@ -51,7 +51,7 @@ public class BodyMovementTests
     [InlineData(-60f)]
     public void Turned_wall_blocks_by_its_turned_footprint(float yaw)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var wall = PhysicsFixture.Wall(host, "Fence", new Vector3(0f, 0.5f, 6f), new Vector3(8f, 1f, 1f), yaw);
         var body = PhysicsFixture.Body(host, "Walker", Vector3.Zero, radius: 0.4f);
         body.Drive(new Vector3(0f, 0f, 4f));
@@ -75,7 +75,7 @@ public class BodyMovementTests
     [InlineData(0.5f, false)]
     public void Only_walls_whose_height_overlaps_the_body_block_it(float wallY, bool passes)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         PhysicsFixture.Wall(host, "Beam", new Vector3(0f, wallY, 3f), new Vector3(10f, 1f, 1f));
         var body = PhysicsFixture.Body(host, "Walker", new Vector3(0f, 0.5f, 0f));
         body.Drive(new Vector3(0f, 0f, 5f));
@@ -88,7 +88,7 @@ public class BodyMovementTests
     [Fact]
     public void Fast_body_does_not_tunnel_through_a_thin_fence()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         PhysicsFixture.Wall(host, "Fence", new Vector3(0f, 0.5f, 3f), new Vector3(10f, 1f, 0.1f));
         var body = PhysicsFixture.Body(host, "Walker", new Vector3(0f, 0.5f, 0f), radius: 0.3f);
         body.Drive(new Vector3(0f, 0f, 40f));
@@ -101,7 +101,7 @@ public class BodyMovementTests
     [Fact]
     public void Kinematic_body_follows_move_position_and_is_not_pushed()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         PhysicsFixture.Wall(host, "Block", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
         var body = PhysicsFixture.Body(host, "Cart", new Vector3(5f, 0.5f, 0f), kinematic: true);
         body.Drive(new Vector3(10f, 0f, 0f));
@@ -116,7 +116,7 @@ public class BodyMovementTests
     [Fact]
     public void Colliders_of_a_body_never_block_it_whichever_was_added_first()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var a = host.Scene.CreateObject("BodyFirst");
         var bodyA = a.AddComponent<Rigidbody>();
         var colliderA = a.AddComponent<BoxCollider>();

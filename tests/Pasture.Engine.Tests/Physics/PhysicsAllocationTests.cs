@@ -38,7 +38,7 @@ public class PhysicsAllocationTests
     [Fact]
     public void Many_bodies_walking_through_many_triggers_allocate_nothing_once_warm()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var triggerLogs = new List<ContactLog>();
         // 200 trigger areas on a 20 x 10 grid, 4 units apart, with posts between the rows to slide along.
         for (var i = 0; i < 200; i++)

@@ -9,7 +9,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Overlap_sphere_finds_touching_shapes_and_skips_triggers_on_request()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         PhysicsFixture.Wall(host, "Near", new Vector3(2f, 0.5f, 0f), Vector3.One);
         PhysicsFixture.Wall(host, "Far", new Vector3(8f, 0.5f, 0f), Vector3.One);
         PhysicsFixture.Wall(host, "Turned", new Vector3(0f, 0.5f, 3f), new Vector3(4f, 1f, 0.5f), yaw: 90f);
@@ -35,7 +35,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Static_obstacles_are_the_active_solid_colliders_without_a_body()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         PhysicsFixture.Wall(host, "Fence", Vector3.Zero, Vector3.One);
         var door = PhysicsFixture.Wall(host, "Door", new Vector3(3f, 0f, 0f), Vector3.One);
         PhysicsFixture.Trigger(host, "Area", new Vector3(6f, 0f, 0f), Vector3.One);

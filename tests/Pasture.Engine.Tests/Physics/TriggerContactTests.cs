@@ -12,7 +12,7 @@ public class TriggerContactTests
     [InlineData(null)] // a body without colliders acts as a point
     public void Walking_through_a_trigger_tells_both_sides_one_enter_and_one_exit(float? radius)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var area = PhysicsFixture.Trigger(host, "Area", new Vector3(0f, 0.5f, 5f), new Vector3(2f, 1f, 2f));
         var body = PhysicsFixture.Body(host, "Walker", new Vector3(0f, 0.5f, 0f), radius);
         body.Drive(new Vector3(0f, 0f, 5f));
@@ -36,7 +36,7 @@ public class TriggerContactTests
     [Fact]
     public void Trigger_on_a_kinematic_body_meets_a_static_collider()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var crate = PhysicsFixture.Wall(host, "Crate", new Vector3(3f, 0.5f, 0f), Vector3.One);
         crate.AddComponent<ContactLog>();
         var sensor = host.Scene.CreateObject("Sensor");
@@ -66,7 +66,7 @@ public class TriggerContactTests
     [MemberData(nameof(SwitchOffs))]
     public void Switching_a_side_off_drops_the_contact_silently_and_back_on_enters_anew(string what)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var holder = host.Scene.CreateObject("Holder");
         var area = PhysicsFixture.Trigger(host, "Area", Vector3.Zero, new Vector3(4f, 2f, 4f));
         area.Transform.SetParent(holder.Transform);
@@ -96,7 +96,7 @@ public class TriggerContactTests
     [Fact]
     public void Off_and_on_again_within_one_frame_is_still_a_new_contact()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var area = PhysicsFixture.Trigger(host, "Area", Vector3.Zero, new Vector3(4f, 2f, 4f));
         PhysicsFixture.Body(host, "Walker", Vector3.Zero);
         host.Step(3);
@@ -111,7 +111,7 @@ public class TriggerContactTests
     [Fact]
     public void Destroyed_body_drops_its_contact_without_exit()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var area = PhysicsFixture.Trigger(host, "Area", Vector3.Zero, new Vector3(4f, 2f, 4f));
         var body = PhysicsFixture.Body(host, "Walker", Vector3.Zero);
         host.Step(3);
@@ -139,7 +139,7 @@ public class TriggerContactTests
     [MemberData(nameof(Pairs))]
     public void Contacts_need_a_trigger_and_a_body(bool triggerA, bool bodyA, bool triggerB, bool bodyB, bool touches)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var a = Make(host, "A", new Vector3(0f, 0f, 0f), triggerA, bodyA);
         var b = Make(host, "B", new Vector3(0.5f, 0f, 0f), triggerB, bodyB);
 
@@ -152,7 +152,7 @@ public class TriggerContactTests
     [Fact]
     public void Turned_trigger_box_counts_its_turned_footprint_only()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         // A 6 x 1 strip turned 45 degrees: its corner region of the axis-aligned bounds is outside it.
         var strip = PhysicsFixture.Trigger(host, "Strip", Vector3.Zero, new Vector3(6f, 1f, 1f), yaw: 45f);
         var outside = PhysicsFixture.Body(host, "Outside", new Vector3(1.5f, 0f, 1.5f), radius: null, kinematic: true);
@@ -168,7 +168,7 @@ public class TriggerContactTests
     [Fact]
     public void Height_ranges_must_overlap_for_a_contact()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var area = PhysicsFixture.Trigger(host, "Area", new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f));
         var high = PhysicsFixture.Body(host, "High", new Vector3(0f, 3f, 0f));
 
@@ -183,7 +183,7 @@ public class TriggerContactTests
     [Fact]
     public void Throwing_handler_is_logged_and_the_other_components_are_still_told()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var area = PhysicsFixture.Trigger(host, "Area", Vector3.Zero, new Vector3(4f, 2f, 4f));
         area.AddComponent<Thrower>();
         var late = area.AddComponent<ContactLog>();
@@ -201,7 +201,7 @@ public class TriggerContactTests
     [Fact]
     public void Body_never_touches_colliders_on_its_own_children()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var body = PhysicsFixture.Body(host, "Walker", Vector3.Zero);
         var reach = PhysicsFixture.Trigger(host, "Reach", Vector3.Zero, new Vector3(3f, 2f, 3f));
         reach.Transform.SetParent(body.Transform);
@@ -220,7 +220,7 @@ public class TriggerContactTests
     [Fact]
     public void Disabled_components_still_hear_contacts()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var area = PhysicsFixture.Trigger(host, "Area", Vector3.Zero, new Vector3(4f, 2f, 4f));
         area.Log().Enabled = false;
         PhysicsFixture.Body(host, "Walker", Vector3.Zero);
@@ -233,7 +233,7 @@ public class TriggerContactTests
     [Fact]
     public void Stepping_from_one_area_into_the_next_reports_the_exit_first()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var order = new List<string>();
         var first = PhysicsFixture.Trigger(host, "First", new Vector3(0f, 0f, 0f), new Vector3(2f, 2f, 2f));
         var second = PhysicsFixture.Trigger(host, "Second", new Vector3(0f, 0f, 2.5f), new Vector3(2f, 2f, 2f));
@@ -265,7 +265,7 @@ public class TriggerContactTests
     [Fact]
     public void Shapes_moved_by_hand_or_shuffled_by_a_removal_are_met_where_they_are_now()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var body = PhysicsFixture.Body(host, "Walker", new Vector3(0f, 0.5f, 0f));
         var first = PhysicsFixture.Trigger(host, "First", new Vector3(30f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
         var door = PhysicsFixture.Trigger(host, "Door", new Vector3(-30f, 0.5f, 0f), new Vector3(2f, 1f, 2f));

@@ -5,9 +5,11 @@ using Pasture.Engine.Tweens;
 
 namespace Pasture.Engine.Tests.Tweens;
 
-public class TweenTests
+public sealed class TweenTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     private Transform NewTarget(string name = "target") => _host.Scene.CreateObject(name).Transform;
 

@@ -10,7 +10,7 @@ public class JoystickTests
     [Fact]
     public void A_press_on_empty_screen_floats_the_stick_there_and_the_drag_pushes_it()
     {
-        var ui = new UiFixture(1280, 720);
+        using var ui = new UiFixture(1280, 720);
         var stick = ui.AddJoystick();
         var centre = new Vector2(300, 400);
 
@@ -44,7 +44,7 @@ public class JoystickTests
     [InlineData(-1f, 1f, -0.70710677f, 0.70710677f)]
     public void Pushed_axes_move_the_stick_clamped_to_unit_length(float x, float y, float h, float v)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var stick = ui.AddJoystick();
         ui.Host.SetJoystick(x, y);
         ui.Host.Step();
@@ -56,7 +56,7 @@ public class JoystickTests
     [Fact]
     public void A_drag_overrides_the_keys_and_the_dead_zone_swallows_small_pushes()
     {
-        var ui = new UiFixture(1280, 720);
+        using var ui = new UiFixture(1280, 720);
         var stick = ui.AddJoystick();
         stick.DeadZone = 0.2f;
         ui.Host.SetJoystick(0.1f, 0.1f);
@@ -72,7 +72,7 @@ public class JoystickTests
     [Fact]
     public void A_hidden_stick_reports_nothing_and_lets_go_of_its_drag()
     {
-        var ui = new UiFixture(1280, 720);
+        using var ui = new UiFixture(1280, 720);
         var stick = ui.AddJoystick();
         ui.Press(new Vector2(600, 300));
         ui.Press(new Vector2(600 + FullPush, 300));
@@ -102,7 +102,7 @@ public class JoystickTests
     [Fact]
     public void A_press_on_a_button_does_not_start_the_stick()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var stick = ui.AddJoystick();
         var button = ui.Button("Shop", new Vector2(500, 300), new Vector2(120, 120));
         ui.Press(button.GetComponent<Pasture.Engine.Ui.UiRect>()!.GetScreenRect(ui.Screen).Center);
@@ -112,7 +112,7 @@ public class JoystickTests
     [Fact]
     public void Routing_a_held_drag_allocates_nothing_per_frame()
     {
-        var ui = new UiFixture(1280, 720);
+        using var ui = new UiFixture(1280, 720);
         var stick = ui.AddJoystick();
         ui.Button("Shop", new Vector2(500, 300), new Vector2(120, 120));
         var input = ui.Host.Scene.Input;

@@ -6,7 +6,7 @@ using Pasture.Engine.Ui;
 namespace Pasture.Engine.Tests.Ui;
 
 /// <summary>A headless host with one 1920×1080 canvas and helpers to hang elements on it.</summary>
-internal sealed class UiFixture
+internal sealed class UiFixture : IDisposable
 {
     public UiFixture(float screenWidth = 1920, float screenHeight = 1080, float match = 0.5f)
     {
@@ -22,6 +22,8 @@ internal sealed class UiFixture
     public Canvas Canvas { get; }
 
     public Vector2 Screen => Host.Scene.Input.ScreenSize;
+
+    public void Dispose() => Host.Dispose();
 
     public UiRect Element(string name, Vector2 anchor, Vector2 position, Vector2 size, SceneObject? parent = null)
     {

@@ -9,7 +9,7 @@ public class UiInputTests
     [Fact]
     public void A_tap_clicks_only_the_topmost_of_overlapping_buttons()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var below = ui.Button("Below", Vector2.Zero, new Vector2(300, 300));
         var above = ui.Button("Above", new Vector2(50, 0), new Vector2(300, 300));
         var belowClicks = 0;
@@ -39,7 +39,7 @@ public class UiInputTests
     [Fact]
     public void A_non_interactable_button_swallows_the_press_without_clicking()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var stick = ui.AddJoystick();
         var below = ui.Button("Below", Vector2.Zero, new Vector2(300, 300));
         var greyed = ui.Button("Greyed", Vector2.Zero, new Vector2(100, 100));
@@ -61,7 +61,7 @@ public class UiInputTests
     [Fact]
     public void Press_and_release_must_both_be_over_the_same_button()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var a = ui.Button("A", new Vector2(-200, 0), new Vector2(100, 100));
         var b = ui.Button("B", new Vector2(200, 0), new Vector2(100, 100));
         var onA = new Vector2(760, 540);
@@ -88,7 +88,7 @@ public class UiInputTests
     [Fact]
     public void Presses_through_labels_reach_the_button_and_hidden_or_transparent_elements_are_passed_over()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var button = ui.Button("Buy", Vector2.Zero, new Vector2(200, 100));
         var label = ui.Element("Price", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100), button.SceneObject);
         label.SceneObject.AddComponent<UiText>(t => t.RaycastTarget = true);
@@ -105,7 +105,7 @@ public class UiInputTests
     [Fact]
     public void A_plain_image_blocks_the_joystick_and_one_that_is_no_raycast_target_does_not()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var stick = ui.AddJoystick();
         var panel = ui.Element("Panel", new Vector2(0, 1), new Vector2(200, -100), new Vector2(400, 200));
         var image = panel.SceneObject.AddComponent<UiImage>();
@@ -124,7 +124,7 @@ public class UiInputTests
     [Fact]
     public void Click_listener_failures_are_logged_and_listeners_may_remove_themselves()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var button = ui.Button("Once", Vector2.Zero, new Vector2(100, 100));
         var calls = 0;
         void Once()
@@ -147,7 +147,7 @@ public class UiInputTests
     [Fact]
     public void Dragging_across_an_interactable_slider_sets_its_value()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var rect = ui.Element("Volume", new Vector2(0.5f), Vector2.Zero, new Vector2(400, 40));
         var slider = rect.SceneObject.AddComponent<UiSlider>(s =>
         {

@@ -14,8 +14,8 @@ public class UiLayoutTests
     [InlineData(2560, 1080, 0.5f, 1.1547005f)]
     public void Canvas_scale_blends_width_and_height_ratios_logarithmically(float w, float h, float match, float expected)
     {
-        var canvas = new UiFixture(w, h, match).Canvas;
-        Assert.Equal(expected, canvas.ScaleFor(new Vector2(w, h)), 4);
+        using var ui = new UiFixture(w, h, match);
+        Assert.Equal(expected, ui.Canvas.ScaleFor(new Vector2(w, h)), 4);
     }
 
     // Each case: anchor min/max, pivot, anchored position, size delta; then the screen rect at 1920×1080 (scale 1)
@@ -35,7 +35,7 @@ public class UiLayoutTests
         string what, float minX, float minY, float maxX, float maxY, float pivotX, float pivotY, float posX, float posY, float sizeX, float sizeY,
         float x1, float y1, float w1, float h1, float x2, float y2, float w2, float h2)
     {
-        var ui = new UiFixture(match: 0f);
+        using var ui = new UiFixture(match: 0f);
         var rect = ui.Element(what, Vector2.Zero, new Vector2(posX, posY), new Vector2(sizeX, sizeY));
         rect.AnchorMin = new Vector2(minX, minY);
         rect.AnchorMax = new Vector2(maxX, maxY);
@@ -48,7 +48,7 @@ public class UiLayoutTests
     [Fact]
     public void Children_follow_the_parent_scale_about_its_pivot_and_alpha_multiplies()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var panel = ui.Element("Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(400, 200));
         panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         panel.Alpha = 0.5f;
@@ -70,7 +70,7 @@ public class UiLayoutTests
     [Fact]
     public void Set_screen_position_puts_the_pivot_under_the_point_inside_a_scaled_parent()
     {
-        var ui = new UiFixture(1280, 720);
+        using var ui = new UiFixture(1280, 720);
         var panel = ui.Element("Panel", new Vector2(0.25f, 0.75f), new Vector2(30, -40), new Vector2(400, 200));
         panel.Transform.LocalScale = new Vector3(2f, 0.5f, 1f);
         var marker = ui.Element("Marker", new Vector2(1, 0), Vector2.Zero, new Vector2(10, 10), panel.SceneObject);
@@ -84,7 +84,7 @@ public class UiLayoutTests
     [Fact]
     public void An_element_outside_any_canvas_has_an_empty_rect()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var loose = ui.Host.Scene.CreateObject("Loose").AddComponent<UiRect>();
         Assert.Equal(default, loose.GetScreenRect(ui.Screen));
     }

@@ -23,7 +23,7 @@ internal sealed class CustomerFixture : IDisposable
     public CustomerFixture(int stalls = 1, int maxQueue = 3, int seed = 7, float serviceWait = 1f, bool withRestaurant = false)
     {
         Folder = Path.Combine(Path.GetTempPath(), "pasture-customers-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(Folder, seed: seed);
+        Host = new HeadlessHost(ProductInfo.Name, Folder, seed: seed);
         var scene = Host.Scene;
         scene.Navigation.Bake(new Bounds(new Vector3(-30f, 0f, -30f), new Vector3(30f, 4f, 30f)), 0.5f, [], 0.4f);
         Pool = scene.CreateObject("Pool").AddComponent<ObjectPool>();
@@ -146,6 +146,7 @@ internal sealed class CustomerFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

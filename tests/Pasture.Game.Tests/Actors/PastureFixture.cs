@@ -22,7 +22,7 @@ internal sealed class PastureFixture : IDisposable
     public PastureFixture(int seed = 7, Action<SheepSpawner>? spawner = null, Action<PastureFixture>? beforeStart = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "pasture-sheep-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(Folder, seed: seed);
+        Host = new HeadlessHost(ProductInfo.Name, Folder, seed: seed);
         var scene = Host.Scene;
         scene.Navigation.Bake(new Bounds(new Vector3(-30f, 0f, -30f), new Vector3(30f, 4f, 30f)), 0.5f, [], 0.4f);
         Ui = scene.CreateObject("HUD").AddComponent<UiManager>();
@@ -96,6 +96,7 @@ internal sealed class PastureFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

@@ -10,7 +10,7 @@ public class PeopleLimbsTests
     [Fact]
     public void A_person_holds_each_still_pose_and_changes_it_when_carrying_sitting_or_walking_begins()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var root = host.Scene.CreateObject("Person");
         var anim = PeopleModels.BuildPerson(root, look: 0, child: false);
         var limbs = root.Transform.Find("Figure")!.SceneObject.GetComponent<PeopleLimbs>()!;

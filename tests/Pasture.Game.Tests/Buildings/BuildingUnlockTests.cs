@@ -12,6 +12,7 @@ public sealed class BuildingUnlockTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pasture-unlock-" + Guid.NewGuid().ToString("N"));
     private readonly List<(ProgressType, Building?)> _events = [];
+    private readonly List<WorldFixture> _worlds = [];
 
     public BuildingUnlockTests()
     {
@@ -23,6 +24,10 @@ public sealed class BuildingUnlockTests : IDisposable
     {
         Building.OnBuildingUnlocked -= Record;
         Building.OnBuildingUpgraded -= Record;
+        foreach (var world in _worlds)
+        {
+            world.Dispose();
+        }
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -34,6 +39,7 @@ public sealed class BuildingUnlockTests : IDisposable
     private WorldFixture Start(Action<Scene>? before = null)
     {
         var w = new WorldFixture(_folder, configure: world => before?.Invoke(world.Scene));
+        _worlds.Add(w);
         w.Host.Step();
         return w;
     }
@@ -77,7 +83,7 @@ public sealed class BuildingUnlockTests : IDisposable
         {
             first.Building(3).OnBuildingUnlockAmountPay(100);
         }
-        first.Host.Scene.Destroy(first.World.SceneObject);
+        first.Dispose();
 
         var again = Start();
 

@@ -25,7 +25,7 @@ internal sealed class StallFixture : IDisposable
     public StallFixture()
     {
         Folder = Path.Combine(Path.GetTempPath(), "pasture-stalls-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(Folder, seed: 5);
+        Host = new HeadlessHost(ProductInfo.Name, Folder, seed: 5);
         var scene = Host.Scene;
         scene.CreateObject("HUD").AddComponent<UiManager>();
         scene.CreateObject("Camera").AddComponent<CameraFollow>();
@@ -102,6 +102,7 @@ internal sealed class StallFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

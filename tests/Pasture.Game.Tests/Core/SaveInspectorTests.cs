@@ -20,7 +20,7 @@ public sealed class SaveInspectorTests : IDisposable
         saves.SaveBuildingData(new BuildingSavedData(new() { [2] = new(BUILDING_UNLOCK_STATE.LOCKED, 200), [1] = new(BUILDING_UNLOCK_STATE.OPEN, 0) }));
         saves.SaveGameStartTimeData(new GameStartTimeData(DateTime.MinValue, DateTime.MinValue, DateTime.MinValue, DateTime.MinValue, false, 2));
         File.WriteAllBytes(Path.Join(_folder, SaveLoadManager.PlayerFileName), [1, 2, 3]);
-        var store = new KeyValueStore(new Log(), Path.Join(_folder, KeyValueStore.FileName));
+        var store = new KeyValueStore(new Log(), Path.Join(_folder, KeyValueStore.FileName), ProductInfo.Name);
         store.SetInt("Current Ships ", 12);
         store.Save();
 

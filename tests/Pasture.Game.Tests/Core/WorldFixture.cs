@@ -15,16 +15,17 @@ namespace Pasture.Game.Tests.Core;
 
 /// <summary>
 /// A small world on a headless host: the HUD, the village's sixteen buildings, the farmer, the spawners, the camera
-/// and the world manager, created in the order the game requires, over a real data folder.
+/// and the world manager, created in the order the game requires, over a real data folder (which the caller owns:
+/// a restart reads it again).
 /// </summary>
-internal sealed class WorldFixture
+internal sealed class WorldFixture : IDisposable
 {
     public static readonly DateTime Start = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Local);
 
     public WorldFixture(string folder, bool withGameManager = false, Action<WorldManager>? configure = null, DateTime? now = null)
     {
         Folder = folder;
-        Host = new HeadlessHost(folder, seed: 7, startTime: now ?? Start);
+        Host = new HeadlessHost(ProductInfo.Name, folder, seed: 7, startTime: now ?? Start);
         var scene = Host.Scene;
         Ui = scene.CreateObject("HUD").AddComponent<UiManager>();
         var panel = scene.CreateObject("OfflineReward", active: false).AddComponent<OfflineReward>();
@@ -82,6 +83,8 @@ internal sealed class WorldFixture
     public WorldManager World { get; }
 
     public Building Building(int id) => Buildings[id - 1];
+
+    public void Dispose() => Host.Dispose();
 
     /// <summary>What a building does once its last unlock payment lands: take the record, then hand it to the world.</summary>
     public void Pay(int id, BUILDING_UNLOCK_STATE state, int paid = 0)

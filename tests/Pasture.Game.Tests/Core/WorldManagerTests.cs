@@ -8,9 +8,14 @@ namespace Pasture.Game.Tests.Core;
 public sealed class WorldManagerTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pasture-world-" + Guid.NewGuid().ToString("N"));
+    private readonly List<WorldFixture> _worlds = [];
 
     public void Dispose()
     {
+        foreach (var world in _worlds)
+        {
+            world.Dispose();
+        }
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -20,6 +25,7 @@ public sealed class WorldManagerTests : IDisposable
     private WorldFixture StartWorld(bool withGameManager = false, DateTime? now = null, Action<WorldManager>? configure = null)
     {
         var world = new WorldFixture(_folder, withGameManager, configure, now);
+        _worlds.Add(world);
         world.Host.Step();
         return world;
     }

@@ -7,9 +7,11 @@ using Pasture.Game.Helpers;
 
 namespace Pasture.Game.Tests.Helpers;
 
-public class NavigationServiceTests
+public sealed class NavigationServiceTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     private NavAgent Agent(Vector3 at, Action<NavAgent>? configure = null)
     {

@@ -20,7 +20,7 @@ public sealed class CapacityTests
     [InlineData(0f, 0f, -5f, false, 0f, 0f)]
     public void A_world_point_projects_through_the_camera_to_screen_pixels(float x, float y, float z, bool visible, float sx, float sy)
     {
-        var host = new Pasture.Engine.Hosting.HeadlessHost();
+        using var host = new Pasture.Engine.Hosting.HeadlessHost();
         var camera = host.Scene.CreateObject("Camera").AddComponent<Camera>(c => c.FieldOfView = 90f);
 
         Assert.Equal(visible, PlayerCapacityUiController.WorldToScreenPoint(camera, new Vector3(x, y, z), new Vector2(200, 100), out var point));
@@ -34,7 +34,7 @@ public sealed class CapacityTests
     [Fact]
     public void A_turned_camera_sees_the_point_it_looks_at_in_the_middle_and_its_right_on_the_right()
     {
-        var host = new Pasture.Engine.Hosting.HeadlessHost();
+        using var host = new Pasture.Engine.Hosting.HeadlessHost();
         var obj = host.Scene.CreateObject("Camera");
         obj.Transform.Position = new Vector3(3, 12, -9);
         var target = new Vector3(-2, 0, 4);

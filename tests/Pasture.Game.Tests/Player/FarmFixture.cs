@@ -25,7 +25,7 @@ internal sealed class FarmFixture : IDisposable
 
     public FarmFixture()
     {
-        Host = new HeadlessHost(_folder, seed: 3);
+        Host = new HeadlessHost(ProductInfo.Name, _folder, seed: 3);
         var scene = Host.Scene;
         Ui = scene.CreateObject("HUD").AddComponent<UiManager>();
         Camera = scene.CreateObject("Camera").AddComponent<CameraFollow>();
@@ -117,6 +117,7 @@ internal sealed class FarmFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);

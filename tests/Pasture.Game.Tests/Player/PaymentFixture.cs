@@ -27,7 +27,7 @@ internal sealed class PaymentFixture : IDisposable
     public PaymentFixture(int cash)
     {
         Folder = Path.Combine(Path.GetTempPath(), "pasture-pay-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(Folder, seed: 11);
+        Host = new HeadlessHost(ProductInfo.Name, Folder, seed: 11);
         var scene = Host.Scene;
         Ui = scene.CreateObject("HUD").AddComponent<UiManager>(u => u.rewardedAdsPanel = scene.CreateObject("Rewarded Cash Panel", active: false));
         // Our own camera, so no camera of an earlier scene holds the farmer still.
@@ -94,6 +94,7 @@ internal sealed class PaymentFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

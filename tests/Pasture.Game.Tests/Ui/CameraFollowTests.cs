@@ -8,9 +8,14 @@ namespace Pasture.Game.Tests.Ui;
 public sealed class CameraFollowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pasture-camera-" + Guid.NewGuid().ToString("N"));
+    private readonly List<WorldFixture> _worlds = [];
 
     public void Dispose()
     {
+        foreach (var world in _worlds)
+        {
+            world.Dispose();
+        }
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -20,6 +25,7 @@ public sealed class CameraFollowTests : IDisposable
     private WorldFixture Start()
     {
         var w = new WorldFixture(_folder);
+        _worlds.Add(w);
         w.Host.Step();
         return w;
     }

@@ -13,7 +13,7 @@ namespace Pasture.Game.Tests.Ui;
 /// The small world plus what the player hears, feels and presses: recorded platform services, the speakers, the
 /// haptics and the HUD canvas with the joystick and the feedback parts. The first frame has run.
 /// </summary>
-internal sealed class FeedbackFixture
+internal sealed class FeedbackFixture : IDisposable
 {
     public FeedbackFixture(string folder)
     {
@@ -58,6 +58,8 @@ internal sealed class FeedbackFixture
     public FeedbackUi Feedback { get; }
 
     public SettingsPopup Settings => Feedback.Settings;
+
+    public void Dispose() => World.Dispose();
 
     /// <summary>Opens the settings with the gear button and waits for the panel to grow in.</summary>
     public void OpenSettings()

@@ -9,9 +9,14 @@ namespace Pasture.Game.Tests.Ui;
 public sealed class HudLoginTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pasture-login-" + Guid.NewGuid().ToString("N"));
+    private readonly List<WorldFixture> _worlds = [];
 
     public void Dispose()
     {
+        foreach (var world in _worlds)
+        {
+            world.Dispose();
+        }
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -29,6 +34,7 @@ public sealed class HudLoginTests : IDisposable
     private Session Start(TimeSpan afterFirstStart)
     {
         var world = new WorldFixture(_folder, now: WorldFixture.Start + afterFirstStart);
+        _worlds.Add(world);
         // Long frames keep the three-minute waits short to run.
         world.Host.FrameTime = 0.1f;
         var scene = world.Host.Scene;

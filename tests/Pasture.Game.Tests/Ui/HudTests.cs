@@ -25,6 +25,7 @@ public sealed class HudTests : IDisposable
 
     public void Dispose()
     {
+        _w.Dispose();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);

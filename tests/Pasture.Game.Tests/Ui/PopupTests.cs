@@ -5,9 +5,11 @@ using Pasture.Game.Ui;
 
 namespace Pasture.Game.Tests.Ui;
 
-public sealed class PopupTests
+public sealed class PopupTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     /// <summary>A popup that counts its hooks and can refuse the back key.</summary>
     private sealed class ProbePopup : PopupBase

@@ -26,7 +26,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void The_settings_popup_blocks_play_while_open_and_closes_in_unscaled_time()
     {
-        var f = new FeedbackFixture(_folder);
+        using var f = new FeedbackFixture(_folder);
         Assert.True(f.Joystick.ActiveSelf);
         // A slowed or stopped game must not freeze the panel.
         f.Host.Scene.Time.TimeScale = 0f;
@@ -50,7 +50,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Pressing_exit_again_while_the_panel_shrinks_does_not_unbalance_the_overlay_stack()
     {
-        var f = new FeedbackFixture(_folder);
+        using var f = new FeedbackFixture(_folder);
         f.OpenSettings();
 
         f.Settings.OnExitButtonClicked();
@@ -66,7 +66,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void With_effects_off_no_effect_plays_but_the_music_follows_its_own_switch()
     {
-        var f = new FeedbackFixture(_folder);
+        using var f = new FeedbackFixture(_folder);
         f.OpenSettings();
         f.Press(FeedbackUi.SfxSwitchName);
         f.Platform.Effects.Clear();
@@ -92,7 +92,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Every_effect_has_its_own_clip_and_plays_over_the_others()
     {
-        var f = new FeedbackFixture(_folder);
+        using var f = new FeedbackFixture(_folder);
         var a = f.Audio;
         Action[] all =
         [
@@ -114,7 +114,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void A_fresh_install_starts_with_everything_on()
     {
-        var f = new FeedbackFixture(_folder);
+        using var f = new FeedbackFixture(_folder);
 
         Assert.False(f.Host.Scene.Store.HasKey(StoredKeys.VibrationSettings));
         Assert.True(f.Haptics.IsVibrationOn());
@@ -131,7 +131,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Switching_haptics_off_stores_0_clears_the_record_and_survives_a_restart()
     {
-        var f = new FeedbackFixture(_folder);
+        using var f = new FeedbackFixture(_folder);
         f.OpenSettings();
         f.Press(FeedbackUi.HapticSwitchName);
 
@@ -143,7 +143,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Empty(f.Platform.Taps);
         f.Host.Scene.Store.Save();
 
-        var again = new FeedbackFixture(_folder);
+        using var again = new FeedbackFixture(_folder);
         Assert.False(again.Haptics.IsVibrationOn());
         again.OpenSettings();
         Assert.Equal(-SettingsPopup.KnobOffset, again.Settings.handle[2]!.AnchoredPosition.X, 3);
@@ -155,7 +155,7 @@ public sealed class SettingsTests : IDisposable
     {
         new SaveLoadManager(_folder, new Log()).SavePreference(new PreferenceData(false, false, false, false));
 
-        var f = new FeedbackFixture(_folder);
+        using var f = new FeedbackFixture(_folder);
 
         Assert.False(f.Platform.Music[^1]);
         Assert.False(f.Audio.isSfxOn);

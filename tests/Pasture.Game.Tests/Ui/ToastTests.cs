@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Ui;
+using Pasture.Game.Core;
 using Pasture.Game.Ui;
 using Pasture.Game.Village;
 
@@ -14,7 +15,7 @@ public sealed class ToastTests : IDisposable
 
     public ToastTests()
     {
-        _host = new HeadlessHost(_folder);
+        _host = new HeadlessHost(ProductInfo.Name, _folder);
         var canvas = _host.Scene.CreateObject("Canvas");
         canvas.AddComponent<UiRect>();
         canvas.AddComponent<Canvas>();
@@ -24,6 +25,7 @@ public sealed class ToastTests : IDisposable
 
     public void Dispose()
     {
+        _host.Dispose();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);

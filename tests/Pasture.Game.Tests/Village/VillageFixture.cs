@@ -1,5 +1,6 @@
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Hosting;
+using Pasture.Game.Core;
 using Pasture.Game.Village;
 
 namespace Pasture.Game.Tests.Village;
@@ -11,7 +12,7 @@ internal sealed class VillageFixture : IDisposable
     public VillageFixture(string? folder = null)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), $"pasture-village-{Guid.NewGuid():N}");
-        Host = new HeadlessHost(Folder, seed: 11);
+        Host = new HeadlessHost(ProductInfo.Name, Folder, seed: 11);
         Village = VillageBuilder.Build(Host.Scene);
         Host.Step(2);
     }
@@ -31,6 +32,7 @@ internal sealed class VillageFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (!KeepFolder && Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);
