@@ -11,8 +11,8 @@ using Pasture.Game.Ui;
 namespace Pasture.Game.Tests.Actors;
 
 /// <summary>
-/// A fenceless pasture of 60 by 60 units on a headless host: the HUD, a farmer with a body and a collider, two
-/// after-process points, the world manager and, when asked, the spawner. Sheep are added one by one where a test
+/// A fenceless pasture of 60 by 60 units on a headless host: the HUD, the village's farmer, two after-process
+/// points, the world manager and, when asked, the spawner. Sheep are added one by one where a test
 /// needs them.
 /// </summary>
 internal sealed class PastureFixture : IDisposable
@@ -27,11 +27,10 @@ internal sealed class PastureFixture : IDisposable
         scene.Navigation.Bake(new Bounds(new Vector3(-30f, 0f, -30f), new Vector3(30f, 4f, 30f)), 0.5f, [], 0.4f);
         Ui = scene.CreateObject("HUD").AddComponent<UiManager>();
 
-        var farmer = scene.CreateObject("Player");
-        farmer.Transform.Position = FarAway;
-        Body = farmer.AddComponent<Rigidbody>();
-        farmer.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
-        Player = farmer.AddComponent<Player>();
+        var canvas = scene.CreateObject("Canvas").AddComponent<Pasture.Engine.Ui.Canvas>();
+        var stick = scene.CreateObject("Joystick", canvas.Transform).AddComponent<Pasture.Engine.Ui.Joystick>();
+        Player = VillageParts.Farmer(scene, stick, FarAway);
+        Body = Player.rb!;
 
         AfterProcessPoints = [Point("Exit A", new Vector3(-8f, 0f, 6f)), Point("Exit B", new Vector3(8f, 0f, -6f))];
         SheepTemplate = SheepModel.CreateTemplate(s => s.idleDelayTime = 2f);

@@ -34,9 +34,10 @@ internal sealed class WorldFixture : IDisposable
         cameraObject.Transform.Position = new Vector3(0, 18, -14);
         Camera = cameraObject.AddComponent<CameraFollow>();
         Buildings.AddRange(CreateBuildings(scene));
-        Player = scene.CreateObject("Player").AddComponent<Player>();
-        Movement = Player.SceneObject.AddComponent<PlayerMovement>();
-        Player.playerMovement = Movement;
+        var canvas = scene.CreateObject("Canvas").AddComponent<Pasture.Engine.Ui.Canvas>();
+        var stick = scene.CreateObject("Joystick", canvas.Transform).AddComponent<Pasture.Engine.Ui.Joystick>();
+        Player = VillageParts.Farmer(scene, stick, Vector3.Zero);
+        Movement = Player.playerMovement!;
         Camera.player = Player.Transform;
         Customers = scene.CreateObject("Customers").AddComponent<CustomerSpawnController>();
         Customers.customerSpawnPos.Add(scene.CreateObject("Gate").Transform);

@@ -1,14 +1,17 @@
 using System.Reflection;
 using Pasture.Engine.Events;
 using Pasture.Engine.Scenes;
+using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Rewards;
+using Pasture.Game.Village;
 
 namespace Pasture.Game.Tests.Village;
 
 /// <summary>
 /// Villages built one after another in one process, as the tests and benches do: once a village is unloaded,
-/// nothing of it may still hear the game's static events or stand in for a manager.
+/// nothing of it may still hear the game's static events or stand in for a manager, and nothing one village changed
+/// in its data reaches the next.
 /// </summary>
 public sealed class SceneUnloadTests
 {
@@ -48,6 +51,18 @@ public sealed class SceneUnloadTests
         // Every building listens to the production boost; a village that went before no longer does.
         Assert.True(boostListeners[0] > 0);
         Assert.All(boostListeners, n => Assert.Equal(boostListeners[0], n));
+    }
+
+    [Fact]
+    public void A_village_opened_all_at_once_leaves_the_next_village_as_the_game_starts_it()
+    {
+        using (var open = new VillageFixture(buildings: VillageBuildings.AllOpen()))
+        {
+            Assert.All(open.Village.Buildings.Values, b => Assert.True(b.IsBuildingOpen(), b.Name));
+        }
+        using var next = new VillageFixture();
+        Assert.Equal(BUILDING_UNLOCK_STATE.LOCKED, next.Village.Building(BuildingIds.MilkStation).GetBuildingUnlockState());
+        Assert.Equal(BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED, next.Village.Building(BuildingIds.VillageMarket).GetBuildingUnlockState());
     }
 
     /// <summary>

@@ -9,11 +9,12 @@ namespace Pasture.Game.Tests.Village;
 internal sealed class VillageFixture : IDisposable
 {
     /// <param name="folder">An existing data folder to start from, as a restart would; a fresh one when absent.</param>
-    public VillageFixture(string? folder = null)
+    /// <param name="buildings">The village's buildings; the village's own fresh set when absent.</param>
+    public VillageFixture(string? folder = null, IReadOnlyList<BuildingSpot>? buildings = null)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), $"pasture-village-{Guid.NewGuid():N}");
         Host = new HeadlessHost(ProductInfo.Name, Folder, seed: 11);
-        Village = VillageBuilder.Build(Host.Scene);
+        Village = VillageBuilder.Build(Host.Scene, buildings);
         Host.Step(2);
     }
 
