@@ -3,6 +3,7 @@ using Pasture.Engine.Animation;
 using Pasture.Engine.Navigation;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
+using Pasture.Game.Helpers;
 
 namespace Pasture.Game.Actors;
 
@@ -33,6 +34,9 @@ public static class PeopleModels
         ("#4FAF7A", "#6B4A3A", "#E7B48F", "#7A4A2A", true),
         ("#E884B0", "#44506B", "#C68863", "#2B1B12", false),
     ];
+
+    private static readonly (string Shirt, string Trousers, string Skin, string Hair, bool Hat) Waiter =
+        ("#F7F5F0", "#26262E", "#E9BE98", "#3A2418", false);
 
     /// <summary>One walk-in customer template per look, each under its own name.</summary>
     public static List<SceneObjectTemplate> CustomerTemplates()
@@ -116,11 +120,36 @@ public static class PeopleModels
         });
     }
 
+    /// <summary>A restaurant's server: a white shirt, black trousers, a long apron and a bow tie.</summary>
+    public static CareTakerNpc BuildServer(SceneObject root)
+    {
+        var (anim, figure) = BuildFigure(root, Waiter, child: false);
+        PrimitiveRenderer.AddTo(figure, PrimitiveShape.Box, new Vector3(0.5f, 0.75f, 0.06f), new Vector3(0f, 0.95f, 0.24f), Rgba.FromHex("#2B2B33"));
+        PrimitiveRenderer.AddTo(figure, PrimitiveShape.Box, new Vector3(0.2f, 0.08f, 0.06f), new Vector3(0f, 1.55f, 0.25f), Rgba.FromHex("#C8343C"));
+        var agent = root.AddComponent<NavAgent>(a =>
+        {
+            a.Speed = 3f;
+            a.Acceleration = 12f;
+            a.AngularSpeed = 540f;
+            a.StoppingDistance = 0.1f;
+            a.Radius = 0.4f;
+        });
+        return root.AddComponent<CareTakerNpc>(n =>
+        {
+            n.agent = agent;
+            n.anim = anim;
+        });
+    }
+
     /// <summary>The figure, its animator (on the root) and the limbs that follow it.</summary>
-    public static Animator BuildPerson(SceneObject root, int look, bool child)
+    public static Animator BuildPerson(SceneObject root, int look, bool child) =>
+        BuildFigure(root, Looks[((look % Looks.Length) + Looks.Length) % Looks.Length], child).Anim;
+
+    private static (Animator Anim, SceneObject Figure) BuildFigure(SceneObject root,
+        (string Shirt, string Trousers, string Skin, string Hair, bool Hat) look, bool child)
     {
         var scene = root.Scene;
-        var (shirtHex, trousersHex, skinHex, hairHex, hat) = Looks[((look % Looks.Length) + Looks.Length) % Looks.Length];
+        var (shirtHex, trousersHex, skinHex, hairHex, hat) = look;
         var shirt = Rgba.FromHex(shirtHex);
         var trousers = Rgba.FromHex(trousersHex);
         var skin = Rgba.FromHex(skinHex);
@@ -172,7 +201,7 @@ public static class PeopleModels
             l.leftArm = leftArm.Transform;
             l.rightArm = rightArm.Transform;
         });
-        return anim;
+        return (anim, figure);
     }
 
     private static void Bubble(WorldLabel label, float height, float size)

@@ -52,8 +52,6 @@ public class Bazar : Building
 
     public override DropStyle DropStyle => DropStyle.Rack;
 
-    public override bool CanBePaidOpen => true;
-
     public override ITEM_TYPE GetStallItemType() => requiredItemType;
 
     public override bool TakesHelperDeliveryOf(ITEM_TYPE kind) => kind == requiredItemType;
@@ -226,7 +224,8 @@ public class Bazar : Building
 
     private Vector3 RackFoot() => rackPosition?.Position ?? Transform.Position;
 
-    private void LayOutNote(int worth)
+    /// <summary>Lays a note of <paramref name="worth"/> out at the collect area and keeps it until the farmer comes.</summary>
+    protected void LayOutNote(int worth)
     {
         if (LayOutCashNote(cashNoteTemplate, worth, moneyStack.Count) is { } note)
         {
@@ -235,7 +234,7 @@ public class Bazar : Building
     }
 
     /// <summary>Gives every note lying here, newest first, to a player standing in the collect area.</summary>
-    private void CollectCash()
+    protected void CollectCash()
     {
         if (player is null || buildingAreaType != BUILDING_AREA_TYPE.COLLECT_AREA || moneyStack.Count == 0)
         {

@@ -14,8 +14,6 @@ public class BreedingStation : Building
 
     public override bool TakesSheepWhereTheyStand => true;
 
-    public override bool CanBePaidOpen => true;
-
     /// <summary>How many sheep the station holds now.</summary>
     public int GetSheepTakenCount() => receivedSheeps.Count;
 

@@ -29,9 +29,6 @@ public partial class Building
     /// <summary>Whether the farmer's goods drop hands this item in; the others stay on the stack.</summary>
     public virtual bool IsInputItem(Item item) => true;
 
-    /// <summary>The farmer standing still in the unlock area pays into it.</summary>
-    public virtual bool CanBePaidOpen => false;
-
     /// <summary>The farmer standing still in the upgrade area pays for the next level.</summary>
     public virtual bool CanBePaidUp => false;
 

@@ -9,8 +9,10 @@ public partial class Building
     /// <summary>Raised when a building reaches its next level: (Upgrade, NONE, the building).</summary>
     public static event ProgressHandler? OnBuildingUpgraded;
 
-    /// <summary>The stored level (it reads the store, not the field).</summary>
-    public int GetBuildingLevel() => Scene.Store.GetInt(StoredKeys.For(StoredKeys.Building, GetBuildingId()), StoredKeys.BuildingLevelDefault);
+    /// <summary>The stored level (it reads the store, not the field), within the building's levels.</summary>
+    public int GetBuildingLevel() =>
+        Math.Clamp(Scene.Store.GetInt(StoredKeys.For(StoredKeys.Building, GetBuildingId()), StoredKeys.BuildingLevelDefault),
+            1, Math.Max(1, buildingData.buildingMaxLevel));
 
     public bool CanUpgradeBuildingFurther() => buildingLevel < buildingData.buildingMaxLevel;
 

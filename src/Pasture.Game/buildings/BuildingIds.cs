@@ -29,4 +29,7 @@ public static class BuildingIds
 
     /// <summary>The village market, which buys any goods.</summary>
     public const int VillageMarket = 16;
+
+    /// <summary>The restaurant that takes meat: the burger bar, the first id after the fixed ones.</summary>
+    public const int BurgerRestaurant = 17;
 }

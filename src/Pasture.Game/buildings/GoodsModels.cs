@@ -7,8 +7,8 @@ using Pasture.Game.Players;
 namespace Pasture.Game.Buildings;
 
 /// <summary>
-/// The goods the stations make, as low-poly templates the object pool copies: a wool ball, a milk bottle, meat
-/// steaks, thread spools and a cheese wedge. Every visible part lands in the item's <see cref="Item.gfx"/>.
+/// The goods the stations and kitchens make, as low-poly templates the object pool copies: a wool ball, a milk
+/// bottle, meat steaks, thread spools, a cheese wedge, a burger and an ice cream. Every visible part lands in the item's <see cref="Item.gfx"/>.
 /// Heights match the stock grid and the carry stack: wool and thread about 0.75, milk 1, meat and cheese 0.3.
 /// </summary>
 public static class GoodsModels
@@ -23,6 +23,11 @@ public static class GoodsModels
     private static readonly Rgba SpoolWood = Rgba.FromHex("#C8965E");
     private static readonly Rgba CheeseYellow = Rgba.FromHex("#F7C948");
     private static readonly Rgba CheeseHole = Rgba.FromHex("#D9A62E");
+    private static readonly Rgba Bun = Rgba.FromHex("#E0A04E");
+    private static readonly Rgba Patty = Rgba.FromHex("#6B3A22");
+    private static readonly Rgba Sesame = Rgba.FromHex("#FFF4D6");
+    private static readonly Rgba Waffle = Rgba.FromHex("#D9A35C");
+    private static readonly Rgba Scoop = Rgba.FromHex("#FF8FB0");
 
     /// <summary>The steak colours: one template each, picked at random by the meat station.</summary>
     public static readonly IReadOnlyList<Rgba> MeatColors = [Rgba.FromHex("#C8443C"), Rgba.FromHex("#B3364A"), Rgba.FromHex("#D25B3E")];
@@ -85,6 +90,29 @@ public static class GoodsModels
         Part(cheese, top, PrimitiveShape.Box, new Vector3(0.56f, 0.1f, 0.5f), Vector3.Zero, CheeseYellow);
         Part(cheese, PrimitiveShape.Cylinder, new Vector3(0.12f, 0.02f, 0.12f), new Vector3(-0.12f, 0.245f, 0.08f), CheeseHole);
         Part(cheese, PrimitiveShape.Cylinder, new Vector3(0.08f, 0.02f, 0.08f), new Vector3(0.18f, 0.245f, -0.1f), CheeseHole);
+    }, activeOnCreate: false);
+
+    /// <summary>A burger: bun, patty, cheese and the top bun with seeds, under half a unit high.</summary>
+    public static SceneObjectTemplate BurgerTemplate() => new("Burger", static o =>
+    {
+        var burger = o.AddComponent<Item>(i => i.itemType = ITEM_TYPE.BURGER);
+        Part(burger, PrimitiveShape.Cylinder, new Vector3(0.6f, 0.12f, 0.6f), new Vector3(0f, 0.06f, 0f), Bun);
+        Part(burger, PrimitiveShape.Cylinder, new Vector3(0.64f, 0.1f, 0.64f), new Vector3(0f, 0.17f, 0f), Patty);
+        Part(burger, PrimitiveShape.Box, new Vector3(0.56f, 0.03f, 0.56f), new Vector3(0f, 0.235f, 0f), CheeseYellow);
+        Part(burger, PrimitiveShape.Sphere, new Vector3(0.62f, 0.3f, 0.62f), new Vector3(0f, 0.3f, 0f), Bun);
+        Part(burger, PrimitiveShape.Sphere, new Vector3(0.06f), new Vector3(0.1f, 0.44f, 0.05f), Sesame);
+        Part(burger, PrimitiveShape.Sphere, new Vector3(0.06f), new Vector3(-0.12f, 0.43f, -0.04f), Sesame);
+    }, activeOnCreate: false);
+
+    /// <summary>An ice cream: a waffle cone, tip down, with a pink scoop on top.</summary>
+    public static SceneObjectTemplate IcecreamTemplate() => new("Ice Cream", static o =>
+    {
+        var icecream = o.AddComponent<Item>(i => i.itemType = ITEM_TYPE.ICECREAM);
+        var cone = o.Scene.CreateObject("Cone", o.Transform);
+        cone.Transform.LocalPosition = new Vector3(0f, 0.16f, 0f);
+        cone.Transform.LocalRotation = MathUtil.FromEuler(180f, 0f, 0f);
+        Part(icecream, cone, PrimitiveShape.Cone, new Vector3(0.3f, 0.32f, 0.3f), Vector3.Zero, Waffle);
+        Part(icecream, PrimitiveShape.Sphere, new Vector3(0.34f), new Vector3(0f, 0.38f, 0f), Scoop);
     }, activeOnCreate: false);
 
     /// <summary>Every meat template, one per steak colour.</summary>

@@ -1,5 +1,13 @@
+using Pasture.Game.Players;
+
 namespace Pasture.Game.Buildings;
 
-/// <summary>The ice-cream restaurant, turning milk into ice cream.</summary>
+/// <summary>The ice-cream parlour, turning milk into ice cream.</summary>
 public class IcecreamRestaurant : Restaurant
-{}
+{
+    public IcecreamRestaurant()
+    {
+        itemForCustomers = ITEM_TYPE.ICECREAM;
+        requiredItemType = ITEM_TYPE.MILK;
+    }
+}

@@ -13,8 +13,6 @@ public class OnlineBooth : Building
 
     public override DropStyle DropStyle => DropStyle.Order;
 
-    public override bool CanBePaidOpen => true;
-
     /// <summary>Helpers try the booth first with any goods; the order decides whether it takes them.</summary>
     public override bool TakesHelperDeliveryOf(ITEM_TYPE kind) => kind is ITEM_TYPE.WOOL or ITEM_TYPE.MEAT or ITEM_TYPE.MILK
         or ITEM_TYPE.THREAD or ITEM_TYPE.CHEESE;

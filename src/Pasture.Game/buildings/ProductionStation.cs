@@ -47,8 +47,6 @@ public abstract class ProductionStation : Building
 
     public override DropStyle DropStyle => DropStyle.Sheep;
 
-    public override bool CanBePaidOpen => true;
-
     public override bool HelpersCollectHere => true;
 
     /// <summary>The stock, oldest first, newest last.</summary>

@@ -4,4 +4,7 @@ namespace Pasture.Game.Buildings;
 public class Reception : Building
 {
     public override bool GivesToCollectors => true;
+
+    /// <summary>It earns nothing by itself, so it is never sold: shown, it opens at once.</summary>
+    public override bool OpensWithoutPayment => true;
 }

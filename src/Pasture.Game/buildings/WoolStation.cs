@@ -45,9 +45,6 @@ public partial class WoolStation : ProductionStation
         set => woolProcessingTime = value;
     }
 
-    /// <summary>The farmer opens the village with it: it is never paid for.</summary>
-    public override bool CanBePaidOpen => false;
-
     public override bool TakesSheepWhereTheyStand => true;
 
     public override bool HelpersBringSheep => true;

@@ -3,8 +3,6 @@ namespace Pasture.Game.Buildings;
 /// <summary>Where helpers are hired and appear.</summary>
 public class WorkerStation : Building
 {
-    public override bool CanBePaidOpen => true;
-
     public override bool OpensUpgradePanel => true;
 
     public override bool SavesCashOnLeave => true;

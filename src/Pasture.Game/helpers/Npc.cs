@@ -1,3 +1,5 @@
+using Pasture.Engine.Animation;
+using Pasture.Engine.Navigation;
 using Pasture.Engine.Scenes;
 
 namespace Pasture.Game.Helpers;
@@ -5,6 +7,8 @@ namespace Pasture.Game.Helpers;
 /// <summary>A hired helper that works the farm by itself.</summary>
 public class Npc : Component
 {
+    public NavAgent? agent;
+    public Animator? anim;
     public int carryingCapacity;
     public float movementSpeed;
 

@@ -63,7 +63,8 @@ public partial class Player
                     upgradePaymentRoutine = StartRoutine(MoneyDrop(area, building.GetPendingUpgradeAmount()));
                 }
                 break;
-            case BUILDING_AREA_TYPE.UNLOCK_AREA when building.CanBePaidOpen:
+            // Every building that shows an unlock area can be paid open, so none is ever left for sale unbought.
+            case BUILDING_AREA_TYPE.UNLOCK_AREA:
                 if (!isUnlockPaymentRunning)
                 {
                     isUnlockPaymentRunning = true;

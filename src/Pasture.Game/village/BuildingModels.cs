@@ -207,6 +207,23 @@ public static class BuildingModels
         Solid(obj, PrimitiveShape.Sphere, new Vector3(1.2f, 1f, 1.2f), new Vector3(0f, h + 3.4f, 0f), Rgba.FromHex("#FFF4E0"), into);
     }
 
+    /// <summary>A burger bar: red walls under a flat roof, a striped awning and a giant burger on the roof.</summary>
+    public static void BurgerBar(SceneObject obj, Vector3 size, Rgba wall, Rgba roof, List<PrimitiveRenderer> into)
+    {
+        var w = size.X;
+        var h = size.Y;
+        var front = -size.Z / 2f;
+        Walls(obj, size, wall, into);
+        Solid(obj, PrimitiveShape.Box, new Vector3(w + 0.3f, 0.3f, size.Z + 0.3f), new Vector3(0f, h + 0.15f, 0f), Trim, into);
+        Awning(obj, w, h * 0.75f, front, roof, Rgba.White, into);
+        Solid(obj, PrimitiveShape.Box, new Vector3(w * 0.7f, 1f, 0.1f), new Vector3(0f, h * 0.4f, front - 0.02f), Window, into);
+        // The sign: bun, patty and bun stacked on the roof.
+        Solid(obj, PrimitiveShape.Cylinder, new Vector3(2.2f, 0.4f, 2.2f), new Vector3(0f, h + 0.5f, 0f), Rgba.FromHex("#E0A04E"), into);
+        Solid(obj, PrimitiveShape.Cylinder, new Vector3(2.4f, 0.35f, 2.4f), new Vector3(0f, h + 0.85f, 0f), Rgba.FromHex("#6B3A22"), into);
+        Solid(obj, PrimitiveShape.Box, new Vector3(2.1f, 0.1f, 2.1f), new Vector3(0f, h + 1.07f, 0f), Rgba.FromHex("#F7C948"), into);
+        Solid(obj, PrimitiveShape.Sphere, new Vector3(2.3f, 1.1f, 2.3f), new Vector3(0f, h + 1.4f, 0f), Rgba.FromHex("#E0A04E"), into);
+    }
+
     /// <summary>The village market hall with three arches and crates of goods.</summary>
     public static void MarketHall(SceneObject obj, Vector3 size, Rgba wall, Rgba roof, List<PrimitiveRenderer> into)
     {

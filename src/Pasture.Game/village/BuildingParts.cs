@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Effects;
+using Pasture.Engine.Math;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
@@ -21,12 +22,13 @@ public sealed class BuildingParts
     /// <summary>One note template for every seller: the pool keeps its notes under one name.</summary>
     private static readonly SceneObjectTemplate CashNote = CashNoteModel.CreateTemplate();
 
-    public BuildingParts(Scene scene, BuildingSpot spot, Building building, List<Transform> wayPoints)
+    public BuildingParts(Scene scene, BuildingSpot spot, Building building, List<Transform> wayPoints, List<Collider> obstacles)
     {
         Scene = scene;
         Spot = spot;
         Building = building;
         WayPoints = wayPoints;
+        Obstacles = obstacles;
     }
 
     public Scene Scene { get; }
@@ -37,6 +39,9 @@ public sealed class BuildingParts
 
     /// <summary>The building's way points (see <see cref="BuildingSpot.WayPoints"/>), in their order.</summary>
     public List<Transform> WayPoints { get; }
+
+    /// <summary>The village's static solids, which the walkable grid is baked around; solid parts join them.</summary>
+    public List<Collider> Obstacles { get; }
 
     /// <summary>A bar above the front of the station and the product's name beside it; hidden until the station works.</summary>
     public void ProgressBar(ProductionStation station)
@@ -189,6 +194,81 @@ public sealed class BuildingParts
             i.Color = Rgba.FromHex("#7CD957");
             i.FillMethod = FillMethod.Horizontal;
         });
+    }
+
+    /// <summary>
+    /// A restaurant's selling side and its terrace beside the building, on the side <paramref name="side"/> (−1
+    /// left, +1 right, seen from the front), where customers queue away from the road: the counter where
+    /// ingredients land, the mat where dishes are set out and the server picks them up, the cashier facing the
+    /// head of the queue, and one table with two chairs per level, the first nearest the queue. Everything is
+    /// hidden until the restaurant opens; the server waits at the pickup point.
+    /// </summary>
+    public void RestaurantTerrace(Restaurant restaurant, float side, SceneObjectTemplate dish)
+    {
+        restaurant.dishTemplate = dish;
+        restaurant.cashNoteTemplate = CashNote;
+        restaurant.rackPosition = Marker("Counter", new Vector3(-2.4f, 1.2f, -Spot.Size.Z / 2f - 0.2f));
+        restaurant.customerQueueStartPos = Marker("Customer Queue Start", new Vector3(side * 6.5f, 0f, -6.6f));
+        if (restaurant.SceneObject.GetComponent<BoxCollider>() is { } body)
+        {
+            restaurant.cols.Add(body);
+        }
+
+        restaurant.serviceArea = Marker("Service Area", new Vector3(side * 5.6f, 0f, 0.5f));
+        var mat = Scene.CreateObject("Dish Mat", restaurant.serviceArea, active: false);
+        VillageModels.Solid(mat, PrimitiveShape.Plane, new Vector3(2.6f, 1f, 2.6f), new Vector3(0f, 0.03f, 0f), Rgba.FromHex("#8A5A3A"));
+        VillageModels.Solid(mat, PrimitiveShape.Plane, new Vector3(2.3f, 1f, 2.3f), new Vector3(0f, 0.04f, 0f), Rgba.FromHex("#F4EFE6"));
+        restaurant.gameObjectsToEnableOnOpen.Add(mat);
+        restaurant.pickupPoint = Marker("Pickup Point", new Vector3(side * 7.2f, 0f, 0.5f));
+        restaurant.cashierArea = Marker("Cashier Area", new Vector3(side * 6.5f, 0f, -5f));
+        // The cashier faces the head of the queue, so the server hands over looking at the customer.
+        restaurant.cashierArea.LocalRotation = MathUtil.FromEuler(0f, 180f, 0f);
+
+        var chairId = 0;
+        for (var k = 0; k < Math.Max(1, restaurant.buildingData.buildingMaxLevel); k++)
+        {
+            restaurant.allTables.Add(Table(restaurant, new Vector3(side * 10.5f, 0f, -2.5f + (k * 2.5f)), ref chairId));
+        }
+
+        var server = Scene.CreateObject("Server", active: false);
+        server.Transform.Position = restaurant.pickupPoint.Position;
+        restaurant.server = Pasture.Game.Actors.PeopleModels.BuildServer(server);
+        restaurant.gameObjectsToEnableOnOpen.Add(server);
+    }
+
+    /// <summary>A round table on a small deck with a chair on either side (along the building's x), hidden until in use.</summary>
+    private RestaurantTable Table(Restaurant restaurant, Vector3 local, ref int chairId)
+    {
+        var obj = Scene.CreateObject("Table", restaurant.Transform, active: false);
+        obj.Transform.LocalPosition = local;
+        VillageModels.Solid(obj, PrimitiveShape.Plane, new Vector3(3.4f, 1f, 2.2f), new Vector3(0f, 0.02f, 0f), Rgba.FromHex("#C8A27A"));
+        VillageModels.Solid(obj, PrimitiveShape.Cylinder, new Vector3(0.16f, 0.75f, 0.16f), new Vector3(0f, 0.37f, 0f), Rgba.FromHex("#5E4030"));
+        VillageModels.Solid(obj, PrimitiveShape.Cylinder, new Vector3(1f, 0.08f, 1f), new Vector3(0f, 0.78f, 0f), Rgba.White);
+        Obstacles.Add(obj.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.8f, 0.8f, 0.8f);
+            c.Center = new Vector3(0f, 0.4f, 0f);
+        }));
+        var table = obj.AddComponent<RestaurantTable>();
+        foreach (var x in (ReadOnlySpan<float>)[-1.1f, 1.1f])
+        {
+            var seat = Scene.CreateObject("Chair", obj.Transform);
+            seat.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            // The sitter faces the table.
+            seat.Transform.LocalRotation = MathUtil.FromEuler(0f, x < 0f ? 90f : -90f, 0f);
+            VillageModels.Solid(seat, PrimitiveShape.Box, new Vector3(0.55f, 0.08f, 0.55f), new Vector3(0f, 0.45f, 0f), Rgba.FromHex("#E0604E"));
+            VillageModels.Solid(seat, PrimitiveShape.Box, new Vector3(0.55f, 0.6f, 0.08f), new Vector3(0f, 0.75f, -0.26f), Rgba.FromHex("#E0604E"));
+            var plate = Scene.CreateObject("Food Placement", obj.Transform);
+            plate.Transform.LocalPosition = new Vector3(x * 0.3f, 0.82f, 0f);
+            var id = chairId++;
+            table.allChairs.Add(seat.AddComponent<Chair>(c =>
+            {
+                c.id = id;
+                c.sittingArea = seat.Transform;
+                c.foodPlacementArea = plate.Transform;
+            }));
+        }
+        return table;
     }
 
     private SceneObject GateFence(string name, Vector3 at, float width)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Pasture.Engine.Animation;
 using Pasture.Engine.Effects;
 using Pasture.Engine.Math;
 using Pasture.Engine.Physics;
@@ -91,7 +92,7 @@ public static partial class VillageBuilder
             p.Transform.LocalPosition = spot.WayPoints[i];
             wayPoints.Add(p.Transform);
         }
-        spot.Kind.Wire(new BuildingParts(scene, spot, building, wayPoints), building);
+        spot.Kind.Wire(new BuildingParts(scene, spot, building, wayPoints, obstacles), building);
         return building;
     }
 
@@ -183,12 +184,20 @@ public static partial class VillageBuilder
     {
         var obj = scene.CreateObject("Trash Can");
         obj.Transform.Position = VillageLayout.TrashCanPosition;
-        VillageModels.TrashCan(obj);
+        var lid = VillageModels.TrashCan(obj);
         obstacles.Add(obj.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(1.1f, 1.4f, 1.1f);
             c.Center = new Vector3(0f, 0.7f, 0f);
         }));
+        // The farmer touches this ring around the bin, lid and throwing start as he walks up.
+        obj.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(2.6f, 2f, 2.6f);
+            c.Center = new Vector3(0f, 1f, 0f);
+        });
+        var animator = obj.AddComponent<Animator>();
         var dump = scene.CreateObject("Dump Pos", obj.Transform);
         dump.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         obj.AddComponent<BlobShadow>(s => s.Radius = 0.7f);
@@ -199,7 +208,12 @@ public static partial class VillageBuilder
             l.FontSize = 18f;
             l.Background = LabelPlate;
         });
-        return obj.AddComponent<Trashcan>(t => t.dumpPos = dump.Transform);
+        return obj.AddComponent<Trashcan>(t =>
+        {
+            t.dumpPos = dump.Transform;
+            t.animator = animator;
+            t.lid = lid;
+        });
     }
 
     private static void BuildMarketEntrance(Scene scene)

@@ -24,7 +24,7 @@ public static class VillageBuildings
     private const BUILDING_UNLOCK_STATE Locked = BUILDING_UNLOCK_STATE.LOCKED;
     private const BUILDING_UNLOCK_STATE Hidden = BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED;
 
-    /// <summary>Every building of the village, ids 1 to 16, each once, in the order of their ids.</summary>
+    /// <summary>Every building of the village, ids 1 to 17, each once, in the order of their ids.</summary>
     public static List<BuildingSpot> Create() =>
     [
         new()
@@ -183,7 +183,9 @@ public static class VillageBuildings
         },
         new()
         {
-            Kind = BuildingKind.Of<IcecreamRestaurant>(),
+            // The terrace lies on the parlour's left, towards the road, where its customers queue.
+            Kind = BuildingKind.Of<IcecreamRestaurant>(static (parts, parlour) =>
+                parts.RestaurantTerrace(parlour, side: -1f, GoodsModels.IcecreamTemplate())),
             Position = new Vector3(-36f, 0f, -12f),
             Yaw = -90f, // faces the village (+x)
             Size = new Vector3(8f, 3.4f, 6f),
@@ -206,7 +208,24 @@ public static class VillageBuildings
             Roof = Rgba.FromHex("#2F6E4F"),
             Areas = [Drop(-2.2f, -5.4f), Collect(2.2f, -5.4f), Unlock(-5.4f)],
             NpcDropOffset = new Vector3(-2.2f, 0f, -4.4f),
-            Data = Tuning(BuildingIds.VillageMarket, "Village Market", BUILDING_TYPE.VILLAGE_MARKET, Hidden, 4000),
+            // Open from the start: the buyer of last resort for every good, so nothing the farmer carries is ever unsellable.
+            Data = Tuning(BuildingIds.VillageMarket, "Village Market", BUILDING_TYPE.VILLAGE_MARKET, Open, 4000),
+        },
+        new()
+        {
+            // On the right of the burger bar, south, lies its terrace, where customers queue coming up from the road.
+            Kind = BuildingKind.Of<BurgerRestaurant>(static (parts, bar) =>
+                parts.RestaurantTerrace(bar, side: 1f, GoodsModels.BurgerTemplate())),
+            Position = new Vector3(36f, 0f, 6f),
+            Yaw = 90f, // faces the village (−x)
+            Size = new Vector3(8f, 3.4f, 6f),
+            Model = BuildingModels.BurgerBar,
+            Wall = Rgba.FromHex("#D9463B"),
+            Roof = Rgba.FromHex("#F2B630"),
+            Areas = [Drop(-2.4f, -4.8f), Collect(2.4f, -4.8f), Upgrade(0f, -7.8f), Unlock(-4.8f)],
+            NpcDropOffset = new Vector3(-2.4f, 0f, -3.8f),
+            Data = Tuning(BuildingIds.BurgerRestaurant, "Burger Bar", BUILDING_TYPE.RESTAURANT, Hidden, 3500, maxQueue: 4,
+                serviceWait: 2f, perItem: 2, productionTime: 3f, reduce: 0.5f, maxLevel: 3, upgradeCosts: [1200, 2400, 3600]),
         },
     ];
 

@@ -66,7 +66,7 @@ public static class VillageLayout
     public static readonly IReadOnlyList<Vector3> Trees =
     [
         new(-40f, 0f, 38f), new(-30f, 0f, 40f), new(-40f, 0f, 10f), new(-41f, 0f, -8f), new(40f, 0f, 38f),
-        new(30f, 0f, 41f), new(41f, 0f, 10f), new(40f, 0f, -2f), new(-26f, 0f, -37f), new(-8f, 0f, -37f),
+        new(30f, 0f, 41f), new(42f, 0f, 13f), new(43f, 0f, -3f), new(-26f, 0f, -37f), new(-8f, 0f, -37f),
         new(8f, 0f, -37f), new(26f, 0f, -37f), new(-15f, 0f, 10f), new(15f, 0f, 10f),
     ];
 

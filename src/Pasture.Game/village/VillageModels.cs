@@ -101,10 +101,14 @@ public static class VillageModels
         Solid(obj, PrimitiveShape.Sphere, new Vector3(1.3f, 1.2f, 1.3f), new Vector3(0.2f, 3.3f, 0.1f), Rgba.FromHex("#5DB855"));
     }
 
-    public static void TrashCan(SceneObject obj)
+    /// <summary>The bin and its lid; the lid hangs on a hinge at the back edge, returned so it can swing open.</summary>
+    public static Transform TrashCan(SceneObject obj)
     {
         Solid(obj, PrimitiveShape.Cylinder, new Vector3(1f, 1.2f, 1f), new Vector3(0f, 0.6f, 0f), Rgba.FromHex("#5A8F5A"));
-        Solid(obj, PrimitiveShape.Cylinder, new Vector3(1.15f, 0.15f, 1.15f), new Vector3(0f, 1.25f, 0f), Rgba.FromHex("#3E6B3E"));
-        Solid(obj, PrimitiveShape.Box, new Vector3(0.4f, 0.12f, 0.15f), new Vector3(0f, 1.38f, 0f), Rgba.FromHex("#3E6B3E"));
+        var hinge = obj.Scene.CreateObject("Lid", obj.Transform);
+        hinge.Transform.LocalPosition = new Vector3(0f, 1.2f, 0.55f);
+        Solid(hinge, PrimitiveShape.Cylinder, new Vector3(1.15f, 0.15f, 1.15f), new Vector3(0f, 0.05f, -0.55f), Rgba.FromHex("#3E6B3E"));
+        Solid(hinge, PrimitiveShape.Box, new Vector3(0.4f, 0.12f, 0.15f), new Vector3(0f, 0.18f, -0.55f), Rgba.FromHex("#3E6B3E"));
+        return hinge.Transform;
     }
 }

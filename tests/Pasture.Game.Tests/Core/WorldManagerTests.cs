@@ -87,7 +87,7 @@ public sealed class WorldManagerTests : IDisposable
         // Building 3 has a stored state now, so the helper file was asked for (and is missing).
         Assert.Equal(1, again.Host.Log.Count(LogLevel.Error, SaveLoadManager.NpcMissing));
         Assert.Same(again.Building(16), again.World.GetBuilding(16));
-        Assert.Null(again.World.GetBuilding(17));
+        Assert.Null(again.World.GetBuilding(18));
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class SceneUnloadTests
         }
         using var next = new VillageFixture();
         Assert.Equal(BUILDING_UNLOCK_STATE.LOCKED, next.Village.Building(BuildingIds.MilkStation).GetBuildingUnlockState());
-        Assert.Equal(BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED, next.Village.Building(BuildingIds.VillageMarket).GetBuildingUnlockState());
+        Assert.Equal(BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED, next.Village.Building(BuildingIds.MeatStation).GetBuildingUnlockState());
     }
 
     /// <summary>

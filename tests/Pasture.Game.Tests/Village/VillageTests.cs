@@ -28,7 +28,8 @@ public class VillageTests
         { 13, typeof(OnlineBooth), BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED },
         { 14, typeof(BreedingStation), BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED },
         { 15, typeof(IcecreamRestaurant), BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED },
-        { 16, typeof(Shop), BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED },
+        { 16, typeof(Shop), BUILDING_UNLOCK_STATE.OPEN },
+        { 17, typeof(BurgerRestaurant), BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED },
     };
 
     [Fact]
@@ -37,8 +38,8 @@ public class VillageTests
         using var f = new VillageFixture();
         var world = f.Village.World;
         Assert.Same(world, WorldManager.instance);
-        Assert.Equal(Enumerable.Range(1, 16), world.allBuildingDic.Keys.Order());
-        Assert.Equal(16, world.allBuildings.Count);
+        Assert.Equal(Enumerable.Range(1, 17), world.allBuildingDic.Keys.Order());
+        Assert.Equal(17, world.allBuildings.Count);
         foreach (var row in Roles)
         {
             var (id, type, state) = ((int)row[0], (Type)row[1], (BUILDING_UNLOCK_STATE)row[2]);
