@@ -271,6 +271,13 @@ public sealed class BuildingParts
         return table;
     }
 
+    /// <summary>The reception's cash notes and the spot before its counter where visitors check out.</summary>
+    public void ReceptionDesk(Reception reception)
+    {
+        reception.cashNoteTemplate = CashNote;
+        reception.checkOutPos = Marker("Check Out Position", new Vector3(0f, 0f, -Spot.Size.Z / 2f - 1f));
+    }
+
     private SceneObject GateFence(string name, Vector3 at, float width)
     {
         var fence = Scene.CreateObject(name, active: false);

@@ -85,7 +85,7 @@ public static class VillageBuildings
         },
         new()
         {
-            Kind = BuildingKind.Of<Reception>(),
+            Kind = BuildingKind.Of<Reception>(static (parts, reception) => parts.ReceptionDesk(reception)),
             Position = new Vector3(0f, 0f, 35f),
             Size = new Vector3(7f, 3.6f, 5f),
             Model = BuildingModels.Reception,

@@ -1,0 +1,260 @@
+using System.Numerics;
+using Pasture.Game.Buildings;
+using Pasture.Game.Core;
+using Pasture.Game.Players;
+using Pasture.Game.Tests.Village;
+using Pasture.Game.Village;
+
+namespace Pasture.Game.Tests.Buildings;
+
+/// <summary>The village's restaurants: the cook's runs, seating by level, the server, payment, levels kept, boosts.</summary>
+public sealed class RestaurantTests
+{
+    /// <summary>The village with only the wool station, the market and the restaurants open, so customers go to them.</summary>
+    private static List<BuildingSpot> RestaurantsOpen()
+    {
+        var spots = VillageBuildings.Create();
+        foreach (var spot in spots)
+        {
+            var id = spot.Data.buildingId;
+            if (id is BuildingIds.IcecreamRestaurant or BuildingIds.BurgerRestaurant)
+            {
+                spot.Data.currentState = BUILDING_UNLOCK_STATE.OPEN;
+            }
+            else if (id == BuildingIds.WoolStall)
+            {
+                spot.Data.currentState = BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED;
+            }
+        }
+        return spots;
+    }
+
+    private static Item Milk(VillageFixture f)
+    {
+        var obj = ObjectPool.instance!.GetObject(VillageParts.MilkTemplate);
+        obj.SetActive(true);
+        return obj.GetComponent<Item>()!;
+    }
+
+    [Fact]
+    public void One_ingredient_is_cooked_dish_by_dish_and_the_grid_stacks_in_layers()
+    {
+        using var f = new VillageFixture(buildings: RestaurantsOpen());
+        var parlour = (Restaurant)f.Village.Building(BuildingIds.IcecreamRestaurant);
+        parlour.buildingData.maxProducePerItem = 3;
+        var t = parlour.dropProduceTime;
+        var start = f.Host.Scene.Time.Elapsed;
+        parlour.ItemReceived(Milk(f));
+
+        var times = new List<double>();
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            if (parlour.itemStack.Count > times.Count)
+            {
+                times.Add(f.Host.Scene.Time.Elapsed - start);
+            }
+            return !parlour.isProducing;
+        }, 60 * 15));
+        var idle = f.Host.Scene.Time.Elapsed - start;
+        Assert.Equal(3, times.Count);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.InRange(times[i], 0.2 + (i * t), 0.2 + (i * t) + (1 / 60.0) + 1e-6);
+        }
+        Assert.InRange(idle, 0.2 + (3 * t), 0.2 + (3 * t) + (1 / 60.0) + 1e-6);
+        Assert.All(parlour.itemStack, d => Assert.True(d.GetDroppedByWhom()));
+
+        var origin = parlour.serviceArea!.Position;
+        Assert.Equal(0f, parlour.GetPositionOfDropItem(null, 5).Y);
+        Assert.Equal(0.5f, parlour.GetPositionOfDropItem(null, 6).Y);
+        Assert.Equal(0.75f, parlour.GetPositionOfDropItem(null, 12).Y);
+        Assert.Equal(new Vector3(origin.X + 0.5f, 0f, origin.Z + 1f), parlour.GetPositionOfDropItem(null, 0));
+        Assert.Equal(new Vector3(origin.X - 0.5f, 0f, origin.Z - 1f), parlour.GetPositionOfDropItem(null, 5));
+    }
+
+    [Fact]
+    public void The_server_goes_only_for_a_whole_order_carries_it_stacked_and_each_dish_is_paid_with_a_note()
+    {
+        using var f = new VillageFixture(buildings: RestaurantsOpen());
+        // The order is played by hand here: no walk-in customer may place one of its own.
+        f.Village.Customers.SceneObject.SetActive(false);
+        var bar = (Restaurant)f.Village.Building(BuildingIds.BurgerRestaurant);
+        var server = bar.server!;
+        bar.buildingData.maxProducePerItem = 2;
+        var meat = ObjectPool.instance!.GetObject(VillageParts.MeatTemplate);
+        meat.SetActive(true);
+        bar.ItemReceived(meat.GetComponent<Item>()!);
+        Assert.True(f.Host.RunUntil(() => !bar.isProducing, 60 * 15));
+
+        // Four ordered, two ready: the customer waits and the server stays put.
+        Assert.False(bar.CanGiveItem(4));
+        bar.isServiceRequested = true;
+        bar.serviceAmountRequested = 4;
+        bar.CheckServiceStatus();
+        Assert.False(server.isServing);
+
+        meat = ObjectPool.instance.GetObject(VillageParts.MeatTemplate);
+        meat.SetActive(true);
+        bar.ItemReceived(meat.GetComponent<Item>()!);
+        Assert.True(f.Host.RunUntil(() => server.isServing, 60 * 15));
+        Assert.True(f.Host.RunUntil(() => server.itemsHeld.Count == 1, 60 * 20));
+        var pickupStarted = f.Host.Scene.Time.Elapsed;
+        Assert.True(f.Host.RunUntil(() => server.itemsHeld.Count == 4, 60));
+        Assert.InRange(f.Host.Scene.Time.Elapsed - pickupStarted, 0.59, 0.63);
+        f.Host.StepSeconds(0.25f);
+        Assert.Equal([1f, 1.5f, 2f, 2.5f], server.itemsHeld.Select(d => MathF.Round(d.Transform.LocalPosition.Y, 3)));
+        Assert.All(server.itemsHeld, d => Assert.Equal(0.9f, d.Transform.LocalPosition.Z, 3));
+
+        // A second request while busy changes nothing; payment is one 350 note per dish.
+        server.OnServiceRequested(2, bar, Vector3.Zero);
+        Assert.Equal(4, server.currentAmount);
+        bar.cashToGive = 4;
+        bar.OnServiceGiven();
+        Assert.False(server.isServing);
+        Assert.Equal([350, 350, 350, 350], bar.moneyStack.Select(n => n.cashAmount));
+        Assert.Empty(f.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void Chairs_of_a_table_are_used_only_once_its_level_shows_it()
+    {
+        using var f = new VillageFixture(buildings: RestaurantsOpen());
+        var parlour = (Restaurant)f.Village.Building(BuildingIds.IcecreamRestaurant);
+        Assert.Equal(1, parlour.buildingLevel);
+        Assert.True(parlour.allTables[0].SceneObject.ActiveSelf);
+        Assert.False(parlour.allTables[1].SceneObject.ActiveSelf);
+        foreach (var chair in parlour.allTables[0].allChairs)
+        {
+            parlour.ReserveChair(chair.id);
+        }
+        Assert.Null(parlour.GetChair());
+        parlour.ReserveChair(parlour.allTables[1].allChairs[0].id);
+        Assert.False(parlour.allTables[1].allChairs[0].isTaken);
+
+        parlour.upgradeAmount = 100;
+        parlour.OnBuildingUpgradeAmountPaid(100);
+        f.Host.StepSeconds(3.2f);
+        Assert.Equal(2, parlour.buildingLevel);
+        Assert.True(parlour.allTables[1].SceneObject.ActiveSelf);
+        Assert.Same(parlour.allTables[1].allChairs[0], parlour.GetChair());
+        Assert.Equal(parlour.buildingData.upgradeCosts[1], parlour.GetPendingUpgradeAmount());
+    }
+
+    [Fact]
+    public void The_boost_halves_the_time_per_dish_once_and_upgrades_lower_the_stored_unboosted_time_to_a_floor()
+    {
+        using var f = new VillageFixture(buildings: RestaurantsOpen());
+        var parlour = (Restaurant)f.Village.Building(BuildingIds.IcecreamRestaurant);
+        var key = Restaurant.dropTimeHash + BuildingIds.IcecreamRestaurant;
+        Assert.Equal(3f, parlour.dropProduceTime);
+
+        Rewards.TemporaryRewardItem.RaiseOnProductionTimeIncreased();
+        Rewards.TemporaryRewardItem.RaiseOnProductionTimeIncreased();
+        Assert.Equal(1.5f, parlour.dropProduceTime);
+        Upgrade(f, parlour);
+        Assert.Equal(1.25f, parlour.dropProduceTime);
+        Assert.Equal(2.5f, f.Host.Scene.Store.GetFloat(key));
+        Rewards.TemporaryRewardTimerUI.RaiseOnProductionTimerEnd();
+        Rewards.TemporaryRewardTimerUI.RaiseOnProductionTimerEnd();
+        Assert.Equal(2.5f, parlour.dropProduceTime);
+
+        parlour.buildingData.buildingMaxLevel = 20;
+        parlour.buildingData.upgradeCosts = [.. Enumerable.Repeat(100, 20)];
+        for (var i = 0; i < 12; i++)
+        {
+            Upgrade(f, parlour);
+        }
+        Assert.Equal(Restaurant.MinDropProduceTime, parlour.dropProduceTime);
+    }
+
+    [Theory]
+    [InlineData("NaN", 99, 3f, 3)]
+    [InlineData("-5", -2, Restaurant.MinDropProduceTime, 1)]
+    [InlineData("1e9", 2, 3f, 2)]
+    [InlineData("2.5", 3, 2.5f, 3)]
+    public void Stored_times_and_levels_are_read_back_within_bounds(string storedTime, int storedLevel, float time, int level)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"pasture-restaurant-{Guid.NewGuid():N}");
+        using (var first = new VillageFixture(folder, RestaurantsOpen()) { KeepFolder = true })
+        {
+            var store = first.Host.Scene.Store;
+            store.SetFloat(Restaurant.dropTimeHash + BuildingIds.IcecreamRestaurant,
+                float.Parse(storedTime, System.Globalization.CultureInfo.InvariantCulture));
+            store.SetInt(StoredKeys.For(StoredKeys.Building, BuildingIds.IcecreamRestaurant), storedLevel);
+            store.SetInt(StoredKeys.For(StoredKeys.PaidUpgradeAmount, BuildingIds.IcecreamRestaurant), 300);
+        }
+        using var again = new VillageFixture(folder, RestaurantsOpen());
+        var parlour = (Restaurant)again.Village.Building(BuildingIds.IcecreamRestaurant);
+        Assert.Equal(time, parlour.dropProduceTime);
+        Assert.Equal(level, parlour.buildingLevel);
+        Assert.Equal(level, parlour.allTables.Count(t => t.SceneObject.ActiveSelf));
+        var area = parlour.GetBuildingUpgradeArea()!;
+        if (level < parlour.buildingData.buildingMaxLevel)
+        {
+            Assert.True(area.SceneObject.ActiveSelf);
+            Assert.Equal((parlour.buildingData.upgradeCosts[level - 1] - 300).ToString(System.Globalization.CultureInfo.InvariantCulture), area.areaText!.Text);
+        }
+        else
+        {
+            Assert.False(area.SceneObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Milk_carried_to_the_parlour_feeds_a_customer_who_sits_eats_and_pays_and_the_farmer_collects_it()
+    {
+        using var f = new VillageFixture(buildings: RestaurantsOpen());
+        var parlour = (Restaurant)f.Village.Building(BuildingIds.IcecreamRestaurant);
+        var farmer = f.Village.Player;
+        // The wool stall is hidden here, so its gate is fenced: the farmer starts out on the road instead.
+        farmer.Transform.Position = new Vector3(-16f, 0f, -21f);
+        f.Host.Step();
+        for (var i = 0; i < 3; i++)
+        {
+            farmer.TemporaryItemCollect(Milk(f));
+        }
+        var drop = parlour.GetBuilingDropAreaPos()!.Position;
+        var dropped = VillageDriver.SteerTo(f, () => drop, () => farmer.collectedItems.Count == 0, 60 * 60);
+        Assert.True(dropped, $"at {farmer.Transform.Position} drop {drop} left {farmer.collectedItems.Count} trigger {farmer.buildingTriggerCollider?.Name} inside {farmer.isInsideBuildingArea} open {parlour.IsBuildingOpen()}");
+        Assert.True(f.Host.RunUntil(() => parlour.itemStack.Count + (parlour.server!.itemsHeld.Count) > 0, 60 * 10));
+
+        // A walk-in customer comes to the parlour, is served at a chair and eats there.
+        var seated = false;
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            seated |= parlour.allTables[0].allChairs.Any(c => c.isTaken);
+            return seated && parlour.moneyStack.Count > 0;
+        }, 60 * 180), "no customer was served at the parlour");
+        var notes = parlour.moneyStack.Sum(n => n.cashAmount);
+        Assert.Equal(0, notes % 350);
+        var before = f.Village.World.GetCurrentCash();
+
+        var collect = parlour.GetBuildingCollectAreaPos()!.Position;
+        Assert.True(VillageDriver.SteerTo(f, () => collect, () => parlour.moneyStack.Count == 0, 60 * 60));
+        Assert.True(f.Host.RunUntil(() => f.Village.World.GetCurrentCash() >= before + notes, 60 * 10));
+        Assert.True(f.Host.RunUntil(() => parlour.allTables[0].allChairs.All(c => !c.isTaken), 60 * 60), "the customer never got up");
+        Assert.Empty(f.UnexpectedErrors());
+    }
+
+    [Theory]
+    [InlineData(250, new[] { 100, 100, 50 })]
+    [InlineData(300, new[] { 100, 100, 100 })]
+    [InlineData(40, new[] { 40 })]
+    [InlineData(0, new int[0])]
+    public void The_reception_lays_a_check_out_out_in_notes_a_tenth_of_a_second_apart(int total, int[] notes)
+    {
+        using var f = new VillageFixture();
+        var reception = (Reception)f.Village.Building(BuildingIds.Reception);
+        reception.OnCheckedOut(total);
+        f.Host.Step();
+        Assert.Equal(notes.Length > 0 ? 1 : 0, reception.convertedCash.Count);
+        f.Host.StepSeconds(0.1f * notes.Length + 0.05f);
+        Assert.Equal(notes, reception.convertedCash.Select(n => n.cashAmount));
+    }
+
+    private static void Upgrade(VillageFixture f, Restaurant restaurant)
+    {
+        restaurant.OnBuildingUpgradeAmountPaid(restaurant.GetPendingUpgradeAmount());
+        f.Host.StepSeconds(3.2f);
+    }
+}
