@@ -10,8 +10,8 @@ using Pasture.Game.Village;
 namespace Pasture.Bench;
 
 /// <summary>
-/// The whole village at work: every building open, 60 sheep, every station fed and every stall stocked by an
-/// invisible helper, customers queueing and buying, the farmer running laps.
+/// The whole village at work: every building open, 60 sheep, every station fed and every stall and kitchen stocked
+/// by an invisible helper, customers queueing, buying and eating at the restaurants' tables, the farmer running laps.
 /// </summary>
 internal static class WorkingVillageBenchmark
 {
@@ -72,6 +72,8 @@ internal static class WorkingVillageBenchmark
             Pass(BuildingIds.MeatStation, BuildingIds.MeatStall);
             Pass(BuildingIds.CheeseStation, BuildingIds.CheeseStall);
             Pass(BuildingIds.ThreadStation, BuildingIds.ThreadStall);
+            Pass(BuildingIds.MilkStation, BuildingIds.IcecreamRestaurant);
+            Pass(BuildingIds.MeatStation, BuildingIds.BurgerRestaurant);
             foreach (var building in village.Buildings.Values)
             {
                 if (building is Bazar bazar)
@@ -119,6 +121,7 @@ internal static class WorkingVillageBenchmark
             // A stall holds a few pieces at a time, as a player keeps it stocked, and a station a few pieces to work
             // on; more would only pile up out of sight.
             if (!from.IsThereAnyProducedItem() || !to.CanBuildingTakeItems() || to is Bazar { recievedItems.Count: >= 6 }
+                || to is Restaurant restaurant && restaurant.currentDropsRequired + restaurant.itemStack.Count >= 8
                 || to is ThreadStation { recievedWool.Count: >= 3 } || to is CheeseStation { recievedMilk.Count: >= 3 })
             {
                 return;
