@@ -91,6 +91,18 @@ public partial class Building
         return note;
     }
 
+    /// <summary>Gives every note of <paramref name="notes"/>, in its order, to the farmer standing here, and empties it.</summary>
+    protected void GiveNotesToPlayer(List<Cash> notes)
+    {
+        if (player is null)
+        {
+            return;
+        }
+        var given = new List<Cash>(notes);
+        notes.Clear();
+        player.MoneyCollect(given);
+    }
+
     /// <summary>Where produced item <paramref name="index"/> stands in the stock grid around <paramref name="buildingPos"/>.</summary>
     protected static Vector3 GetItemStackPos(Vector3 buildingPos, int index, Item item) => StockSlot(buildingPos, index, item.itemType);
 

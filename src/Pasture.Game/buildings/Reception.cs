@@ -78,15 +78,5 @@ public class Reception : Building
         convertedCash.Add(note);
     }
 
-    /// <summary>Gives every note lying here, oldest first, to the farmer.</summary>
-    private void CollectCash()
-    {
-        if (player is null)
-        {
-            return;
-        }
-        var notes = new List<Cash>(convertedCash);
-        convertedCash.Clear();
-        player.MoneyCollect(notes);
-    }
+    private void CollectCash() => GiveNotesToPlayer(convertedCash);
 }

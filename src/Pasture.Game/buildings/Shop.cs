@@ -134,15 +134,5 @@ public class Shop : Building
         }
     }
 
-    /// <summary>Gives every note lying here, oldest first, to the player.</summary>
-    private void CollectCash()
-    {
-        if (player is null)
-        {
-            return;
-        }
-        var notes = new List<Cash>(convertedCash);
-        convertedCash.Clear();
-        player.MoneyCollect(notes);
-    }
+    private void CollectCash() => GiveNotesToPlayer(convertedCash);
 }
