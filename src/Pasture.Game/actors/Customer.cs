@@ -22,6 +22,12 @@ public class Customer : Component
     public Vector3 queuePos;
     public Order? currentOrder;
 
+    /// <summary>The truck's round; walk-in customers keep their own state.</summary>
+    public CUSTOMER_STATE currentState = CUSTOMER_STATE.IDLE;
+
+    /// <summary>The truck's order panel.</summary>
+    public CustomerOrderCanvasConroller? canvasConroller;
+
     /// <summary>The customer sets off for the place it delivers to or buys at.</summary>
     public virtual void OnGoingToDeliveryPoint()
     {

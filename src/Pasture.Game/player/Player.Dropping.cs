@@ -14,8 +14,6 @@ public partial class Player
     private const float SheepWalkWait = 0.25f;
     private const float GoodsDropWait = 0.2f;
 
-    private readonly Dictionary<ITEM_TYPE, int> _boothNeeds = [];
-
     /// <summary>
     /// Hands sheep (first caught first) or goods (top down) to a building while it takes them and the farmer stays
     /// in its drop area; goods the building does not work with stay on the stack.
@@ -134,7 +132,10 @@ public partial class Player
         stall.OnItemsDroppedInBazar();
     }
 
-    /// <summary>Hands the booth what the truck's order still needs, top down; the booth reports its own progress.</summary>
+    /// <summary>
+    /// Hands the booth what the truck's order still wants, top down, asking the booth at every item: goods it no
+    /// longer wants stay on the stack.
+    /// </summary>
     public IEnumerator DropCollectedItemsInOnlineBooth(List<Item>? list, Vector3 target, OnlineBooth booth)
     {
         if (list is null)
@@ -146,11 +147,6 @@ public partial class Player
         {
             yield return null;
         }
-        _boothNeeds.Clear();
-        foreach (var (kind, count) in booth.currentOrder.itemDic)
-        {
-            _boothNeeds[kind] = count;
-        }
         for (var index = list.Count - 1; index >= 0 && isInsideBuildingArea; index--)
         {
             if (index >= list.Count)
@@ -158,7 +154,7 @@ public partial class Player
                 continue;
             }
             var item = list[index];
-            if (!IsGoods(item) || !_boothNeeds.TryGetValue(item.itemType, out var need) || need <= 0)
+            if (!IsGoods(item) || !booth.CanBuildingTakeItems(item))
             {
                 continue;
             }
@@ -167,22 +163,21 @@ public partial class Player
             item.SetDroppedByWhom(true);
             StartRoutine(DropItemBezier(item, item.Transform.Position, target));
             yield return Wait.Seconds(GoodsDropWait);
-            booth.ItemReceived(item);
             list.Remove(item);
-            playerCapacityUiController?.OnItemDrop(item.itemType);
-            AudioManager.instance?.PlayItemDropClip();
-            VibrationManager.instance?.PlayHapticLight();
-            if (need <= 1)
+            if (booth.CanBuildingTakeItems(item))
             {
-                _boothNeeds.Remove(item.itemType);
+                booth.ItemReceived(item);
+                playerCapacityUiController?.OnItemDrop(item.itemType);
+                AudioManager.instance?.PlayItemDropClip();
+                VibrationManager.instance?.PlayHapticLight();
             }
             else
             {
-                _boothNeeds[item.itemType] = need - 1;
+                // The order was filled meanwhile: the piece comes back onto the stack.
+                TemporaryItemCollect(item);
             }
             isDropping = false;
         }
-        _boothNeeds.Clear();
         ReorganizeStack(collectedItems);
     }
 

@@ -271,6 +271,28 @@ public sealed class BuildingParts
         return table;
     }
 
+    /// <summary>
+    /// The online booth's side of the deliveries: its cash notes, the counter over its roof, the delivery point on
+    /// the back road (its first way point), its body, which stands once open, and the truck, waiting hidden at the
+    /// east end of the back road.
+    /// </summary>
+    public void OnlineDesk(OnlineBooth booth)
+    {
+        booth.cashNoteTemplate = CashNote;
+        booth.deliveryPoint = WayPoints.Count > 0 ? WayPoints[0] : Marker("Delivery Point", new Vector3(0f, 0f, -Spot.Size.Z));
+        booth.deliveryAmountText = Scene.CreateObject("Delivery Counter", booth.Transform).AddComponent<WorldLabel>(l =>
+        {
+            l.Offset = new Vector3(0f, Spot.Size.Y + 2.6f, 0f);
+            l.FontSize = 22f;
+            l.Color = Rgba.White;
+            l.Background = VillageBuilder.LabelPlate;
+        });
+        booth.col = booth.SceneObject.GetComponent<BoxCollider>();
+        var truck = Scene.CreateObject("Delivery Truck", active: false);
+        truck.Transform.Position = VillageLayout.DeliveryTruckDespawnPoint;
+        booth.deliveryTruck = Pasture.Game.Actors.DeliveryTruckModel.Build(truck);
+    }
+
     /// <summary>The reception's cash notes and the spot before its counter where visitors check out.</summary>
     public void ReceptionDesk(Reception reception)
     {

@@ -155,17 +155,18 @@ public static class VillageBuildings
         StallSpot<ThreadBazar>(BuildingIds.ThreadStall, "Thread Stall", -20f, Rgba.FromHex("#B07FD9"), Hidden, 1200),
         new()
         {
-            Kind = BuildingKind.Of<OnlineBooth>(),
+            Kind = BuildingKind.Of<OnlineBooth>(static (parts, booth) => parts.OnlineDesk(booth)),
             Position = new Vector3(15f, 0f, 34f),
             Size = new Vector3(5f, 2.8f, 4f),
             Model = BuildingModels.Booth,
             Wall = Rgba.FromHex("#3FB5A8"),
             Roof = Rgba.FromHex("#F4F1EA"),
-            Areas = [Drop(0f, -3.8f), Unlock(-3.8f)],
-            NpcDropOffset = new Vector3(0f, 0f, -2.8f),
+            Areas = [Drop(-1.4f, -3.8f), Collect(1.4f, -3.8f), Unlock(-3.8f)],
+            NpcDropOffset = new Vector3(-1.4f, 0f, -2.8f),
             // The truck stops on the back road in front of the booth.
             WayPoints = [new(0f, 0f, -10f)],
-            Data = Tuning(BuildingIds.OnlineBooth, "Online Booth", BUILDING_TYPE.SHOP, Hidden, 2500),
+            // A producer to the rules: it serves trucks, never walk-in customers, so none ever queues for it.
+            Data = Tuning(BuildingIds.OnlineBooth, "Online Booth", Producer, Hidden, 2500),
         },
         new()
         {

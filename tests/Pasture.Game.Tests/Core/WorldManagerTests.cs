@@ -182,6 +182,8 @@ public sealed class WorldManagerTests : IDisposable
         {
             w.Pay(id, BUILDING_UNLOCK_STATE.OPEN);
         }
+        // The booth takes goods only for the order of a truck waiting at it.
+        ((OnlineBooth)w.Building(13)).currentOrder = new Pasture.Game.Actors.Order(new() { [ITEM_TYPE.MILK] = 5 });
         var counts = new Dictionary<int, int>();
         for (var i = 0; i < 3000; i++)
         {

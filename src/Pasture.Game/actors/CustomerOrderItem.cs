@@ -1,0 +1,47 @@
+using System.Globalization;
+using Pasture.Engine.Rendering;
+using Pasture.Engine.Scenes;
+using Pasture.Game.Players;
+using Pasture.Game.Ui;
+
+namespace Pasture.Game.Actors;
+
+/// <summary>One line of a truck's order panel: the kind and "received/ordered", such as "Wool 0/2".</summary>
+public class CustomerOrderItem : Component
+{
+    /// <summary>The kind's icon (its sprite key; in the world the kind's name stands for the picture).</summary>
+    public string? itemImage;
+
+    public WorldLabel? amountText;
+    public int initialAmount;
+    public int currentAmount;
+
+    public void SetItemImage(string? sprite)
+    {
+        itemImage = sprite;
+        Redraw();
+    }
+
+    /// <summary>The amount ordered when <paramref name="settingInitialAmount"/>, otherwise pieces received.</summary>
+    public void SetItemAmount(int amount, bool settingInitialAmount)
+    {
+        if (settingInitialAmount)
+        {
+            initialAmount = amount;
+            currentAmount = 0;
+        }
+        else
+        {
+            currentAmount += amount;
+        }
+        Redraw();
+    }
+
+    private void Redraw()
+    {
+        if (amountText is not null)
+        {
+            amountText.Text = string.Create(CultureInfo.InvariantCulture, $"{UiManager.GetItemName(itemImage)} {currentAmount}/{initialAmount}");
+        }
+    }
+}

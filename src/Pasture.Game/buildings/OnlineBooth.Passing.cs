@@ -1,0 +1,184 @@
+using System.Numerics;
+using Pasture.Game.Core;
+using Pasture.Game.Players;
+using Pasture.Game.Ui;
+
+namespace Pasture.Game.Buildings;
+
+public partial class OnlineBooth
+{
+    private const float PassDelay = 0.5f;
+    private const float PassGap = 0.3f;
+    private const float FlightTime = 0.25f;
+    private const float NoteGap = 0.1f;
+
+    // Passing, flights and notes run on timers in the frame step rather than in routines, so a busy booth makes
+    // no garbage; the lists are big enough for the largest order from the start.
+    private readonly List<PassFlight> _flights = new(10);
+    private readonly List<int> _toLay = new(10);
+    private bool _passing;
+    private double _nextPassAt;
+    private int _laid = -1;
+    private double _nextNoteAt;
+
+    private struct PassFlight
+    {
+        public Item Item;
+        public Vector3 Start;
+        public Vector3 End;
+        public float Elapsed;
+    }
+
+    /// <summary>Goods handed in wait out of sight for the passing; without an order nothing is kept.</summary>
+    public override void ItemReceived(Item item)
+    {
+        if (!IsGoods(item.itemType))
+        {
+            return;
+        }
+        checkForOrderItemDisverse = true;
+        itemReceiveEndTime = Now;
+        if (currentOrder is null)
+        {
+            // Nobody hands goods in without an order; should one come anyway, it goes back to the pool.
+            PutAway(item);
+            return;
+        }
+        recievedItems.Add(item);
+        item.SceneObject.SetActive(false);
+        item.Transform.SetParent(Transform, worldPositionStays: true);
+    }
+
+    /// <summary>How many pieces of a kind were handed in and are not yet in the truck.</summary>
+    private int Waiting(ITEM_TYPE kind)
+    {
+        var n = 0;
+        foreach (var item in recievedItems)
+        {
+            n += item.itemType == kind ? 1 : 0;
+        }
+        foreach (var flight in _flights)
+        {
+            n += flight.Item.itemType == kind ? 1 : 0;
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// Half a second after the last drop the goods pass into the truck, the newest first, one every 0.3 s, until
+    /// none is left; a drop meanwhile only makes the passing go on longer. A filled order is then paid.
+    /// </summary>
+    private void StepPassing()
+    {
+        if (checkForOrderItemDisverse && Now - itemReceiveEndTime > PassDelay)
+        {
+            checkForOrderItemDisverse = false;
+            _passing = true;
+            _nextPassAt = Scene.Time.Elapsed;
+        }
+        StepFlights();
+        if (!_passing || !Scene.Time.HasReached(_nextPassAt))
+        {
+            return;
+        }
+        if (recievedItems.Count > 0)
+        {
+            var item = recievedItems[^1];
+            recievedItems.RemoveAt(recievedItems.Count - 1);
+            var truck = currentCustomer?.Transform.Position ?? GetDelieveryPoint();
+            item.SceneObject.SetActive(true);
+            _flights.Add(new PassFlight { Item = item, Start = item.Transform.Position, End = new Vector3(truck.X, 0.5f, truck.Z) });
+            perItemPrice.Add(GetPerItemCashAmount(item));
+            _nextPassAt = Scene.Time.Elapsed + PassGap;
+            return;
+        }
+        _passing = false;
+        CompleteIfFilled();
+    }
+
+    /// <summary>Once nothing is waiting or in the air and the order wants nothing more, it is paid.</summary>
+    private void CompleteIfFilled()
+    {
+        if (!_passing && _flights.Count == 0 && recievedItems.Count == 0 && currentOrder is { itemDic.Count: 0 })
+        {
+            CompleteOrder();
+        }
+    }
+
+    private void StepFlights()
+    {
+        for (var i = _flights.Count - 1; i >= 0; i--)
+        {
+            var f = _flights[i];
+            f.Elapsed += Scene.Time.DeltaTime;
+            var t = MathF.Min(1f, f.Elapsed / FlightTime);
+            // The tweens' default ease, out-quad: fast off the counter, slowing into the truck.
+            f.Item.Transform.Position = Vector3.Lerp(f.Start, f.End, 1f - ((1f - t) * (1f - t)));
+            if (t < 1f)
+            {
+                _flights[i] = f;
+                continue;
+            }
+            _flights.RemoveAt(i);
+            f.Item.SceneObject.SetActive(false);
+            deliveryTruck?.ReceiveOrderItem(f.Item.itemType, 1, true);
+            AudioManager.instance?.PlayCustomerCollectClip();
+            PutAway(f.Item);
+            CompleteIfFilled();
+        }
+    }
+
+    /// <summary>The order is filled: one delivery more, the truck goes back, and its items are paid one note each.</summary>
+    private void CompleteOrder()
+    {
+        var count = Math.Clamp(Scene.Store.GetInt(StoredKeys.DeliveryCount, 0) + 1, 0, MaxDeliveryCount);
+        Scene.Store.SetInt(StoredKeys.DeliveryCount, count);
+        currentDeliveryCount = count;
+        ShowDeliveryCount();
+        OnItemsSold?.Invoke(ProgressType.Sell, ITEM_TYPE.NONE, this);
+        deliveryTruck?.OnOrderReceived();
+        _toLay.AddRange(perItemPrice);
+        perItemPrice.Clear();
+        if (_laid < 0)
+        {
+            _laid = 0;
+            _nextNoteAt = Scene.Time.Elapsed;
+        }
+        currentOrder = null;
+        currentCustomer = null;
+    }
+
+    /// <summary>One note every 0.1 s, each worth one item's price; they wait for the farmer's next visit.</summary>
+    private void StepNotes()
+    {
+        if (_laid < 0 || !Scene.Time.HasReached(_nextNoteAt))
+        {
+            return;
+        }
+        if (_laid >= _toLay.Count)
+        {
+            _laid = -1;
+            _toLay.Clear();
+            return;
+        }
+        if (LayOutCashNote(cashNoteTemplate, _toLay[_laid], convertedCash.Count) is { } note)
+        {
+            convertedCash.Add(note);
+        }
+        _laid++;
+        _nextNoteAt = Scene.Time.Elapsed + NoteGap;
+    }
+
+    private void PutAway(Item item)
+    {
+        item.Transform.SetParent(null);
+        if (ObjectPool.For(Scene) is { } pool)
+        {
+            pool.ReturnToPool(item.SceneObject);
+        }
+        else
+        {
+            Scene.Destroy(item.SceneObject);
+        }
+    }
+}
