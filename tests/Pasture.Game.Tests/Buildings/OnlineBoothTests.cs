@@ -1,0 +1,184 @@
+using System.Numerics;
+using Pasture.Game.Actors;
+using Pasture.Game.Buildings;
+using Pasture.Game.Core;
+using Pasture.Game.Players;
+using Pasture.Game.Tests.Village;
+using Pasture.Game.Village;
+
+namespace Pasture.Game.Tests.Buildings;
+
+/// <summary>The online booth and its delivery truck in the real village.</summary>
+public sealed class OnlineBoothTests
+{
+    /// <summary>The village with the booth and the wool and milk stalls open.</summary>
+    private static List<BuildingSpot> BoothOpen(bool stalls = true)
+    {
+        var spots = VillageBuildings.Create();
+        foreach (var spot in spots)
+        {
+            spot.Data.currentState = spot.Data.buildingId switch
+            {
+                BuildingIds.OnlineBooth => BUILDING_UNLOCK_STATE.OPEN,
+                BuildingIds.WoolStall or BuildingIds.MilkStall => stalls ? BUILDING_UNLOCK_STATE.OPEN : BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED,
+                _ => spot.Data.currentState,
+            };
+        }
+        return spots;
+    }
+
+    private static (OnlineBooth Booth, OnlineCustomer Truck) Booth(VillageFixture f) =>
+        ((OnlineBooth)f.Village.Building(BuildingIds.OnlineBooth), ((OnlineBooth)f.Village.Building(BuildingIds.OnlineBooth)).deliveryTruck!);
+
+    /// <summary>A truck sent with this order, stopped at the booth.</summary>
+    private static void TruckWaitsWith(VillageFixture f, Dictionary<ITEM_TYPE, int> order)
+    {
+        var (booth, truck) = Booth(f);
+        if (truck.SceneObject.ActiveSelf)
+        {
+            truck.SceneObject.SetActive(false);
+        }
+        truck.currentOrder = new Order(order);
+        booth.customerDisverseEndTime = -1f;
+        Assert.True(f.Host.RunUntil(() => booth.IsCustomerOrderPending(), 60 * 30), "the truck never reached the booth");
+    }
+
+    private static Item Goods(ITEM_TYPE kind)
+    {
+        var template = kind == ITEM_TYPE.WOOL ? VillageParts.WoolTemplate : VillageParts.MilkTemplate;
+        var obj = ObjectPool.instance!.GetObject(template);
+        obj.SetActive(true);
+        return obj.GetComponent<Item>()!;
+    }
+
+    [Fact]
+    public void An_order_filled_in_one_drop_passes_into_the_truck_and_pays_a_note_per_item()
+    {
+        using var f = new VillageFixture(buildings: BoothOpen());
+        var (booth, truck) = Booth(f);
+        var sold = 0;
+        void Count(ProgressType type, ITEM_TYPE kind, Building? b) => sold++;
+        OnlineBooth.OnItemsSold += Count;
+        try
+        {
+            TruckWaitsWith(f, new() { [ITEM_TYPE.WOOL] = 2, [ITEM_TYPE.MILK] = 1 });
+            Assert.Equal(["Wool 0/2", "Milk 0/1"], truck.canvasConroller!.currentOrderItems.Select(l => l.amountText!.Text));
+            var dropAt = f.Host.Scene.Time.Elapsed;
+            foreach (var kind in (ITEM_TYPE[])[ITEM_TYPE.WOOL, ITEM_TYPE.MILK, ITEM_TYPE.WOOL])
+            {
+                var item = Goods(kind);
+                Assert.True(booth.CanBuildingTakeItems(item));
+                booth.ItemReceived(item);
+            }
+            Assert.False(booth.CanBuildingTakeItems(Goods(ITEM_TYPE.WOOL)));
+
+            Assert.True(f.Host.RunUntil(() => truck.currentState == CUSTOMER_STATE.GOING_BACK, 60 * 3));
+            // Half a second after the drop, three pieces 0.3 s apart; the order is done once the last is in.
+            Assert.InRange(f.Host.Scene.Time.Elapsed - dropAt, 0.5 + 0.85, 0.5 + 0.9 + 0.1);
+            Assert.True(f.Host.RunUntil(() => booth.convertedCash.Count == 3, 60));
+            // The newest piece passes first: wool, milk, wool, and each is paid with a note of its price.
+            Assert.Equal([80, 150, 80], booth.convertedCash.Select(n => n.cashAmount));
+            Assert.Equal(1, sold);
+            Assert.Equal("(1/10)", booth.deliveryAmountText!.Text);
+            Assert.Null(booth.currentOrder);
+
+            // Back at its start the truck is hidden, and the next one leaves three seconds later.
+            Assert.True(f.Host.RunUntil(() => !truck.SceneObject.ActiveSelf, 60 * 30));
+            f.Host.StepSeconds(2.9f);
+            Assert.False(truck.SceneObject.ActiveSelf);
+            f.Host.StepSeconds(0.2f);
+            Assert.True(truck.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            OnlineBooth.OnItemsSold -= Count;
+        }
+        Assert.Empty(f.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void A_drop_while_goods_pass_is_passed_once_and_the_order_still_completes()
+    {
+        using var f = new VillageFixture(buildings: BoothOpen());
+        var (booth, truck) = Booth(f);
+        TruckWaitsWith(f, new() { [ITEM_TYPE.WOOL] = 3 });
+        booth.ItemReceived(Goods(ITEM_TYPE.WOOL));
+        booth.ItemReceived(Goods(ITEM_TYPE.WOOL));
+        Assert.True(f.Host.RunUntil(() => booth.recievedItems.Count == 1, 60 * 2));
+        booth.ItemReceived(Goods(ITEM_TYPE.WOOL));
+
+        Assert.True(f.Host.RunUntil(() => booth.convertedCash.Count == 3, 60 * 5));
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal([80, 80, 80], booth.convertedCash.Select(n => n.cashAmount));
+        Assert.Equal("(1/10)", booth.deliveryAmountText!.Text);
+        Assert.Equal(CUSTOMER_STATE.GOING_BACK, truck.currentState);
+        Assert.Empty(f.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void With_nothing_on_sale_the_truck_reports_back_and_is_sent_again_after_the_pause()
+    {
+        using var f = new VillageFixture(buildings: BoothOpen(stalls: false));
+        var (_, truck) = Booth(f);
+        f.Host.StepSeconds(0.2f);
+        Assert.False(truck.SceneObject.ActiveSelf);
+        Assert.Equal(1, f.Host.Log.Count(Pasture.Engine.Diagnostics.LogLevel.Error, OnlineCustomer.NoOrderMessage));
+
+        // A stall opens: the next try, three seconds on, brings an order of wool.
+        f.Village.World.UnlockDependentBuildings(BuildingIds.WoolStall);
+        f.Village.World.SetAvailableShopItems();
+        Assert.True(f.Host.RunUntil(() => truck.currentState == CUSTOMER_STATE.GOING_TO_DELIVERY_POINT, 60 * 4));
+        Assert.Equal([ITEM_TYPE.WOOL], truck.currentOrder!.itemDic.Keys);
+    }
+
+    [Fact]
+    public void The_counter_stops_at_ten_and_a_truck_sent_back_to_its_point_arrives_at_once_with_its_lines()
+    {
+        using var f = new VillageFixture(buildings: BoothOpen());
+        var (booth, truck) = Booth(f);
+        f.Host.Scene.Store.SetInt(StoredKeys.DeliveryCount, 9);
+        for (var round = 0; round < 2; round++)
+        {
+            TruckWaitsWith(f, new() { [ITEM_TYPE.WOOL] = 1 });
+            booth.ItemReceived(Goods(ITEM_TYPE.WOOL));
+            Assert.True(f.Host.RunUntil(() => booth.currentOrder is null, 60 * 3));
+            Assert.Equal("(10/10)", booth.deliveryAmountText!.Text);
+        }
+
+        TruckWaitsWith(f, new() { [ITEM_TYPE.WOOL] = 2, [ITEM_TYPE.MILK] = 1 });
+        truck.ReceiveOrderItem(ITEM_TYPE.WOOL, 1, true);
+        truck.ReceiveOrderItem(ITEM_TYPE.MEAT, 1, true);
+        Assert.Equal(CUSTOMER_STATE.GOING_TO_DELIVERY_POINT, truck.currentState);
+        Assert.True(f.Host.RunUntil(() => truck.currentState == CUSTOMER_STATE.WAITING_IN_QUEUE, 10));
+        Assert.Equal(["Wool 1/2", "Milk 0/1"], truck.canvasConroller!.currentOrderItems.Select(l => l.amountText!.Text));
+        Assert.True(truck.canvasConroller.orderItemParent!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Wool_carried_to_the_booth_fills_the_truck_the_rest_stays_on_the_farmer_and_the_notes_pay_the_order()
+    {
+        using var f = new VillageFixture(buildings: BoothOpen());
+        var (booth, truck) = Booth(f);
+        TruckWaitsWith(f, new() { [ITEM_TYPE.WOOL] = 2 });
+        var farmer = f.Village.Player;
+        for (var i = 0; i < 3; i++)
+        {
+            farmer.TemporaryItemCollect(Goods(ITEM_TYPE.WOOL));
+        }
+        var cash = f.Village.World.GetCurrentCash();
+
+        var drop = booth.GetBuilingDropAreaPos()!.Position;
+        Assert.True(VillageDriver.SteerTo(f, () => drop, () => farmer.collectedItems.Count == 1, 60 * 60));
+        Assert.True(f.Host.RunUntil(() => truck.currentState == CUSTOMER_STATE.GOING_BACK, 60 * 3));
+        f.Host.StepSeconds(1f);
+        Assert.Single(farmer.collectedItems);
+        Assert.Equal(2, booth.convertedCash.Count);
+
+        var collect = booth.GetBuildingCollectAreaPos()!.Position;
+        Assert.True(VillageDriver.SteerTo(f, () => collect, () => booth.convertedCash.Count == 0, 60 * 30));
+        Assert.True(f.Host.RunUntil(() => f.Village.World.GetCurrentCash() == cash + 160, 60 * 5));
+        // The next truck comes with a new order.
+        Assert.True(f.Host.RunUntil(() => booth.IsCustomerOrderPending(), 60 * 40));
+        Assert.Empty(f.UnexpectedErrors());
+    }
+}
