@@ -74,27 +74,47 @@ internal static class WorkingVillageBenchmark
             Pass(BuildingIds.ThreadStation, BuildingIds.ThreadStall);
             Pass(BuildingIds.MilkStation, BuildingIds.IcecreamRestaurant);
             Pass(BuildingIds.MeatStation, BuildingIds.BurgerRestaurant);
+            foreach (var id in (ReadOnlySpan<int>)[BuildingIds.WoolStation, BuildingIds.MilkStation, BuildingIds.MeatStation,
+                BuildingIds.CheeseStation, BuildingIds.ThreadStation])
+            {
+                Pass(id, BuildingIds.OnlineBooth);
+            }
             foreach (var building in village.Buildings.Values)
             {
                 if (building is Bazar bazar)
                 {
-                    Bank(bazar);
+                    Bank(bazar.moneyStack);
+                }
+                else if (building is OnlineBooth booth)
+                {
+                    Bank(booth.convertedCash);
                 }
             }
         }
 
         /// <summary>Takes the notes lying at a stall, as the farmer would, so the village reaches a steady state.</summary>
-        private void Bank(Bazar bazar)
+        private void Bank(Stack<Cash> notes)
         {
-            if (ObjectPool.For(Scene) is not { } pool)
+            while (notes.TryPop(out var note))
             {
-                return;
+                Bank(note);
             }
-            while (bazar.moneyStack.TryPop(out var note))
+        }
+
+        /// <summary>Takes the notes lying at the booth.</summary>
+        private void Bank(List<Cash> notes)
+        {
+            foreach (var note in notes)
             {
-                banked += note.cashAmount;
-                pool.ReturnToPool(note.SceneObject);
+                Bank(note);
             }
+            notes.Clear();
+        }
+
+        private void Bank(Cash note)
+        {
+            banked += note.cashAmount;
+            ObjectPool.For(Scene)?.ReturnToPool(note.SceneObject);
         }
 
         private void FeedSheep(Building station)

@@ -12,6 +12,9 @@ public class CustomerOrderItem : Component
     /// <summary>The kind's icon (its sprite key; in the world the kind's name stands for the picture).</summary>
     public string? itemImage;
 
+    // Every text a line can show, made once: a truck's round makes no garbage.
+    private static readonly Dictionary<(string? Sprite, int Current, int Initial), string> Texts = [];
+
     public WorldLabel? amountText;
     public int initialAmount;
     public int currentAmount;
@@ -41,7 +44,13 @@ public class CustomerOrderItem : Component
     {
         if (amountText is not null)
         {
-            amountText.Text = string.Create(CultureInfo.InvariantCulture, $"{UiManager.GetItemName(itemImage)} {currentAmount}/{initialAmount}");
+            var key = (itemImage, currentAmount, initialAmount);
+            if (!Texts.TryGetValue(key, out var text))
+            {
+                text = string.Create(CultureInfo.InvariantCulture, $"{UiManager.GetItemName(itemImage)} {currentAmount}/{initialAmount}");
+                Texts[key] = text;
+            }
+            amountText.Text = text;
         }
     }
 }

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Pasture.Engine.Routines;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 
@@ -59,17 +57,58 @@ public partial class OfflineCustomer
         currentCustomerState = CUSTOMER_NPC_STATE.EATING;
     }
 
-    private IEnumerator EatRoutine()
+    // The meal runs on a timer in the frame step rather than in a routine, so a busy restaurant makes no garbage:
+    // a pause, a dish eaten every second, then standing up and leaving.
+    private enum EatStep
     {
-        yield return Wait.Seconds(EatPause);
-        anim?.SetLayerWeight(CarryLayer, 0f);
-        while (itemsHeld.Count > 0)
+        None,
+        Pause,
+        Dish,
+        StandUp,
+    }
+
+    private EatStep _eatStep;
+    private double _eatStepEnds;
+
+    private void StartEating() => NextEatStep(EatStep.Pause, EatPause);
+
+    private void StepEating()
+    {
+        if (_eatStep == EatStep.None || !Scene.Time.HasReached(_eatStepEnds))
+        {
+            return;
+        }
+        switch (_eatStep)
+        {
+            case EatStep.Pause:
+                anim?.SetLayerWeight(CarryLayer, 0f);
+                EatNextDish();
+                break;
+            case EatStep.Dish:
+                EatNextDish();
+                break;
+            case EatStep.StandUp:
+                _eatStep = EatStep.None;
+                MoveTo(WorldManager.instance?.GetCustomerNpcDespawnPoint() ?? Transform.Position);
+                SetWalking(true);
+                currentCustomerState = CUSTOMER_NPC_STATE.RETURNING;
+                isEating = false;
+                ShowEmoji();
+                break;
+        }
+    }
+
+    /// <summary>The top dish is eaten; with none left the customer frees its chair and stands up.</summary>
+    private void EatNextDish()
+    {
+        if (itemsHeld.Count > 0)
         {
             var top = itemsHeld[^1];
             itemsHeld.RemoveAt(itemsHeld.Count - 1);
             top.Transform.SetParent(null, worldPositionStays: true);
             ReturnToPool(top.SceneObject);
-            yield return Wait.Seconds(EatPerDish);
+            NextEatStep(EatStep.Dish, EatPerDish);
+            return;
         }
         if (currentChair is not null)
         {
@@ -78,11 +117,12 @@ public partial class OfflineCustomer
         currentChair = null;
         currentServiceBuilding = null;
         CrossFade("Stand");
-        yield return Wait.Seconds(StandUpTime);
-        MoveTo(WorldManager.instance?.GetCustomerNpcDespawnPoint() ?? Transform.Position);
-        SetWalking(true);
-        currentCustomerState = CUSTOMER_NPC_STATE.RETURNING;
-        isEating = false;
-        ShowEmoji();
+        NextEatStep(EatStep.StandUp, StandUpTime);
+    }
+
+    private void NextEatStep(EatStep step, float seconds)
+    {
+        _eatStep = step;
+        _eatStepEnds = Scene.Time.Elapsed + seconds;
     }
 }

@@ -111,6 +111,7 @@ public partial class OfflineCustomer : Customer
         isServiceRequested = false;
         isOrderGiven = false;
         isEating = false;
+        _eatStep = EatStep.None;
         itemsHeld.Clear();
         HideBubbles();
     }
@@ -145,8 +146,9 @@ public partial class OfflineCustomer : Customer
                 if (!isEating)
                 {
                     isEating = true;
-                    StartRoutine(EatRoutine());
+                    StartEating();
                 }
+                StepEating();
                 break;
             case CUSTOMER_NPC_STATE.RETURNING:
                 if (HasArrived() && !isGettingDespawned)

@@ -21,7 +21,8 @@ public class OnlineCustomer : Customer
     public OnlineBooth? onlineBooth;
 
     private readonly List<(ITEM_TYPE Kind, int Count)> _draft = new(5);
-    private readonly Dictionary<ITEM_TYPE, int> _draftMap = new(5);
+    // The truck keeps one order record and refills it for every round, so rounds make no garbage.
+    private Order? _order;
     private bool _reportedEmpty;
 
     /// <summary>The current order; one is made when there is none.</summary>
@@ -159,12 +160,13 @@ public class OnlineCustomer : Customer
             var j = random.Range(0, k);
             (_draft[k - 1], _draft[j]) = (_draft[j], _draft[k - 1]);
         }
-        _draftMap.Clear();
+        _order ??= new Order([]);
+        _order.itemDic.Clear();
         foreach (var (kind, count) in _draft)
         {
-            _draftMap[kind] = count;
+            _order.itemDic[kind] = count;
         }
-        return new Order(_draftMap);
+        return _order;
     }
 
     private void UpdateState(CUSTOMER_STATE state)

@@ -20,6 +20,9 @@ public partial class OnlineBooth : Building
     public const int MaxDeliveryCount = 10;
     private const float TruckPause = 3f;
 
+    private static readonly string[] CountTexts =
+        [.. Enumerable.Range(0, MaxDeliveryCount + 1).Select(n => string.Create(CultureInfo.InvariantCulture, $"({n}/{MaxDeliveryCount})"))];
+
     /// <summary>The pool makes the booth's cash notes from it.</summary>
     public SceneObjectTemplate? cashNoteTemplate;
 
@@ -145,7 +148,7 @@ public partial class OnlineBooth : Building
     {
         if (deliveryAmountText is not null)
         {
-            deliveryAmountText.Text = string.Create(CultureInfo.InvariantCulture, $"({currentDeliveryCount}/{MaxDeliveryCount})");
+            deliveryAmountText.Text = CountTexts[Math.Clamp(currentDeliveryCount, 0, MaxDeliveryCount)];
         }
     }
 }
