@@ -117,12 +117,15 @@ public partial class OnlineBooth : Building
         ShowDeliveryCount();
     }
 
+    /// <summary>Open: the body stands and the counter of deliveries shows over the roof.</summary>
     protected override void OnBuildingOpened()
     {
         if (col is not null)
         {
             col.Enabled = true;
         }
+        deliveryAmountText?.SceneObject.SetActive(true);
+        ShowDeliveryCount();
     }
 
     /// <summary>Sends trucks while open; passes goods in and lays notes out on their timers.</summary>

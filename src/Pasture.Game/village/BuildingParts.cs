@@ -280,7 +280,7 @@ public sealed class BuildingParts
     {
         booth.cashNoteTemplate = CashNote;
         booth.deliveryPoint = WayPoints.Count > 0 ? WayPoints[0] : Marker("Delivery Point", new Vector3(0f, 0f, -Spot.Size.Z));
-        booth.deliveryAmountText = Scene.CreateObject("Delivery Counter", booth.Transform).AddComponent<WorldLabel>(l =>
+        booth.deliveryAmountText = Scene.CreateObject("Delivery Counter", booth.Transform, active: false).AddComponent<WorldLabel>(l =>
         {
             l.Offset = new Vector3(0f, Spot.Size.Y + 2.6f, 0f);
             l.FontSize = 22f;
