@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pasture.Desktop.Input;
+using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Input;
 using Raylib_cs;
 
@@ -8,11 +10,19 @@ namespace Pasture.Desktop.Hosting;
 /// Turns the window's devices into the scene's input: the mouse or first touch as the pointer, WASD, the arrows or
 /// the gamepad's left stick as the joystick axes (y up is forward), Escape as the back key.
 /// </summary>
-internal static class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     private const float StickDeadZone = 0.2f;
 
-    public static void Poll(InputState input, Vector2 screen)
+    private readonly PointerLatch _latch = new();
+    private readonly X11ButtonEvents _buttons;
+
+    public DesktopInput(Log log)
+    {
+        _buttons = new X11ButtonEvents(log);
+    }
+
+    public void Poll(InputState input, Vector2 screen)
     {
         input.SetScreenSize(screen);
 
@@ -22,7 +32,8 @@ internal static class DesktopInput
         }
         else
         {
-            input.PushPointer(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+            _buttons.Drain(out var presses, out var releases);
+            input.PushPointer(_latch.Next(Raylib.IsMouseButtonDown(MouseButton.Left), presses, releases), Raylib.GetMousePosition());
         }
 
         input.PushAxes(Axes());
@@ -32,6 +43,8 @@ internal static class DesktopInput
             input.PushBack();
         }
     }
+
+    public void Dispose() => _buttons.Dispose();
 
     private static Vector2 Axes()
     {

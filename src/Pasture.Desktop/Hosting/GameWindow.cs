@@ -26,6 +26,7 @@ internal sealed class GameWindow : IDisposable
     private readonly LabelPainter _labels;
     private readonly UiPainter _ui;
     private readonly FramePacer _pacer = new();
+    private readonly DesktopInput _input;
 
     /// <param name="smoothEdges">Multisampled edges: nearly free on a graphics card, costly on a software renderer.</param>
     public GameWindow(Log log, bool smoothEdges = true, int width = DefaultWidth, int height = DefaultHeight)
@@ -39,6 +40,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(0);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _input = new DesktopInput(log);
         _fonts = new FontSet(log);
         _world = new WorldPainter(log);
         _labels = new LabelPainter(_fonts);
@@ -65,7 +67,7 @@ internal sealed class GameWindow : IDisposable
                 Raylib.ToggleBorderlessWindowed();
             }
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            DesktopInput.Poll(scene.Input, screen);
+            _input.Poll(scene.Input, screen);
             hooks?.BeforeFrame();
 
             var now = clock.Elapsed.TotalSeconds;
@@ -105,6 +107,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _world.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
