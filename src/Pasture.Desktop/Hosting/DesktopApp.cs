@@ -80,6 +80,8 @@ internal static class DesktopApp
             }
             audio.PlayMusic();
             window.Run(scene, audio, services.CameraNudge, Tooling(options, scene, village));
+            // Closing ends the scene, so what is still under way (cash in flight) is settled and saved.
+            scene.Unload();
             store.FlushIfDirty();
             return 0;
         }

@@ -71,16 +71,23 @@ public sealed class UiRect : Component
     }
 
     /// <summary>Moves the element so that its pivot lands on a screen point (pixels, origin top-left, y down).</summary>
-    public void SetScreenPosition(Vector2 screenPoint, Vector2 screenSize)
+    public void SetScreenPosition(Vector2 screenPoint, Vector2 screenSize) => AnchoredPosition = AnchoredPositionAt(screenPoint, screenSize);
+
+    /// <summary>
+    /// The anchored position that would put the element's pivot on a screen point (pixels, origin top-left, y
+    /// down), through its parents' layout and scale: where a tween must aim to reach a point on screen. The current
+    /// anchored position when the element is not under a canvas.
+    /// </summary>
+    public Vector2 AnchoredPositionAt(Vector2 screenPoint, Vector2 screenSize)
     {
         var parent = Transform.Parent;
         if (parent is null || !UiLayout.Resolve(parent.SceneObject, screenSize, out var parentLayout, out var canvas) || canvas is null)
         {
-            return;
+            return AnchoredPosition;
         }
         var scale = canvas.ScaleFor(screenSize);
         var canvasPoint = new Vector2(screenPoint.X, screenSize.Y - screenPoint.Y) / scale;
         var local = parentLayout.Content.Unmap(canvasPoint);
-        AnchoredPosition = local - UiLayout.AnchorReference(parentLayout, this);
+        return local - UiLayout.AnchorReference(parentLayout, this);
     }
 }

@@ -41,6 +41,12 @@ public static class StoredKeys
     /// <summary>int: 1 haptics on, 0 off; <see cref="VibrationSettingsDefault"/> when absent.</summary>
     public const string VibrationSettings = "Vibration Settings";
 
+    /// <summary>int: 1 while the settings' reward-breaks switch is on (rewarded offers may be watched), 0 off; <see cref="RewardBreaksDefault"/> when absent.</summary>
+    public const string RewardBreaks = "Reward Breaks";
+
+    /// <summary>Reward breaks are on until the player turns them off.</summary>
+    public const int RewardBreaksDefault = 1;
+
     /// <summary>
     /// int: number of sheep in the world; the spawner's minimum when absent. The trailing blank belongs to the
     /// key: it is not a composite key.

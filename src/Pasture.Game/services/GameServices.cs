@@ -13,6 +13,7 @@ public class GameServices : Component
     public IAnalyticsService analytics = new NoAnalytics();
     public ISoundService sound = new SilentSound();
     public IHapticsService haptics = new NoHaptics();
+    public IRewardedAdsService rewardedAds = new NoRewardedAds();
 
     /// <summary>The analytics of the running game, or a sink when no platform is present.</summary>
     public static IAnalyticsService Analytics => instance?.analytics ?? NoAnalyticsInstance;
@@ -23,9 +24,13 @@ public class GameServices : Component
     /// <summary>The haptics of the running game, or none when no platform is present.</summary>
     public static IHapticsService Haptics => instance?.haptics ?? NoHapticsInstance;
 
+    /// <summary>The rewarded advertisements of the running game, or none when no platform is present.</summary>
+    public static IRewardedAdsService RewardedAds => instance?.rewardedAds ?? NoRewardedAdsInstance;
+
     private static readonly NoAnalytics NoAnalyticsInstance = new();
     private static readonly SilentSound SilentInstance = new();
     private static readonly NoHaptics NoHapticsInstance = new();
+    private static readonly NoRewardedAds NoRewardedAdsInstance = new();
 
     /// <summary>Takes the platform's services in place of the silent ones.</summary>
     public void Use(PlatformServices platform)
@@ -33,6 +38,7 @@ public class GameServices : Component
         analytics = platform.Analytics;
         sound = platform.Sound;
         haptics = platform.Haptics;
+        rewardedAds = platform.RewardedAds;
     }
 
     protected override void Awake() => instance = this;

@@ -8,4 +8,7 @@ public sealed record PlatformServices(IAnalyticsService Analytics, ISoundService
 {
     /// <summary>No analytics, no sound, no haptics: a scene without a platform of its own.</summary>
     public static PlatformServices Silent { get; } = new(new NoAnalytics(), new SilentSound(), new NoHaptics());
+
+    /// <summary>The rewarded advertisements; none by default.</summary>
+    public IRewardedAdsService RewardedAds { get; init; } = new NoRewardedAds();
 }

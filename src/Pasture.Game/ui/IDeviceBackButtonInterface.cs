@@ -7,9 +7,9 @@ public interface IDeviceBackButtonInterface
 
     void PopFromStack();
 
-    /// <summary>The back key took this entry off the stack.</summary>
+    /// <summary>The back key was pressed with this entry on top; closing takes it off the stack.</summary>
     void OnDeviceBackButtonPressed();
 
-    /// <summary>Whether the back key may take this entry off the stack.</summary>
+    /// <summary>Whether the back key may act on this entry.</summary>
     bool IsPopableOnDeviceBackBtn();
 }

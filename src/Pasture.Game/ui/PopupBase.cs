@@ -72,10 +72,8 @@ public abstract class PopupBase : Component, IDeviceBackButtonInterface
 
     public void PopFromStack() => PopupManager.instance?.Pop(this);
 
-    /// <summary>What the popup does when the back key takes it off the stack; by default nothing.</summary>
-    public virtual void OnDeviceBackButtonPressed()
-    {
-    }
+    /// <summary>What the popup does at the back key; by default it closes, as its close button does.</summary>
+    public virtual void OnDeviceBackButtonPressed() => HideView();
 
     public virtual bool IsPopableOnDeviceBackBtn() => true;
 

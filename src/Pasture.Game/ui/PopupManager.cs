@@ -39,8 +39,8 @@ public class PopupManager : Component
     }
 
     /// <summary>
-    /// The back key: takes the top entry off the stack and tells it. The popup itself stays on screen until its
-    /// own buttons close it.
+    /// The back key: the top popup, if it allows it, is told, and closes through its own hide, which takes it off
+    /// the stack, so the stack always matches what is on screen.
     /// </summary>
     public void Pop()
     {
@@ -49,12 +49,10 @@ public class PopupManager : Component
             return;
         }
         var top = allPopups[^1];
-        if (!top.IsPopableOnDeviceBackBtn())
+        if (top.IsPopableOnDeviceBackBtn())
         {
-            return;
+            top.OnDeviceBackButtonPressed();
         }
-        allPopups.RemoveAt(allPopups.Count - 1);
-        top.OnDeviceBackButtonPressed();
     }
 
     public int GetActivePopupCount() => allPopups.Count;

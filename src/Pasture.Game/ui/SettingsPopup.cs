@@ -2,11 +2,14 @@ using System.Numerics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Engine.Ui;
+using Pasture.Game.Core;
+using Pasture.Game.Services;
 
 namespace Pasture.Game.Ui;
 
 /// <summary>
-/// The settings panel: switches for sound effects, music and haptics. It blocks play while open (an overlay of
+/// The settings panel: switches for sound effects, music and haptics, and one for reward breaks (kept in a
+/// stored value; off, no offer can be watched). It blocks play while open (an overlay of
 /// the HUD) and its animations run on unscaled time, so it also works while the game's time is slowed or stopped.
 /// </summary>
 public class SettingsPopup : Component, IUiOverlay
@@ -26,6 +29,10 @@ public class SettingsPopup : Component, IUiOverlay
 
     /// <summary>The three knobs: effects, music, haptics.</summary>
     public UiRect?[] handle = new UiRect?[3];
+
+    /// <summary>Whether reward breaks may be watched for the game's offers, and its knob.</summary>
+    public ToggleSwitch? rewardBreaksToggle;
+    public UiRect? rewardBreaksHandle;
 
     /// <summary>The panel, scaled in and out.</summary>
     public Transform? bg;
@@ -76,6 +83,14 @@ public class SettingsPopup : Component, IUiOverlay
         MoveKnob(2, on);
     }
 
+    public void OnRewardBreaksToggleClicked()
+    {
+        var on = rewardBreaksToggle?.isOn ?? true;
+        Scene.Store.SetInt(StoredKeys.RewardBreaks, on ? 1 : 0);
+        PennickAdsManager.instance?.OnRewardBreaksSwitched(on);
+        MoveKnob(rewardBreaksHandle, on);
+    }
+
     public void OnExitButtonClicked()
     {
         // A second press while the panel shrinks would pop someone else's overlay.
@@ -98,6 +113,7 @@ public class SettingsPopup : Component, IUiOverlay
         Bind(sfxToggle, OnSfxToggleClicked);
         Bind(musicToggle, OnMusicToggleClicked);
         Bind(hapticToggle, OnHapticToggleClicked);
+        Bind(rewardBreaksToggle, OnRewardBreaksToggleClicked);
     }
 
     protected override void Start()
@@ -112,6 +128,9 @@ public class SettingsPopup : Component, IUiOverlay
         PlaceKnob(0, sfx);
         PlaceKnob(1, music);
         PlaceKnob(2, haptic);
+        var breaks = PennickAdsManager.AreRewardBreaksOn(Scene);
+        rewardBreaksToggle?.SetIsOnWithoutNotify(breaks);
+        PlaceKnob(rewardBreaksHandle, breaks);
     }
 
     private static void Bind(ToggleSwitch? toggle, Action handler)
@@ -122,17 +141,21 @@ public class SettingsPopup : Component, IUiOverlay
         }
     }
 
-    private void PlaceKnob(int index, bool on)
+    private void PlaceKnob(int index, bool on) => PlaceKnob(Knob(index), on);
+
+    private static void PlaceKnob(UiRect? knob, bool on)
     {
-        if (Knob(index) is { } knob)
+        if (knob is not null)
         {
             knob.AnchoredPosition = new Vector2(on ? KnobOffset : -KnobOffset, knob.AnchoredPosition.Y);
         }
     }
 
-    private void MoveKnob(int index, bool on)
+    private void MoveKnob(int index, bool on) => MoveKnob(Knob(index), on);
+
+    private void MoveKnob(UiRect? knob, bool on)
     {
-        if (Knob(index) is { } knob)
+        if (knob is not null)
         {
             Scene.Tweens.Kill(knob);
             knob.TweenAnchoredPosition(new Vector2(on ? KnobOffset : -KnobOffset, knob.AnchoredPosition.Y), KnobDuration)

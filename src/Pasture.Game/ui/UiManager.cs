@@ -30,13 +30,13 @@ public partial class UiManager : Component
     /// <summary>The upgrade panel's root; showing it registers the panel as an overlay.</summary>
     public SceneObject? upgradePanelController;
 
-    /// <summary>The rewarded cash panel's root.</summary>
-    public SceneObject? rewardedAdsPanel;
+    /// <summary>The rewarded cash panel.</summary>
+    public RewardedAdsPanel? rewardedAdsPanel;
 
     public OfflineReward? offlineReward;
 
-    /// <summary>Open overlays, newest on top.</summary>
-    public Stack<IUiOverlay> overlayUI = new();
+    /// <summary>Open overlays, the newest last.</summary>
+    public List<IUiOverlay> overlayUI = [];
 
     public PreferenceData? preferenceData;
     public bool isSfxOn = true;
@@ -74,14 +74,20 @@ public partial class UiManager : Component
     /// <summary>The cash icon, where flying cash lands.</summary>
     public UiRect? GetCashIcon() => cashIcon;
 
-    /// <summary>Pushes an overlay; the joystick hides.</summary>
+    /// <summary>Pushes an overlay; the joystick hides. One already open is not pushed again.</summary>
     public void SetOverlay(IUiOverlay overlay)
     {
-        overlayUI.Push(overlay);
+        if (!overlayUI.Contains(overlay))
+        {
+            overlayUI.Add(overlay);
+        }
         ShowJoystickIfFree();
     }
 
-    /// <summary>Pops the overlay if it is on top; overlays close in the reverse order of opening.</summary>
+    /// <summary>
+    /// Takes the overlay off the stack wherever it stands, so panels closed out of order leave nothing behind
+    /// that would keep play blocked.
+    /// </summary>
     public void OnOverlayUiDisabled(IUiOverlay item)
     {
         if (overlayUI.Count == 0)
@@ -89,13 +95,13 @@ public partial class UiManager : Component
             Scene.Log.Error("Overlay UI stack is empty!");
             return;
         }
-        if (ReferenceEquals(overlayUI.Peek(), item))
+        var index = overlayUI.LastIndexOf(item);
+        if (index >= 0)
         {
-            overlayUI.Pop();
+            overlayUI.RemoveAt(index);
         }
         else
         {
-            // The stale entry stays: play remains blocked until it is closed itself.
             Scene.Log.Error("Disabled Overlay UI ref misMatched!");
         }
         ShowJoystickIfFree();
@@ -106,7 +112,7 @@ public partial class UiManager : Component
 
     public void EnableUpgradePanel() => upgradePanelController?.SetActive(true);
 
-    public void EnableRewaredAdsPanel() => rewardedAdsPanel?.SetActive(true);
+    public void EnableRewaredAdsPanel() => rewardedAdsPanel?.EnableView();
 
     public void EnableOfflineRewardPanel(int amount) => offlineReward?.EnableView(amount);
 

@@ -72,6 +72,7 @@ public static partial class VillageBuilder
         });
 
         BuildPopups(canvas);
+        BuildOffers(canvas, hud);
         return (canvas, hud, joystick);
     }
 

@@ -8,6 +8,7 @@ using Pasture.Game.Autoplay;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Players;
+using Pasture.Game.Rewards;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Tests.Players;
@@ -29,7 +30,7 @@ internal sealed class PaymentFixture : IDisposable
         Folder = Path.Combine(Path.GetTempPath(), "pasture-pay-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(ProductInfo.Name, Folder, seed: 11);
         var scene = Host.Scene;
-        Ui = scene.CreateObject("HUD").AddComponent<UiManager>(u => u.rewardedAdsPanel = scene.CreateObject("Rewarded Cash Panel", active: false));
+        Ui = scene.CreateObject("HUD").AddComponent<UiManager>(u => u.rewardedAdsPanel = scene.CreateObject("Rewarded Cash Panel", active: false).AddComponent<RewardedAdsPanel>());
         // Our own camera, so no camera of an earlier scene holds the farmer still.
         Camera = scene.CreateObject("Camera").AddComponent<CameraFollow>();
         Audio = scene.CreateObject("Audio").AddComponent<AudioManager>();

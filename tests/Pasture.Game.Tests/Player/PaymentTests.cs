@@ -36,7 +36,7 @@ public sealed class PaymentTests
 
         f.Host.StepSeconds(0.5f);
         Assert.Equal(3, f.Played(SoundClips.CashLoss));
-        Assert.False(f.Ui.rewardedAdsPanel!.ActiveSelf);
+        Assert.False(f.Ui.rewardedAdsPanel!.IsOpen);
         Assert.Equal(3, f.Pool.CountOf(CashNoteModel.TemplateName));
         Assert.Empty(f.NewErrors);
     }
@@ -52,17 +52,17 @@ public sealed class PaymentTests
         Assert.Equal(100, f.Dairy.GetPendingLockAmount());
         Assert.Equal(50, f.Cash);
         Assert.Equal(50, f.StoredCash);
-        Assert.True(f.Ui.rewardedAdsPanel!.ActiveSelf);
+        Assert.True(f.Ui.rewardedAdsPanel!.IsOpen);
         Assert.False(f.Player.isUnlockPaymentRunning);
         // The player closes the panel.
-        f.Ui.rewardedAdsPanel.SetActive(false);
+        f.Ui.rewardedAdsPanel.DisableView();
 
         // Standing on pays nothing more; a fresh standstill with 50 cash pays no step but asks again.
         f.Host.StepSeconds(1f);
         Assert.Equal(50, f.Cash);
         f.WalkTo(PaymentFixture.AreaSpot(f.Dairy) + new Vector3(0, 0, -0.8f));
         Assert.Equal(50, f.Cash);
-        Assert.True(f.Ui.rewardedAdsPanel.ActiveSelf);
+        Assert.True(f.Ui.rewardedAdsPanel.IsOpen);
         Assert.Empty(f.NewErrors);
     }
 

@@ -42,26 +42,30 @@ public sealed class HudTests : IDisposable
     private int ErrorCount(string text) => _w.Host.Errors.Count(l => l.Text == text);
 
     [Fact]
-    public void Overlays_hide_the_joystick_until_all_close_and_a_mismatched_close_keeps_play_blocked()
+    public void Overlays_hide_the_joystick_until_all_close_in_any_order_and_an_open_one_registers_once()
     {
         var upgrade = new Panel(_w.Ui);
         var settings = new Panel(_w.Ui);
         upgrade.OnOverlayEnable();
         Assert.False(_joystick.ActiveSelf);
         settings.OnOverlayEnable();
-
-        // Closing the first one out of order is refused and leaves both on the stack.
-        upgrade.OnOverlayDisable();
-        Assert.Equal(1, ErrorCount("Disabled Overlay UI ref misMatched!"));
+        upgrade.OnOverlayEnable();
         Assert.Equal(2, _w.Ui.overlayUI.Count);
-        Assert.False(_joystick.ActiveSelf);
 
-        settings.OnOverlayDisable();
-        Assert.True(_w.Ui.IsOverlayUIEnabled());
-        Assert.False(_joystick.ActiveSelf);
+        // Closing the first one out of order takes its own entry; the other still blocks play.
         upgrade.OnOverlayDisable();
+        Assert.Equal<IUiOverlay>([settings], _w.Ui.overlayUI);
+        Assert.False(_joystick.ActiveSelf);
+        settings.OnOverlayDisable();
         Assert.False(_w.Ui.IsOverlayUIEnabled());
         Assert.True(_joystick.ActiveSelf);
+
+        // A close of one that is not open, with another open, is logged and changes nothing.
+        settings.OnOverlayEnable();
+        upgrade.OnOverlayDisable();
+        Assert.Equal(1, ErrorCount("Disabled Overlay UI ref misMatched!"));
+        Assert.Single(_w.Ui.overlayUI);
+        settings.OnOverlayDisable();
 
         // A close with nothing open is logged and leaves the joystick alone.
         _joystick.SetActive(false);

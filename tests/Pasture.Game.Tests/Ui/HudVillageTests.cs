@@ -28,17 +28,14 @@ public sealed class HudVillageTests
         Assert.NotEqual(start, v.Village.Player.Transform.Position);
         v.Host.SetJoystick(0f, 0f);
 
-        // A first session: the calendar opens three minutes in; the back key leaves it on screen.
+        // A first session: the calendar opens three minutes in; the back key closes it.
         var login = PopupManager.instance!.loginRewardPopup!;
         v.Host.StepSeconds(180f);
         Assert.True(login.IsViewVisible());
         v.Host.PressBack();
         v.Host.StepSeconds(0.5f);
-        Assert.True(login.IsViewVisible());
-        Assert.Equal(0, PopupManager.instance.GetActivePopupCount());
-        login.PopupCloseButtonPress();
-        v.Host.StepSeconds(0.5f);
         Assert.False(login.IsViewVisible());
+        Assert.Equal(0, PopupManager.instance.GetActivePopupCount());
         Assert.Empty(v.UnexpectedErrors());
     }
 }

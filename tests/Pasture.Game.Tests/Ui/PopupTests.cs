@@ -31,7 +31,11 @@ public sealed class PopupTests : IDisposable
         {
         }
 
-        public override void OnDeviceBackButtonPressed() => backs++;
+        public override void OnDeviceBackButtonPressed()
+        {
+            backs++;
+            base.OnDeviceBackButtonPressed();
+        }
 
         public override bool IsPopableOnDeviceBackBtn() => popable;
     }
@@ -102,7 +106,7 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_takes_the_top_popup_off_the_stack_but_leaves_it_on_screen()
+    public void The_back_key_closes_the_top_popup_through_its_own_hide_unless_it_refuses()
     {
         var manager = Manager();
         // No popup open: nothing happens.
@@ -117,21 +121,24 @@ public sealed class PopupTests : IDisposable
         _host.PressBack();
         _host.Step();
         Assert.Same(lower, manager.GetTopActivePopup());
-        Assert.Equal((1, 0), (upper.backs, lower.backs));
-        _host.StepSeconds(0.5f);
-        Assert.True(upper.IsViewVisible());
-
-        // Its own close button still closes it, finding nothing to take off the stack.
-        upper.PopupCloseButtonPress();
-        Assert.Same(lower, manager.GetTopActivePopup());
+        Assert.Equal((1, 1, 0), (upper.backs, upper.hides, lower.backs));
         _host.StepSeconds(0.5f);
         Assert.False(upper.IsViewVisible());
+        Assert.True(lower.IsViewVisible());
 
-        // A popup that refuses the back key stays on the stack.
+        // A popup that refuses the back key stays on screen and on the stack.
         lower.popable = false;
         _host.PressBack();
-        _host.Step();
-        Assert.Equal((1, 0), (manager.GetActivePopupCount(), lower.backs));
+        _host.StepSeconds(0.5f);
+        Assert.Equal((1, 0, 0), (manager.GetActivePopupCount(), lower.backs, lower.hides));
+        Assert.True(lower.IsViewVisible());
+
+        // Allowed again, the next press closes it and leaves the stack empty.
+        lower.popable = true;
+        _host.PressBack();
+        _host.StepSeconds(0.5f);
+        Assert.Equal(0, manager.GetActivePopupCount());
+        Assert.False(lower.IsViewVisible());
         Assert.Empty(_host.Errors);
     }
 

@@ -1,0 +1,201 @@
+using System.Collections;
+using System.Globalization;
+using Pasture.Engine.Routines;
+using Pasture.Engine.Scenes;
+using Pasture.Game.Core;
+using Pasture.Game.Ui;
+
+namespace Pasture.Game.Services;
+
+/// <summary>
+/// The rewarded advertisements behind the game's offers: it starts the platform's service, keeps one advertisement
+/// loaded in the background, shows it on request and tells the caller only when the player has earned the reward.
+/// While the player has switched reward breaks off it loads nothing, so every offer finds none.
+/// </summary>
+public class PennickAdsManager : Component
+{
+    public const string NoAdsToast = "No Ads Loaded. Please try again later.";
+    public const float NoAdsToastDuration = 2f;
+
+    /// <summary>Seconds before the first request, and between two requests while none is held.</summary>
+    public const float LoadInterval = 3f;
+
+    /// <summary>Seconds after an advertisement closed or failed to open before it is dropped.</summary>
+    public const float ResetDelay = 1f;
+
+    public static PennickAdsManager? instance;
+
+    /// <summary>The advertising unit every load asks for.</summary>
+    public string rewardAdsId = "pasture-rewarded";
+
+    /// <summary>The advertisement held for the next show; none while loading.</summary>
+    public IRewardedAd? rewardedAd;
+
+    /// <summary>The pending drop of a closed advertisement.</summary>
+    public Routine? rewardAdReset;
+
+    private readonly Action<IReadOnlyList<AdapterStatus>> _onInitialized;
+    private readonly Action<IRewardedAd?, string?> _onLoaded;
+    private readonly Action _lateReset;
+
+    public PennickAdsManager()
+    {
+        _onInitialized = OnInitialized;
+        _onLoaded = OnLoaded;
+        _lateReset = LateRewardAdsReset;
+    }
+
+    public static PennickAdsManager? GetInstance() => instance;
+
+    /// <summary>Whether the player allows reward breaks (the settings' switch); on until turned off.</summary>
+    public bool AreRewardBreaksOn() => AreRewardBreaksOn(Scene);
+
+    public static bool AreRewardBreaksOn(Scene scene) =>
+        scene.Store.GetInt(StoredKeys.RewardBreaks, StoredKeys.RewardBreaksDefault) == 1;
+
+    /// <summary>An advertisement is held and can be shown now.</summary>
+    public bool IsRewardedAdReady() => rewardedAd is { } ad && AreRewardBreaksOn() && ad.CanShowAd();
+
+    /// <summary>The settings' switch turned: switched off, a held advertisement is dropped so none can show.</summary>
+    public void OnRewardBreaksSwitched(bool on)
+    {
+        if (!on)
+        {
+            DropHeld();
+        }
+    }
+
+    /// <summary>
+    /// Shows the held advertisement, or one loaded on the spot. <paramref name="successCallback"/> is called with
+    /// true once the player has earned the reward, and never otherwise; without an advertisement a toast says so.
+    /// </summary>
+    public void ShowRewardedAd(Action<bool>? successCallback)
+    {
+        if (IsRewardedAdReady())
+        {
+            Show(rewardedAd!, successCallback);
+            return;
+        }
+        LoadRewardedAd();
+        if (IsRewardedAdReady())
+        {
+            Show(rewardedAd!, successCallback);
+            return;
+        }
+        ToastMessageManager.instance?.ShowToastMessage(NoAdsToast, NoAdsToastDuration);
+    }
+
+    /// <summary>Drops the held advertisement and asks the platform for a new one; with reward breaks off it asks for none.</summary>
+    public void LoadRewardedAd()
+    {
+        DropHeld();
+        if (!AreRewardBreaksOn())
+        {
+            return;
+        }
+        GameServices.RewardedAds.LoadRewardedAd(rewardAdsId, _onLoaded);
+    }
+
+    /// <summary>A closed or failed advertisement is dropped a second later; the loading routine then loads the next.</summary>
+    public void LateRewardAdsReset()
+    {
+        StopRoutine(rewardAdReset);
+        rewardAdReset = IsActiveAndEnabled ? StartRoutine(ResetLater()) : null;
+    }
+
+    protected override void Awake()
+    {
+        if (instance is { IsDestroyed: false } first && first != this && first.Scene == Scene)
+        {
+            Scene.Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void Start() => GameServices.RewardedAds.Initialize(Scene, _onInitialized);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+        DropHeld();
+    }
+
+    private void OnInitialized(IReadOnlyList<AdapterStatus> adapters)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        foreach (var adapter in adapters)
+        {
+            Scene.Log.Info(adapter.IsReady ? $"Adapter: {adapter.Name} is initialized." : $"Adapter: {adapter.Name} not ready.");
+        }
+        StartRoutine(Loading());
+    }
+
+    private IEnumerator Loading()
+    {
+        yield return Wait.Seconds(LoadInterval);
+        while (true)
+        {
+            // A request on every tick while none is held, even with an earlier one still unanswered.
+            if (rewardedAd is null)
+            {
+                LoadRewardedAd();
+            }
+            yield return Wait.Seconds(LoadInterval);
+        }
+    }
+
+    private void OnLoaded(IRewardedAd? ad, string? error)
+    {
+        if (ad is null || error is not null)
+        {
+            ad?.Destroy();
+            if (!IsDestroyed)
+            {
+                Scene.Log.Error(string.Format(CultureInfo.InvariantCulture, "Rewarded ad failed to load an ad with error : {0}", error ?? "no advertisement"));
+            }
+            return;
+        }
+        if (IsDestroyed || !AreRewardBreaksOn() || ReferenceEquals(ad, rewardedAd))
+        {
+            if (!ReferenceEquals(ad, rewardedAd))
+            {
+                ad.Destroy();
+            }
+            return;
+        }
+        // Two requests can both be answered; the newer advertisement is kept and the older let go.
+        DropHeld();
+        rewardedAd = ad;
+        ad.OnAdFullScreenContentClosed += _lateReset;
+        ad.OnAdFullScreenContentFailed += _lateReset;
+    }
+
+    private IEnumerator ResetLater()
+    {
+        yield return Wait.Seconds(ResetDelay);
+        rewardAdReset = null;
+        DropHeld();
+    }
+
+    private static void Show(IRewardedAd ad, Action<bool>? successCallback) =>
+        ad.Show(() => successCallback?.Invoke(true));
+
+    private void DropHeld()
+    {
+        if (rewardedAd is not { } ad)
+        {
+            return;
+        }
+        rewardedAd = null;
+        ad.OnAdFullScreenContentClosed -= _lateReset;
+        ad.OnAdFullScreenContentFailed -= _lateReset;
+        ad.Destroy();
+    }
+}
