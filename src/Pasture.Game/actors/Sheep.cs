@@ -125,11 +125,16 @@ public partial class Sheep : Item
         randomFloatX = NextOffset(random);
         randomFloatZ = NextOffset(random);
         idleStartTime = Now;
-        if (navMeshAgent is { IsActiveAndEnabled: true } agent)
+        // A fresh lamb from the breeding station starts with its agent already off; its configured speed still
+        // counts, or it would grow up unable to walk.
+        if (navMeshAgent is { } agent)
         {
             regularSpeed = agent.Speed;
             babySpeed = regularSpeed / 2f;
-            ThinkActivity(false);
+            if (agent.IsActiveAndEnabled)
+            {
+                ThinkActivity(false);
+            }
         }
     }
 

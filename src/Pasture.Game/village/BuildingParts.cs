@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Effects;
+using Pasture.Engine.Math;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
@@ -21,12 +22,13 @@ public sealed class BuildingParts
     /// <summary>One note template for every seller: the pool keeps its notes under one name.</summary>
     private static readonly SceneObjectTemplate CashNote = CashNoteModel.CreateTemplate();
 
-    public BuildingParts(Scene scene, BuildingSpot spot, Building building, List<Transform> wayPoints)
+    public BuildingParts(Scene scene, BuildingSpot spot, Building building, List<Transform> wayPoints, List<Collider> obstacles)
     {
         Scene = scene;
         Spot = spot;
         Building = building;
         WayPoints = wayPoints;
+        Obstacles = obstacles;
     }
 
     public Scene Scene { get; }
@@ -38,24 +40,103 @@ public sealed class BuildingParts
     /// <summary>The building's way points (see <see cref="BuildingSpot.WayPoints"/>), in their order.</summary>
     public List<Transform> WayPoints { get; }
 
+    /// <summary>The village's static solids, which the walkable grid is baked from; parts that block walking join them.</summary>
+    public List<Collider> Obstacles { get; }
+
     /// <summary>A bar above the front of the station and the product's name beside it; hidden until the station works.</summary>
     public void ProgressBar(ProductionStation station)
     {
+        var holder = Bar(new Vector3(0f, Spot.Size.Y + 0.9f, -Spot.Size.Z / 2f - 0.3f), null, out var bar, out var icon);
+        station.progressBarHolder = holder;
+        station.progressBar = bar;
+        station.progressItemImg = icon;
+    }
+
+    /// <summary>The breeding bar high over the pen's roof, level with the screen whichever way the pen faces; hidden until a pair breeds.</summary>
+    public void ProgressBar(BreedingStation station)
+    {
+        var holder = Bar(new Vector3(0f, Spot.Size.Y + 2.6f, 0f), "Lambs", out var bar, out _);
+        holder.Transform.Rotation = Quaternion.Identity;
+        station.progressBarHolder = holder;
+        station.progressBar = bar;
+    }
+
+    /// <summary>
+    /// The breeding pen's own door: two leaves hinged at the sides of its doorway. They hang on the pen's model node
+    /// and show with the building, so they shake with the pen and hide while it is not open.
+    /// </summary>
+    public void PenDoor(BreedingStation station)
+    {
+        const float half = 0.75f;
+        var model = Building.Transform.Find(BuildingModels.PenModelName) ?? Building.Transform;
+        var front = -Spot.Size.Z / 2f - 0.1f;
+        var leaves = new Transform[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var side = i == 0 ? -1f : 1f;
+            var hinge = Scene.CreateObject(i == 0 ? "Door Left" : "Door Right", model);
+            hinge.Transform.LocalPosition = new Vector3(side * half, 0f, front);
+            // Each leaf reaches from its hinge to the middle of the doorway, with a brace across it.
+            var centre = -side * (half / 2f);
+            station.buildingRenderers.Add(VillageModels.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.04f, 1.8f, 0.1f), new Vector3(centre, 0.95f, 0f), Rgba.FromHex("#C06A82")));
+            station.buildingRenderers.Add(VillageModels.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.14f, 0.14f, 0.14f), new Vector3(centre, 0.95f, -0.02f), Rgba.FromHex("#8A3F55")));
+            leaves[i] = hinge.Transform;
+        }
+        station.buildingTrapDoorLeft = leaves[0];
+        station.buildingTrapDoorRight = leaves[1];
+    }
+
+    /// <summary>Hearts rising from the pen's roof while a pair breeds.</summary>
+    public void Hearts(BreedingStation station)
+    {
+        var obj = Scene.CreateObject("Love Particle", Building.Transform);
+        obj.Transform.LocalPosition = new Vector3(0f, Spot.Size.Y + 0.6f, 0f);
+        station.loveParticle = obj.AddComponent<ParticleEffect>(p =>
+        {
+            p.Shape = EffectShape.Hearts;
+            p.Loop = true;
+            p.Duration = 2.4f;
+            p.Size = 0.5f;
+            p.ParticleCount = 8;
+            p.Color = Rgba.FromHex("#FF4F73");
+        });
+    }
+
+    /// <summary>
+    /// The gate in the pasture's right fence that faces the pen: a swing door the lambs, their parents and the
+    /// farmer walk through between the pen and the pasture, and the two fence pieces that close it while the pen is
+    /// hidden. The pieces block the walkable grid too; they start standing, as a hidden pen has them.
+    /// </summary>
+    public void BreedingGate(BreedingStation station)
+    {
+        var x = VillageLayout.PastureMaxX + VillageLayout.FenceMargin;
+        var z = VillageLayout.BreedingGateZ;
+        var half = VillageLayout.BreedingGateHalfWidth;
+        // Turned a quarter so the leaves lie along the fence; the door is crossed along x.
+        station.trapDoor = SwingDoor("Breeding Station Trap Door", new Vector3(x, 0f, z), 90f, half, crossedAlongZ: false);
+        station.trapDoorFenceLeft = GateFence("Trap Door Fence Left", new Vector3(x, 0f, z - (half / 2f)), half, 90f, active: true);
+        station.trapDoorFenceRight = GateFence("Trap Door Fence Right", new Vector3(x, 0f, z + (half / 2f)), half, 90f, active: true);
+    }
+
+    /// <summary>A bar and a label beside it at <paramref name="local"/>; the label shows <paramref name="label"/>, or the product icon's name when null.</summary>
+    private SceneObject Bar(Vector3 local, string? label, out UiImage bar, out UiImage icon)
+    {
         const float length = 2f;
-        var holder = Scene.CreateObject("Progress Bar", station.Transform, active: false);
-        holder.Transform.LocalPosition = new Vector3(0f, Spot.Size.Y + 0.9f, -Spot.Size.Z / 2f - 0.3f);
+        var holder = Scene.CreateObject("Progress Bar", Building.Transform, active: false);
+        holder.Transform.LocalPosition = local;
         VillageModels.Solid(holder, PrimitiveShape.Box, new Vector3(length + 0.16f, 0.34f, 0.1f), Vector3.Zero, BarFrame);
         var fill = VillageModels.Solid(holder, PrimitiveShape.Box, new Vector3(0f, 0.22f, 0.12f), new Vector3(-length / 2f, 0f, -0.02f), BarFill);
-        var bar = holder.AddComponent<UiImage>(i =>
+        var image = holder.AddComponent<UiImage>(i =>
         {
             i.FillAmount = 0f;
             i.FillMethod = FillMethod.Horizontal;
             i.Color = BarFill;
         });
         var iconObj = Scene.CreateObject("Product Icon", holder.Transform);
-        var icon = iconObj.AddComponent<UiImage>();
-        var label = iconObj.AddComponent<WorldLabel>(l =>
+        var iconImage = iconObj.AddComponent<UiImage>();
+        var text = iconObj.AddComponent<WorldLabel>(l =>
         {
+            l.Text = label ?? string.Empty;
             l.Offset = new Vector3(-length / 2f - 0.9f, 0f, 0f);
             l.FontSize = 18f;
             l.Color = Rgba.White;
@@ -63,15 +144,15 @@ public sealed class BuildingParts
         });
         holder.AddComponent<StationProgressView>(v =>
         {
-            v.progressBar = bar;
-            v.progressItemImg = icon;
+            v.progressBar = image;
+            v.progressItemImg = label is null ? iconImage : null;
             v.fill = fill;
-            v.iconLabel = label;
+            v.iconLabel = text;
             v.fullLength = length;
         });
-        station.progressBarHolder = holder;
-        station.progressBar = bar;
-        station.progressItemImg = icon;
+        bar = image;
+        icon = iconImage;
+        return holder;
     }
 
     /// <summary>The dairy's milk tank beside its right wall; hidden until it opens.</summary>
@@ -146,33 +227,10 @@ public sealed class BuildingParts
     {
         var gateZ = VillageLayout.PastureMinZ - VillageLayout.FenceMargin;
         var half = VillageLayout.GateHalfWidth;
-        var obj = Scene.CreateObject("Wool Stall Trap Door");
-        obj.Transform.Position = new Vector3(0f, 0f, gateZ);
-        obj.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = new Vector3(half * 2f, 2f, 3f);
-            c.Center = new Vector3(0f, 1f, 0f);
-        });
-        var leaves = new Transform[2];
-        for (var i = 0; i < 2; i++)
-        {
-            var side = i == 0 ? -1f : 1f;
-            var hinge = Scene.CreateObject(i == 0 ? "Door 1" : "Door 2", obj.Transform);
-            hinge.Transform.LocalPosition = new Vector3(side * half, 0f, 0f);
-            // Each leaf reaches from its hinge to the middle of the gate.
-            VillageModels.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.1f, 0.9f, 0.1f), new Vector3(-side * (half / 2f), 0.55f, 0f), Rgba.FromHex("#9A6B45"));
-            leaves[i] = hinge.Transform;
-        }
         // Crossed along z here: the farmer walks through it between the pasture and the stalls.
-        stall.trapDoor = obj.AddComponent<TrapDoor>(d =>
-        {
-            d.door1 = leaves[0];
-            d.door2 = leaves[1];
-            d.isBreedingStationDoor = true;
-        });
-        stall.trapDoorFenceLeft = GateFence("Trap Door Fence Left", new Vector3(-half / 2f, 0f, gateZ), half);
-        stall.trapDoorFenceRight = GateFence("Trap Door Fence Right", new Vector3(half / 2f, 0f, gateZ), half);
+        stall.trapDoor = SwingDoor("Wool Stall Trap Door", new Vector3(0f, 0f, gateZ), 0f, half, crossedAlongZ: true);
+        stall.trapDoorFenceLeft = GateFence("Trap Door Fence Left", new Vector3(-half / 2f, 0f, gateZ), half, 0f, active: false);
+        stall.trapDoorFenceRight = GateFence("Trap Door Fence Right", new Vector3(half / 2f, 0f, gateZ), half, 0f, active: false);
     }
 
     /// <summary>The village market's selling side: its cash notes, how long a sale takes, and the bar over its door.</summary>
@@ -191,17 +249,51 @@ public sealed class BuildingParts
         });
     }
 
-    private SceneObject GateFence(string name, Vector3 at, float width)
+    /// <summary>
+    /// A swing door across a gate <paramref name="half"/> wide each side of <paramref name="at"/>, turned by
+    /// <paramref name="yaw"/>: its trigger and two leaves hinged at the gate posts, each reaching to the middle.
+    /// </summary>
+    private TrapDoor SwingDoor(string name, Vector3 at, float yaw, float half, bool crossedAlongZ)
     {
-        var fence = Scene.CreateObject(name, active: false);
+        var obj = Scene.CreateObject(name);
+        obj.Transform.Position = at;
+        obj.Transform.Rotation = MathUtil.FromEuler(0f, yaw, 0f);
+        obj.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(half * 2f, 2f, 3f);
+            c.Center = new Vector3(0f, 1f, 0f);
+        });
+        var leaves = new Transform[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var side = i == 0 ? -1f : 1f;
+            var hinge = Scene.CreateObject(i == 0 ? "Door 1" : "Door 2", obj.Transform);
+            hinge.Transform.LocalPosition = new Vector3(side * half, 0f, 0f);
+            VillageModels.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.1f, 0.9f, 0.1f), new Vector3(-side * (half / 2f), 0.55f, 0f), Rgba.FromHex("#9A6B45"));
+            leaves[i] = hinge.Transform;
+        }
+        return obj.AddComponent<TrapDoor>(d =>
+        {
+            d.door1 = leaves[0];
+            d.door2 = leaves[1];
+            d.isBreedingStationDoor = crossedAlongZ;
+        });
+    }
+
+    /// <summary>A fence piece <paramref name="width"/> long that closes half a gate; it blocks the walkable grid while it stands.</summary>
+    private SceneObject GateFence(string name, Vector3 at, float width, float yaw, bool active)
+    {
+        var fence = Scene.CreateObject(name, active: active);
         fence.Transform.Position = at;
+        fence.Transform.Rotation = MathUtil.FromEuler(0f, yaw, 0f);
         VillageModels.Solid(fence, PrimitiveShape.Box, new Vector3(width, 0.14f, 0.08f), new Vector3(0f, 0.85f, 0f), VillageBuilder.FenceWhite);
         VillageModels.Solid(fence, PrimitiveShape.Box, new Vector3(width, 0.14f, 0.08f), new Vector3(0f, 0.45f, 0f), VillageBuilder.FenceWhite);
-        fence.AddComponent<BoxCollider>(c =>
+        Obstacles.Add(fence.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(width, 1.2f, 0.3f);
             c.Center = new Vector3(0f, 0.6f, 0f);
-        });
+        }));
         return fence;
     }
 

@@ -91,7 +91,7 @@ public static partial class VillageBuilder
             p.Transform.LocalPosition = spot.WayPoints[i];
             wayPoints.Add(p.Transform);
         }
-        spot.Kind.Wire(new BuildingParts(scene, spot, building, wayPoints), building);
+        spot.Kind.Wire(new BuildingParts(scene, spot, building, wayPoints, obstacles), building);
         return building;
     }
 
