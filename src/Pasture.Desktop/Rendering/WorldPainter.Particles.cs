@@ -75,7 +75,7 @@ internal sealed partial class WorldPainter
                         // Each heart rises on its own phase of the loop, swaying, and fades near the top.
                         var local = (Cycle(fx) + (i / 8f)) % 1f;
                         var sway = MathF.Sin((local * MathF.Tau) + (i * 1.3f)) * 0.25f;
-                        var p = origin + new Vector3(((Hash(i, 11) - 0.5f) * 1.8f) + sway, local * 2.2f, (Hash(i, 12) - 0.5f) * 1.2f);
+                        var p = origin + new Vector3(((Hash(i, 11) - 0.5f) * 1.6f) + sway, local * 2.6f, (Hash(i, 12) - 0.5f) * 1.6f);
                         var grow = System.Math.Min(1f, local * 6f);
                         var colour = fx.Color.WithAlpha(fx.Color.A * System.Math.Min(1f, (1f - local) * 3f));
                         DrawHeart(p, size * grow * (0.8f + (0.4f * Hash(i, 13))), colour);

@@ -80,6 +80,7 @@ public partial class Sheep : Item
     public SHEEP_STATE state = SHEEP_STATE.IDLE;
 
     private bool _growTweenStarted;
+    private Action? _onGrownUp;
 
     public Sheep()
     {
@@ -189,7 +190,7 @@ public partial class Sheep : Item
             return;
         }
         _growTweenStarted = true;
-        Scene.Tweens.Scale(Transform, 1f, 0.75f).OnComplete(OnGrownUp);
+        Scene.Tweens.Scale(Transform, 1f, 0.75f).OnComplete(_onGrownUp ??= OnGrownUp);
     }
 
     private void OnGrownUp()

@@ -52,11 +52,17 @@ public sealed class BuildingParts
         station.progressItemImg = icon;
     }
 
-    /// <summary>The breeding bar high over the pen's roof, level with the screen whichever way the pen faces; hidden until a pair breeds.</summary>
+    /// <summary>
+    /// The breeding bar above the pen's side nearest the camera, level with the screen whichever way the pen faces,
+    /// so neither the roof nor the name board hides it; hidden until a pair breeds.
+    /// </summary>
     public void ProgressBar(BreedingStation station)
     {
-        var holder = Bar(new Vector3(0f, Spot.Size.Y + 2.6f, 0f), "Lambs", out var bar, out _);
-        holder.Transform.Rotation = Quaternion.Identity;
+        var holder = Bar(Vector3.Zero, "Lambs", out var bar, out _);
+        var t = Building.Transform;
+        var half = Spot.Size / 2f;
+        var reach = (MathF.Abs(t.Right.Z) * half.X) + (MathF.Abs(t.Forward.Z) * half.Z);
+        holder.Transform.SetPositionAndRotation(t.Position + new Vector3(0f, Spot.Size.Y + 0.9f, -reach - 0.3f), Quaternion.Identity);
         station.progressBarHolder = holder;
         station.progressBar = bar;
     }
@@ -86,17 +92,17 @@ public sealed class BuildingParts
         station.buildingTrapDoorRight = leaves[1];
     }
 
-    /// <summary>Hearts rising from the pen's roof while a pair breeds.</summary>
+    /// <summary>Hearts rising from the sign over the pen's door while a pair breeds.</summary>
     public void Hearts(BreedingStation station)
     {
         var obj = Scene.CreateObject("Love Particle", Building.Transform);
-        obj.Transform.LocalPosition = new Vector3(0f, Spot.Size.Y + 0.6f, 0f);
+        obj.Transform.LocalPosition = new Vector3(0f, Spot.Size.Y + 1.2f, -Spot.Size.Z / 2f + 0.4f);
         station.loveParticle = obj.AddComponent<ParticleEffect>(p =>
         {
             p.Shape = EffectShape.Hearts;
             p.Loop = true;
             p.Duration = 2.4f;
-            p.Size = 0.5f;
+            p.Size = 0.75f;
             p.ParticleCount = 8;
             p.Color = Rgba.FromHex("#FF4F73");
         });
