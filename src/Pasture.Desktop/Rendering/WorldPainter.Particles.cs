@@ -72,13 +72,13 @@ internal sealed partial class WorldPainter
                 case EffectShape.Hearts:
                     for (var i = 0; i < 8; i++)
                     {
-                        // Each heart rises on its own phase of the loop, swaying, and fades near the top.
+                        // Each heart rises on its own phase of the loop, swaying; it pops up at the bottom and
+                        // shrinks away at the top (a see-through heart would take on the grass's colour).
                         var local = (Cycle(fx) + (i / 8f)) % 1f;
                         var sway = MathF.Sin((local * MathF.Tau) + (i * 1.3f)) * 0.25f;
                         var p = origin + new Vector3(((Hash(i, 11) - 0.5f) * 1.6f) + sway, local * 2.6f, (Hash(i, 12) - 0.5f) * 1.6f);
-                        var grow = System.Math.Min(1f, local * 6f);
-                        var colour = fx.Color.WithAlpha(fx.Color.A * System.Math.Min(1f, (1f - local) * 3f));
-                        DrawHeart(p, size * grow * (0.8f + (0.4f * Hash(i, 13))), colour);
+                        var scale = System.Math.Min(1f, System.Math.Min(local * 6f, (1f - local) * 4f));
+                        DrawHeart(p, size * scale * (0.8f + (0.4f * Hash(i, 13))), fx.Color);
                     }
                     break;
             }

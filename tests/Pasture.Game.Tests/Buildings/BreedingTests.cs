@@ -277,6 +277,25 @@ public class BreedingTests
         Assert.Empty(f.UnexpectedErrors());
     }
 
+    [Fact]
+    public void The_side_gate_is_fenced_for_walkers_too_while_the_pen_is_hidden_and_opens_with_its_door_once_it_can_be_bought()
+    {
+        using var f = new StationsFixture();
+        var pen = f.Station<BreedingStation>(BuildingIds.BreedingStation);
+        var nav = f.Host.Scene.Navigation;
+        var gate = new Vector3(VillageLayout.PastureMaxX + VillageLayout.FenceMargin, 0f, VillageLayout.BreedingGateZ);
+        Assert.Equal(BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED, pen.GetBuildingUnlockState());
+        Assert.True(pen.trapDoorFenceLeft!.ActiveSelf && pen.trapDoorFenceRight!.ActiveSelf);
+        Assert.False(pen.trapDoor!.SceneObject.ActiveSelf);
+        Assert.False(nav.IsWalkable(gate));
+
+        f.Village.World.UnlockDependentBuildings(BuildingIds.BreedingStation);
+        Assert.Equal(BUILDING_UNLOCK_STATE.LOCKED, pen.GetBuildingUnlockState());
+        Assert.False(pen.trapDoorFenceLeft.ActiveSelf || pen.trapDoorFenceRight!.ActiveSelf);
+        Assert.True(pen.trapDoor.SceneObject.ActiveSelf);
+        Assert.True(nav.IsWalkable(gate));
+    }
+
     /// <summary>A sheep of the flock led to the drop area and handed in, as the farmer's drop does.</summary>
     private static Sheep HandIn(StationsFixture f, BreedingStation pen, int index)
     {
