@@ -20,7 +20,7 @@ public class TrapDoor : Component
     /// <summary>Swaps the directions in which the leaves swing.</summary>
     public bool reverse;
 
-    /// <summary>The door is crossed along z (as at the breeding station) rather than along x.</summary>
+    /// <summary>Walkers cross the door along z (it stands in a fence running along x), so their side is told by z, not x.</summary>
     public bool isBreedingStationDoor;
 
     /// <summary>The breeding station's sheep are walking through; the door stays open for them.</summary>

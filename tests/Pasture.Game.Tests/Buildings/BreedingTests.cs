@@ -278,7 +278,7 @@ public class BreedingTests
     }
 
     [Fact]
-    public void The_side_gate_is_fenced_for_walkers_too_while_the_pen_is_hidden_and_opens_with_its_door_once_it_can_be_bought()
+    public void The_side_gate_is_fenced_for_walkers_too_while_the_pen_is_hidden_and_once_it_can_be_bought_swings_away_from_the_farmer()
     {
         using var f = new StationsFixture();
         var pen = f.Station<BreedingStation>(BuildingIds.BreedingStation);
@@ -294,6 +294,21 @@ public class BreedingTests
         Assert.False(pen.trapDoorFenceLeft.ActiveSelf || pen.trapDoorFenceRight!.ActiveSelf);
         Assert.True(pen.trapDoor.SceneObject.ActiveSelf);
         Assert.True(nav.IsWalkable(gate));
+
+        // The farmer walking out of the pasture swings both leaves away from him, towards the pen, and they close behind him.
+        var farmer = f.Village.Player.Transform;
+        farmer.Position = gate - new Vector3(3f, 0f, 0f);
+        f.Host.Step(2);
+        f.Host.SetJoystick(1f, 0f);
+        Assert.True(f.Host.RunUntil(() => farmer.Position.X > gate.X - 1f, 120));
+        f.Host.StepSeconds(0.1f);
+        var half = VillageLayout.BreedingGateHalfWidth;
+        Assert.True(pen.trapDoor.door1!.TransformPoint(new Vector3(half, 0f, 0f)).X > gate.X + 1f, "door 1 swung towards the farmer");
+        Assert.True(pen.trapDoor.door2!.TransformPoint(new Vector3(-half, 0f, 0f)).X > gate.X + 1f, "door 2 swung towards the farmer");
+        Assert.True(f.Host.RunUntil(() => farmer.Position.X > gate.X + 3f, 120));
+        f.Host.SetJoystick(0f, 0f);
+        f.Host.StepSeconds(0.5f);
+        Assert.True(IsShut(pen.trapDoor.door1, pen.trapDoor.Transform) && IsShut(pen.trapDoor.door2, pen.trapDoor.Transform));
     }
 
     /// <summary>A sheep of the flock led to the drop area and handed in, as the farmer's drop does.</summary>
@@ -311,6 +326,9 @@ public class BreedingTests
     /// <summary>A leaf stands turned away from its frame.</summary>
     private static bool IsOpen(Pasture.Engine.Scenes.Transform leaf, Pasture.Engine.Scenes.Transform frame) =>
         MathUtil.Angle(leaf.Rotation, frame.Rotation) > 45f;
+
+    private static bool IsShut(Pasture.Engine.Scenes.Transform leaf, Pasture.Engine.Scenes.Transform frame) =>
+        MathUtil.Angle(leaf.Rotation, frame.Rotation) < 1f;
 
     private sealed class RecordingOffer : IBreedingOffer
     {
