@@ -125,7 +125,9 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal([HapticStrength.Light, HapticStrength.Medium], f.Platform.Taps);
 
         f.OpenSettings();
-        Assert.All(f.Settings.handle, k => Assert.Equal(SettingsPopup.KnobOffset, k!.AnchoredPosition.X, 3));
+        // Sound, music, haptics and reminders on; the frame-rate readout is for those who ask for it.
+        Assert.All(f.Settings.handle[..4], k => Assert.Equal(SettingsPopup.KnobOffset, k!.AnchoredPosition.X, 3));
+        Assert.Equal(-SettingsPopup.KnobOffset, f.Settings.handle[4]!.AnchoredPosition.X, 3);
     }
 
     [Fact]
