@@ -49,6 +49,24 @@ internal sealed class CrashReports
         };
     }
 
+    /// <summary>
+    /// Runs <paramref name="body"/> and returns its exit code; an exception out of it is reported, told to the player on
+    /// <paramref name="stderr"/> in one line and ends with <see cref="ExitCode"/>.
+    /// </summary>
+    public int Run(Func<int> body, TextWriter stderr)
+    {
+        try
+        {
+            return body();
+        }
+        catch (Exception e)
+        {
+            // Outside the frame loop's guard: whatever it was, the player gets a plain word and a report to send.
+            stderr.WriteLine(StoppedLine(Write(e)));
+            return ExitCode;
+        }
+    }
+
     /// <summary>The line for the player when the game stops on an error.</summary>
     public static string StoppedLine(string? report) => report is null
         ? "Pasture stopped on an unexpected error; the log has the details."
@@ -75,8 +93,22 @@ internal sealed class CrashReports
         }
     }
 
+    /// <summary>
+    /// Tells the player of the report the last session left, once: a line on the terminal and in the log, and the
+    /// toast for the game to show, which is returned; null when there is nothing to tell.
+    /// </summary>
+    public string? AnnounceUnreported(PlayerTerminal terminal)
+    {
+        if (TakeUnreported() is not { } report)
+        {
+            return null;
+        }
+        terminal.Tell(LogLevel.Warning, $"The last session stopped on an unexpected error; its crash report is {report}");
+        return $"Crash report saved: {Path.GetFileName(report)}";
+    }
+
     /// <summary>The report the last session left untold, once: its path, or null when there is none.</summary>
-    public string? TakeUnreported()
+    private string? TakeUnreported()
     {
         var pending = Path.Combine(_dataFolder, PendingFileName);
         try

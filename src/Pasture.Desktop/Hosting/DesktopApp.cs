@@ -79,13 +79,7 @@ internal static class DesktopApp
         crashes.Install();
         try
         {
-            return Play(options, dataFolder, log, clock, crashes, terminal);
-        }
-        catch (Exception e)
-        {
-            // Outside the frame loop's guard: whatever it was, the player gets a plain word and a report to send.
-            stderr.WriteLine(CrashReports.StoppedLine(crashes.Write(e)));
-            return CrashReports.ExitCode;
+            return crashes.Run(() => Play(options, dataFolder, log, clock, crashes, terminal), stderr);
         }
         finally
         {
@@ -97,10 +91,9 @@ internal static class DesktopApp
     private static int Play(DesktopOptions options, string dataFolder, Log log, SystemClock clock, CrashReports crashes, PlayerTerminal terminal)
     {
         var notices = new List<string>();
-        if (crashes.TakeUnreported() is { } lastCrash)
+        if (crashes.AnnounceUnreported(terminal) is { } crashNotice)
         {
-            terminal.Tell(LogLevel.Warning, $"The last session stopped on an unexpected error; its crash report is {lastCrash}");
-            notices.Add($"Crash report saved: {Path.GetFileName(lastCrash)}");
+            notices.Add(crashNotice);
         }
         log.Info($"Crash reports go to {dataFolder}.");
 
