@@ -71,6 +71,8 @@ public sealed class FeedbackUi
             t.FontSize = 46f;
             t.Bold = true;
             t.Color = Rgba.White;
+            // A long message (a reminder, a crash report's name) stays on the panel.
+            t.ShrinkToFit = true;
         });
         panel.SetActive(false);
 
