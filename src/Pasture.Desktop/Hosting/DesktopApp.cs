@@ -15,8 +15,11 @@ internal static class DesktopApp
 {
     public const string LogFileName = "pasture.log";
 
-    /// <summary>How much of the game scene's load opening the speakers takes (making the sounds, opening the device).</summary>
-    private const float AudioShare = 0.4f;
+    /// <summary>
+    /// How much of the game scene's load opening the speakers takes (making the sounds, opening the device): about
+    /// 12 ms of some 80 on a cold start, measured on a machine without a sound card.
+    /// </summary>
+    private const float AudioShare = 0.15f;
 
     /// <summary>
     /// The process exit code: 0 when all went well, 2 for a bad command line, 3 without a display to open the window

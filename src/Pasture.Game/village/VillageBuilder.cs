@@ -70,15 +70,16 @@ public static partial class VillageBuilder
             {
                 wayPoints.Add(spot.Data.buildingId, points);
             }
-            yield return 0.41f + (0.23f * ++placed / spots.Count);
+            // The first building costs about what all the others do together: it compiles the buildings' code.
+            yield return ++placed == 1 ? 0.53f : 0.53f + (0.13f * (placed - 1) / (spots.Count - 1));
         }
         var trash = BuildTrashCan(scene, obstacles);
         BuildMarketEntrance(scene);
-        yield return 0.65f;
+        yield return 0.67f;
 
         // Every static solid stands now: bake the walkable grid before anything that walks is placed.
         scene.Navigation.Bake(new Bounds(VillageLayout.BoundsMin, VillageLayout.BoundsMax), VillageLayout.NavCellSize, obstacles, VillageLayout.NavAgentRadius);
-        yield return 0.7f;
+        yield return 0.71f;
 
         var (player, body) = BuildFarmer(scene, joystick, VillageLayout.PlayerStart);
         BuildCarryIndicator(canvas, player, hud);
@@ -118,7 +119,7 @@ public static partial class VillageBuilder
         });
 
         // The world manager loads the save files and applies every building's stored state as it is made.
-        yield return 0.96f;
+        yield return 0.95f;
         var rig = BuildCamera(scene, player.Transform);
 
         var feedback = FeedbackUi.Build(canvas);
