@@ -106,20 +106,21 @@ internal sealed class GameWindow : IDisposable
                 tools.AfterDraw(capture);
             }
             Raylib.EndDrawing();
-            _pacer.WaitForNextFrame(scene.Time.TargetFrameRate);
-            if (frame == 1)
-            {
-                // The first frame uploads meshes, fonts and shaders; the rate is the one of the frames after it.
-                firstShown = clock.Elapsed.TotalSeconds;
-                _log.Info(Invariant($"Start screen shown {sinceLaunch + firstShown:F2} s after launch."));
-            }
+            var shown = clock.Elapsed.TotalSeconds;
             if (scene == startScene)
             {
                 startFrames++;
             }
             else if (frame == startFrames + 1)
             {
-                _log.Info(Invariant($"First game frame shown {sinceLaunch + clock.Elapsed.TotalSeconds:F2} s after launch, after {startFrames} frames of the start screen."));
+                _log.Info(Invariant($"First game frame shown {sinceLaunch + shown:F2} s after launch, after {startFrames} frames of the start screen."));
+            }
+            _pacer.WaitForNextFrame(scene.Time.TargetFrameRate);
+            if (frame == 1)
+            {
+                // The first frame uploads meshes, fonts and shaders; the rate is the one of the frames after it.
+                firstShown = clock.Elapsed.TotalSeconds;
+                _log.Info(Invariant($"Start screen shown {sinceLaunch + shown:F2} s after launch."));
             }
             if (tools is { ShouldStop: true })
             {

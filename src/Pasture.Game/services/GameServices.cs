@@ -10,17 +10,15 @@ namespace Pasture.Game.Services;
 /// </summary>
 public class GameServices : Component
 {
+    /// <summary>Seconds each start notice stays on screen.</summary>
+    public const float StartNoticeDuration = 4f;
+
     public static GameServices? instance;
 
     public IAnalyticsService analytics = new NoAnalytics();
     public ISoundService sound = new SilentSound();
     public IHapticsService haptics = new NoHaptics();
     public INotificationService notifications = new NoNotifications();
-
-    /// <summary>Seconds each start notice stays on screen.</summary>
-    public const float StartNoticeDuration = 4f;
-
-    private IReadOnlyList<string> _startNotices = [];
 
     /// <summary>The analytics of the running game, or a sink when no platform is present.</summary>
     public static IAnalyticsService Analytics => instance?.analytics ?? NoAnalyticsInstance;
@@ -38,6 +36,8 @@ public class GameServices : Component
     private static readonly SilentSound SilentInstance = new();
     private static readonly NoHaptics NoHapticsInstance = new();
     private static readonly NoNotifications NoNotificationsInstance = new();
+
+    private IReadOnlyList<string> _startNotices = [];
 
     /// <summary>Takes the platform's services in place of the silent ones.</summary>
     public void Use(PlatformServices platform)

@@ -34,11 +34,11 @@ public class ToastMessageManager : Component
     /// <summary>The message on the panel now.</summary>
     public string lastMessage = string.Empty;
 
+    private readonly Queue<(string Message, float Duration)> _queue = new();
     private Action? _onSlidIn;
     private Action? _hide;
     private Tween _pendingHide;
     private float _duration;
-    private readonly Queue<(string Message, float Duration)> _queue = new();
     private Action? _showQueued;
     private bool _queueWaiting;
 
