@@ -8,7 +8,7 @@ namespace Pasture.Game.Village;
 
 /// <summary>
 /// Builds the feedback parts of the HUD under a canvas (reference 1920×1080): the toast panel at the bottom
-/// centre, the settings popup with its three switches, and the round settings button for the top-right corner.
+/// centre, the settings popup with its switches, and the round settings button for the top-right corner.
 /// Build it after the rest of the HUD so the popup and the toast are drawn over it.
 /// </summary>
 public sealed class FeedbackUi
@@ -20,6 +20,8 @@ public sealed class FeedbackUi
     public const string SfxSwitchName = "SoundSwitch";
     public const string MusicSwitchName = "MusicSwitch";
     public const string HapticSwitchName = "HapticsSwitch";
+    public const string RemindersSwitchName = "RemindersSwitch";
+    public const string FpsSwitchName = "FpsSwitch";
 
     private static readonly Rgba PanelDark = Rgba.FromHex("#1E2A1EE6");
     private static readonly Rgba Cream = Rgba.FromHex("#FFF6E3");
@@ -69,6 +71,8 @@ public sealed class FeedbackUi
             t.FontSize = 46f;
             t.Bold = true;
             t.Color = Rgba.White;
+            // A long message (a reminder, a crash report's name) stays on the panel.
+            t.ShrinkToFit = true;
         });
         panel.SetActive(false);
 
@@ -89,7 +93,7 @@ public sealed class FeedbackUi
         // The dim catches every press outside the panel, so play underneath stays untouched.
         var dim = dimObject.AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
 
-        var panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 560f));
+        var panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 820f));
         panel.AddComponent<UiImage>(i =>
         {
             i.Color = Cream;
@@ -106,9 +110,11 @@ public sealed class FeedbackUi
             t.Color = Ink;
         });
 
-        var sfx = SwitchRow(panel, "Sound", SfxSwitchName, 80f, out var sfxKnob);
-        var music = SwitchRow(panel, "Music", MusicSwitchName, -40f, out var musicKnob);
-        var haptic = SwitchRow(panel, "Haptics", HapticSwitchName, -160f, out var hapticKnob);
+        var sfx = SwitchRow(panel, "Sound", SfxSwitchName, 205f, out var sfxKnob);
+        var music = SwitchRow(panel, "Music", MusicSwitchName, 85f, out var musicKnob);
+        var haptic = SwitchRow(panel, "Haptics", HapticSwitchName, -35f, out var hapticKnob);
+        var reminders = SwitchRow(panel, "Reminders", RemindersSwitchName, -155f, out var remindersKnob);
+        var fps = SwitchRow(panel, "Show FPS", FpsSwitchName, -275f, out var fpsKnob);
 
         var exit = Element(panel, ExitButtonName, Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f), pivot: Vector2.One);
         exit.AddComponent<UiImage>(i =>
@@ -129,7 +135,9 @@ public sealed class FeedbackUi
             p.sfxToggle = sfx;
             p.musicToggle = music;
             p.hapticToggle = haptic;
-            p.handle = [sfxKnob, musicKnob, hapticKnob];
+            p.remindersToggle = reminders;
+            p.fpsToggle = fps;
+            p.handle = [sfxKnob, musicKnob, hapticKnob, remindersKnob, fpsKnob];
             p.bg = panel.Transform;
             p.panelBg = dim;
         });
