@@ -239,16 +239,7 @@ public partial class BreedingStation
         {
             return null;
         }
-        SceneObject obj;
-        if (ObjectPool.For(Scene) is { } pool)
-        {
-            obj = pool.GetObject(template);
-        }
-        else
-        {
-            obj = Scene.CreateObject(template.Name, parent: null, active: false);
-            template.Build(obj);
-        }
+        var obj = ObjectPool.Take(Scene, template);
         if (obj.GetComponent<Sheep>() is not { } lamb)
         {
             return null;
