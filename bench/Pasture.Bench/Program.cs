@@ -1,7 +1,7 @@
 namespace Pasture.Bench;
 
 /// <summary>
-/// Headless benchmarks: pass the names to run (engine, village, working, saves), or nothing for all; "short" cuts
+/// Headless benchmarks: pass the names to run (start, engine, village, working, saves), or nothing for all; "short" cuts
 /// the village run to 100 seconds and "long" stretches the working village to 100 minutes.
 /// </summary>
 internal static class Program
@@ -9,6 +9,11 @@ internal static class Program
     private static int Main(string[] args)
     {
         var all = args.Length == 0;
+        // First, while nothing of the game has been compiled yet.
+        if (all || args.Contains("start"))
+        {
+            StartBenchmark.Run(warmRounds: 20);
+        }
         if (all || args.Contains("engine"))
         {
             using var stress = StressScene.Build();

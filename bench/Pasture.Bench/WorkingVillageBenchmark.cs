@@ -10,8 +10,9 @@ using Pasture.Game.Village;
 namespace Pasture.Bench;
 
 /// <summary>
-/// The whole village at work: every building open, 60 sheep, every station fed and every stall and kitchen stocked
-/// by an invisible helper, customers queueing, buying and eating at the restaurants' tables, the farmer running laps.
+/// The whole village at work: every building open, 60 sheep, every station fed, pairs led to the breeding pen and
+/// every stall, kitchen and truck stocked by an invisible helper, customers queueing, buying and eating at the
+/// restaurants' tables, the farmer running laps.
 /// </summary>
 internal static class WorkingVillageBenchmark
 {
@@ -33,8 +34,9 @@ internal static class WorkingVillageBenchmark
             var feeder = host.Scene.CreateObject("Bench Feeder").AddComponent<Feeder>(f => f.village = village);
             var laps = new FigureEightLaps(new StickPilot(host.Scene, village.Player.Transform));
             host.Step(2);
-            FrameBenchmark.Run($"working village (everything open, 60 sheep, stations fed, stalls stocked), {frames / 3600} minutes", host, frames, warmup: WarmupFrames, () => laps.Play());
+            FrameBenchmark.Run($"working village (everything open, 60 sheep, stations fed, pairs bred, stalls stocked), {frames / 3600} minutes", host, frames, warmup: WarmupFrames, () => laps.Play());
             Console.WriteLine($"  cash taken from the stalls: {feeder.banked}");
+            Console.WriteLine($"  lambs born: {feeder.lambs}, flock at the end: {village.SheepSpawner.GetSpawnedSheepsCount()}");
         }
         finally
         {
@@ -45,9 +47,18 @@ internal static class WorkingVillageBenchmark
     /// <summary>Does what hired helpers will do: brings sheep to the stations and goods on to the next building.</summary>
     private sealed class Feeder : Component
     {
+        /// <summary>Below this a gift of sheep tops the flock up, should the meat station eat faster than the pen breeds.</summary>
+        private const int GiftBelow = 56;
+
         public BuiltVillage village = null!;
         public long banked;
+        public int lambs;
         private float _next;
+        private ProgressHandler? _countLamb;
+
+        protected override void OnEnable() => BreedingStation.OnSheepsBreed += _countLamb ??= CountLamb;
+
+        protected override void OnDisable() => BreedingStation.OnSheepsBreed -= _countLamb;
 
         protected override void Update()
         {
@@ -56,11 +67,12 @@ internal static class WorkingVillageBenchmark
                 return;
             }
             _next = (float)Scene.Time.Elapsed + 1f;
-            // Lambs in place of the sheep the meat station takes, as breeding would: the flock stays at 60.
-            if (village.SheepSpawner.GetSpawnedSheepsCount() < 60)
+            // The pen breeds the flock back up to its limit of 60 as the meat station eats it.
+            if (village.SheepSpawner.GetSpawnedSheepsCount() < GiftBelow)
             {
                 village.SheepSpawner.SpawnSheeps(1);
             }
+            LeadPair((BreedingStation)village.Building(BuildingIds.BreedingStation));
             foreach (var id in (ReadOnlySpan<int>)[BuildingIds.WoolStation, BuildingIds.MilkStation, BuildingIds.MeatStation])
             {
                 FeedSheep(village.Building(id));
@@ -79,6 +91,7 @@ internal static class WorkingVillageBenchmark
             {
                 Pass(id, BuildingIds.OnlineBooth);
             }
+            TakeSurplusMeat(village.Building(BuildingIds.MeatStation));
             foreach (var building in village.Buildings.Values)
             {
                 if (building is Bazar bazar)
@@ -119,20 +132,87 @@ internal static class WorkingVillageBenchmark
 
         private void FeedSheep(Building station)
         {
-            if (!station.CanBuildingTakeItems())
+            // A few sheep waiting at a time, as a player brings them: the stock limit alone would let a station
+            // queue up the whole flock, shorn and waiting, while it works one every few seconds.
+            if (!station.CanBuildingTakeItems() || WaitingSheep(station) >= 3)
             {
                 return;
             }
             foreach (var sheep in village.SheepSpawner.spawnedSheeps)
             {
-                if (sheep.IsSheepCapturable())
+                if (IsFree(sheep))
                 {
-                    sheep.OnItemDropeed();
-                    station.ItemReceived(sheep);
+                    HandIn(sheep, station);
                     return;
                 }
             }
         }
+
+        /// <summary>Leads a pair of free sheep into the empty pen, as the farmer does: only while the flock has room for lambs.</summary>
+        private void LeadPair(BreedingStation pen)
+        {
+            var spawner = village.SheepSpawner;
+            if (pen.GetSheepTakenCount() > 0 || spawner.GetSpawnedSheepsCount() >= spawner.maxNumberOfSheeps || !pen.CanBuildingTakeItems())
+            {
+                return;
+            }
+            Sheep? first = null;
+            foreach (var sheep in spawner.spawnedSheeps)
+            {
+                if (!IsFree(sheep))
+                {
+                    continue;
+                }
+                if (first is null)
+                {
+                    first = sheep;
+                    continue;
+                }
+                // Both where the farmer would stand with them, one after the other.
+                var drop = pen.GetBuilingDropAreaPos()?.Position ?? pen.Transform.Position;
+                first.Transform.Position = drop;
+                sheep.Transform.Position = drop;
+                HandIn(first, pen);
+                HandIn(sheep, pen);
+                return;
+            }
+        }
+
+        private static int WaitingSheep(Building station) => station switch
+        {
+            WoolStation wool => wool.receivedSheeps.Count,
+            DairyStation dairy => dairy.receivedSheeps.Count,
+            MeatStation meat => meat.receivedSheeps.Count,
+            _ => 0,
+        };
+
+        private static bool IsFree(Sheep sheep) => sheep.IsSheepCapturable() && sheep.SceneObject.ActiveInHierarchy;
+
+        /// <summary>As a catcher hands a sheep in: caught first (its own walking off), then dropped.</summary>
+        private void HandIn(Sheep sheep, Building station)
+        {
+            sheep.OnCaptured(station.Transform, 5f, 1f);
+            sheep.OnItemDropeed();
+            station.ItemReceived(sheep);
+        }
+
+        /// <summary>
+        /// Carries away the meat the stall has no room for, as the farmer would to the village market, so the meat
+        /// station keeps eating sheep and the pen keeps breeding the flock back up.
+        /// </summary>
+        private void TakeSurplusMeat(Building meat)
+        {
+            if (ObjectPool.For(Scene) is not { } pool)
+            {
+                return;
+            }
+            while (meat is MeatStation { processedMeat.Count: > 6 } && meat.GetTopItem() is { } piece)
+            {
+                pool.ReturnToPool(piece.SceneObject);
+            }
+        }
+
+        private void CountLamb(ProgressType type, ITEM_TYPE kind, Building? building) => lambs++;
 
         private void Pass(int fromId, int toId) => Pass(village.Building(fromId), village.Building(toId));
 

@@ -28,7 +28,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
             {
                 info.ArgumentList.Add(a);
             }
-            foreach (var a in new[] { "dotnet", DesktopDll(), "--frames", "120", "--screenshot", shot, "--data-dir", folder, "--seed", "3" })
+            foreach (var a in new[] { "dotnet", DesktopBuild.Dll(), "--frames", "120", "--screenshot", shot, "--data-dir", folder, "--seed", "3" })
             {
                 info.ArgumentList.Add(a);
             }
@@ -47,9 +47,17 @@ public class WindowSmokeTests(ITestOutputHelper output)
                     Assert.Fail("the front end did not quit after its frames");
                 }
             }
-            output.WriteLine(await stdout);
-            output.WriteLine(await stderr);
+            var said = await stdout;
+            var complained = await stderr;
+            output.WriteLine(said);
+            output.WriteLine(complained);
             Assert.Equal(0, process.ExitCode);
+            // The terminal has the data folder and the log, and at most a word that there is no sound; the rest is
+            // in the log file.
+            var lines = said.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.StartsWith($"Pasture: data folder {folder}, log ", lines[0], StringComparison.Ordinal);
+            Assert.True(lines.Length <= 2, said);
+            Assert.Equal(string.Empty, complained.Trim());
             Assert.True(File.Exists(shot), "no screenshot");
 
             var image = Raylib.LoadImage(shot);
@@ -75,6 +83,12 @@ public class WindowSmokeTests(ITestOutputHelper output)
             }
             var log = File.ReadAllText(Path.Combine(folder, "pasture.log"));
             Assert.Contains("Screenshot written to", log, StringComparison.Ordinal);
+            // The frames asked for are the game's: the start screen's come before them.
+            var started = System.Text.RegularExpressions.Regex.Match(log, @"First game frame shown [0-9.]+ s after launch, after (\d+) frames of the start screen");
+            Assert.True(started.Success, "no first game frame in the log");
+            var startFrames = int.Parse(started.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(startFrames > 0);
+            Assert.Contains($"Shown {120 + startFrames} frames", log, StringComparison.Ordinal);
             // A first start notes each save file it had to create; anything else at error level is a fault.
             var errors = log.Split('\n').Where(l => l.StartsWith("ERROR", StringComparison.Ordinal)
                 && !l.EndsWith("Not Found! Returning NULL!!", StringComparison.Ordinal)).ToList();
@@ -95,40 +109,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         {
             return ("/usr/bin/env", []);
         }
-        var xvfb = FindOnPath("xvfb-run");
+        var xvfb = DesktopBuild.FindOnPath("xvfb-run");
         return xvfb is null ? null : (xvfb, ["-a", "-s", "-screen 0 1280x720x24"]);
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>The front end's own build output, which carries its runtime configuration.</summary>
-    private static string DesktopDll()
-    {
-        var here = AppContext.BaseDirectory;
-        if (File.Exists(Path.Combine(here, "Pasture.Desktop.runtimeconfig.json")))
-        {
-            return Path.Combine(here, "Pasture.Desktop.dll");
-        }
-        var configuration = new DirectoryInfo(here).Parent!.Name;
-        for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Pasture.Desktop", "bin", configuration, "net10.0", "Pasture.Desktop.dll");
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        throw new FileNotFoundException("Pasture.Desktop.dll was not found next to the tests or in the source tree.");
     }
 }

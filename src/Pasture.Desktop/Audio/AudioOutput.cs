@@ -28,6 +28,8 @@ internal sealed unsafe class AudioOutput : IDisposable
     public AudioOutput(Log log)
     {
         Raylib.InitAudioDevice();
+        // The library's own words on the device come first in the log, then the game's.
+        Hosting.RaylibLog.Flush(log);
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {

@@ -15,7 +15,16 @@ internal static class DesktopApp
 {
     public const string LogFileName = "pasture.log";
 
-    /// <summary>The process exit code: 0 when all went well, 2 for a bad command line, 1 when the window failed.</summary>
+    /// <summary>
+    /// How much of the game scene's load opening the speakers takes (making the sounds, opening the device): about
+    /// 12 ms of some 80 on a cold start, measured on a machine without a sound card.
+    /// </summary>
+    private const float AudioShare = 0.15f;
+
+    /// <summary>
+    /// The process exit code: 0 when all went well, 2 for a bad command line, 3 without a display to open the window
+    /// on, 70 when the game stopped on an unexpected error (a crash report is in the data folder).
+    /// </summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -35,59 +44,123 @@ internal static class DesktopApp
         if (options.DumpSaves)
         {
             stdout.Write(SaveInspector.Describe(dataFolder));
+            stdout.Write(ReminderSchedule.Describe(dataFolder, ProductInfo.Name));
             return 0;
         }
+        // Before anything is made: without a display there is nothing to play on.
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            stderr.WriteLine(noDisplay);
+            return DisplayCheck.NoDisplayExitCode;
+        }
         var log = new Log();
-        log.AddSink(new ConsoleLogSink());
+        if (options.Verbose)
+        {
+            log.AddSink(new ConsoleLogSink());
+        }
+        var terminal = new PlayerTerminal(stdout, stderr, log, options.Verbose);
         FileLogSink? fileLog = null;
+        var logPath = Path.Combine(dataFolder, LogFileName);
         try
         {
             Directory.CreateDirectory(dataFolder);
-            fileLog = new FileLogSink(Path.Combine(dataFolder, LogFileName));
+            fileLog = new FileLogSink(logPath);
             log.AddSink(fileLog);
         }
         catch (IOException e)
         {
-            log.Warning($"Cannot use the data folder {dataFolder}: {e.Message}");
+            terminal.Tell(LogLevel.Warning, $"Cannot use the data folder {dataFolder}: {e.Message}");
         }
         catch (UnauthorizedAccessException e)
         {
-            log.Warning($"Cannot use the data folder {dataFolder}: {e.Message}");
+            terminal.Tell(LogLevel.Warning, $"Cannot use the data folder {dataFolder}: {e.Message}");
         }
+        stdout.WriteLine(fileLog is null ? $"Pasture: data folder {dataFolder}" : $"Pasture: data folder {dataFolder}, log {logPath}");
 
+        var clock = new SystemClock();
+        var crashes = new CrashReports(dataFolder, log, clock);
+        crashes.Install();
         try
         {
-            var seed = options.Seed ?? Environment.TickCount;
-            var store = new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), ProductInfo.Name);
-            var scene = new Scene(new SceneServices(log, new SystemClock(), new RandomSource(seed), store, dataFolder));
-            log.Info($"Pasture starting (data folder {dataFolder}, seed {seed}).");
+            return crashes.Run(() => Play(options, dataFolder, log, clock, crashes, terminal), stderr);
+        }
+        finally
+        {
+            fileLog?.Dispose();
+        }
+    }
 
-            using var window = new GameWindow(log, smoothEdges: !options.NoMsaa, options.WindowSize.Width, options.WindowSize.Height);
-            if (!GameWindow.IsReady)
+    /// <summary>Opens the window on the start screen, loads the game behind it and plays until the window closes.</summary>
+    private static int Play(DesktopOptions options, string dataFolder, Log log, SystemClock clock, CrashReports crashes, PlayerTerminal terminal)
+    {
+        var notices = new List<string>();
+        if (crashes.AnnounceUnreported(terminal) is { } crashNotice)
+        {
+            notices.Add(crashNotice);
+        }
+        log.Info($"Crash reports go to {dataFolder}.");
+
+        var seed = options.Seed ?? Environment.TickCount;
+        var store = new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), ProductInfo.Name);
+        var startScene = new Scene(new SceneServices(log, clock, new RandomSource(seed), store, dataFolder));
+        log.Info($"Pasture starting (data folder {dataFolder}, seed {seed}).");
+
+        AlsaQuiet.Apply();
+        using var window = GameWindow.Open(log, smoothEdges: !options.NoMsaa, options.WindowSize.Width, options.WindowSize.Height);
+        if (window is null)
+        {
+            terminal.Tell(LogLevel.Error, DisplayCheck.WindowFailed(Environment.GetEnvironmentVariable));
+            return DisplayCheck.NoDisplayExitCode;
+        }
+
+        var scenes = new SceneDirector(startScene);
+        DesktopServices? services = null;
+        BuiltVillage? village = null;
+        FrameTooling? tooling = null;
+
+        // The game scene, built behind the start screen a piece a frame.
+        IEnumerable<float> LoadGame(Scene scene)
+        {
+            // The speakers first: making the sounds and opening the device is a good part of the wait.
+            var audio = new AudioOutput(log);
+            if (!audio.IsAvailable)
             {
-                log.Error("The window could not be opened.");
-                return 1;
+                terminal.Note("No audio device: playing without sound.");
             }
-            using var audio = new AudioOutput(log);
-            var services = new DesktopServices(audio, dataFolder, log);
-            var village = VillageBuilder.Build(scene, options.OpenAll ? VillageBuildings.AllOpen() : null, services.Platform);
+            services = new DesktopServices(audio, dataFolder, log, clock, store, notices);
+            yield return AudioShare;
+            var buildings = options.OpenAll ? VillageBuildings.AllOpen() : null;
+            foreach (var done in VillageBuilder.BuildInSteps(scene, buildings, services.Platform, v => village = v))
+            {
+                yield return AudioShare + ((1f - AudioShare) * done);
+            }
             if (options.LookAt is { } focus)
             {
                 // The camera follows a marker at the spot instead of the farmer.
                 var spot = scene.CreateObject("Look-at Spot");
                 spot.Transform.Position = new System.Numerics.Vector3(focus.X, 0f, focus.Y);
-                village.CameraRig.player = spot.Transform;
+                village!.CameraRig.player = spot.Transform;
             }
-            audio.PlayMusic();
-            window.Run(scene, audio, services.CameraNudge, Tooling(options, scene, village));
-            // Closing ends the scene, so what is still under way (cash in flight) is settled and saved.
-            scene.Unload();
+        }
+
+        try
+        {
+            scenes.Add(InitialSceneControl.GameSceneIndex, LoadGame);
+            scenes.SceneActivated += load =>
+            {
+                services?.Audio?.PlayMusic();
+                tooling = Tooling(options, load.Scene, village!);
+            };
+            StartSceneBuilder.Build(startScene, scenes);
+            window.Run(scenes, () => services, () => tooling);
+            // Closing ends the scenes, so what is still under way (cash in flight) is settled and saved.
+            scenes.UnloadAll();
             store.FlushIfDirty();
             return 0;
         }
         finally
         {
-            fileLog?.Dispose();
+            services?.Dispose();
         }
     }
 

@@ -18,6 +18,7 @@ internal sealed record DesktopOptions
           --autoplay           let the game play its first loop on the stick (catch, shear, sell, buy)
           --shots DIR          with --autoplay, write a screenshot into DIR as each stage is done
           --open-all           show every building open (a look at the whole village; saves still apply)
+          --verbose            also show the whole log on the terminal (it is always in pasture.log)
           --help               show this help and exit
         """;
 
@@ -49,6 +50,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Every building without a saved state starts open, to look the whole village over.</summary>
     public bool OpenAll { get; init; }
+
+    /// <summary>Mirror the whole log to the terminal, not only what the player must know.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>A ground point (x, z) the camera frames instead of the farmer; null follows the farmer.</summary>
     public System.Numerics.Vector2? LookAt { get; init; }
@@ -140,6 +144,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--open-all":
                     options = options with { OpenAll = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--look-at":
                     var parts = (Value() ?? "").Split(',');

@@ -1,17 +1,18 @@
 using System.Diagnostics;
 using System.Numerics;
-using Pasture.Desktop.Audio;
 using Pasture.Desktop.Rendering;
 using Pasture.Desktop.Services;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Scenes;
+using Pasture.Game.Core;
 using Raylib_cs;
 
 namespace Pasture.Desktop.Hosting;
 
 /// <summary>
-/// The window and its frame loop: read the devices, run one scene frame with the measured frame time, feed the
-/// music, then draw the world, the world labels and the canvas.
+/// The window and its frame loop: read the devices, run one frame of the scenes with the measured frame time, let
+/// the platform services keep up (music, reminders), then draw the world, the world labels and the canvas of the
+/// scene that runs. The loop starts on the start screen; the command line's tools join it with the game scene.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -28,14 +29,9 @@ internal sealed class GameWindow : IDisposable
     private readonly FramePacer _pacer = new();
     private readonly DesktopInput _input;
 
-    /// <param name="smoothEdges">Multisampled edges: nearly free on a graphics card, costly on a software renderer.</param>
-    public GameWindow(Log log, bool smoothEdges = true, int width = DefaultWidth, int height = DefaultHeight)
+    private GameWindow(Log log)
     {
         _log = log;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, Title);
-        Raylib.SetWindowMinSize(160, 90);
         // The pacer keeps the rate; Raylib's own wait lets each frame's oversleep add up.
         Raylib.SetTargetFPS(0);
         // Escape is the game's back key, not a way out of the window.
@@ -47,16 +43,34 @@ internal sealed class GameWindow : IDisposable
         _ui = new UiPainter(_fonts);
     }
 
-    public static bool IsReady => Raylib.IsWindowReady();
+    /// <summary>Opens the window; null when it could not open (the log says why), and then nothing else of Raylib is touched.</summary>
+    /// <param name="smoothEdges">Multisampled edges: nearly free on a graphics card, costly on a software renderer.</param>
+    public static GameWindow? Open(Log log, bool smoothEdges = true, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        RaylibLog.Attach();
+        Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, Title);
+        RaylibLog.Flush(log);
+        // A window that failed to open leaves the library without one: any further call would crash the process.
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+        Raylib.SetWindowMinSize(160, 90);
+        return new GameWindow(log);
+    }
 
-    /// <summary>Runs until the window closes or <paramref name="hooks"/> say to stop.</summary>
-    /// <param name="nudge">The camera offset of haptic taps, when the platform has one.</param>
-    /// <param name="hooks">Tools joining the loop: a stick of their own, screenshots, a frame count.</param>
-    public void Run(Scene scene, AudioOutput audio, ICameraNudge? nudge = null, IFrameHooks? hooks = null)
+    /// <summary>Runs until the window closes or the hooks say to stop.</summary>
+    /// <param name="platform">The platform services once they are up (they start while the start screen shows).</param>
+    /// <param name="hooks">Tools joining the loop with the game scene: a stick of their own, screenshots, a frame count.</param>
+    public void Run(SceneDirector scenes, Func<DesktopServices?> platform, Func<IFrameHooks?> hooks)
     {
         var clock = Stopwatch.StartNew();
+        var sinceLaunch = SinceLaunch();
+        var startScene = scenes.Active;
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
+        var startFrames = 0;
         var firstShown = 0.0;
         var work = TimeSpan.Zero;
         var capture = new BackBufferCapture(_log);
@@ -66,33 +80,51 @@ internal sealed class GameWindow : IDisposable
             {
                 Raylib.ToggleBorderlessWindowed();
             }
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                scenes.Active.FindObjectOfType<Fps>()?.Toggle();
+            }
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _input.Poll(scene.Input, screen);
-            hooks?.BeforeFrame();
+            _input.Poll(scenes.Active.Input, screen);
+            hooks()?.BeforeFrame();
 
             var now = clock.Elapsed.TotalSeconds;
             var workStart = clock.Elapsed;
-            scene.Tick((float)(now - last));
+            scenes.Tick((float)(now - last));
             last = now;
-            audio.Update();
+            var services = platform();
+            services?.Update();
+            RaylibLog.Flush(_log);
 
             frame++;
+            var scene = scenes.Active;
+            var tools = hooks();
             Raylib.BeginDrawing();
-            Draw(scene, screen, nudge);
+            Draw(scene, screen, services?.CameraNudge);
             work += clock.Elapsed - workStart;
-            if (hooks is not null)
+            if (tools is not null)
             {
                 capture.Screen = screen;
-                hooks.AfterDraw(capture);
+                tools.AfterDraw(capture);
             }
             Raylib.EndDrawing();
+            var shown = clock.Elapsed.TotalSeconds;
+            if (scene == startScene)
+            {
+                startFrames++;
+            }
+            else if (frame == startFrames + 1)
+            {
+                _log.Info(Invariant($"First game frame shown {sinceLaunch + shown:F2} s after launch, after {startFrames} frames of the start screen."));
+            }
             _pacer.WaitForNextFrame(scene.Time.TargetFrameRate);
             if (frame == 1)
             {
                 // The first frame uploads meshes, fonts and shaders; the rate is the one of the frames after it.
                 firstShown = clock.Elapsed.TotalSeconds;
+                _log.Info(Invariant($"Start screen shown {sinceLaunch + shown:F2} s after launch."));
             }
-            if (hooks is { ShouldStop: true })
+            if (tools is { ShouldStop: true })
             {
                 break;
             }
@@ -104,6 +136,22 @@ internal sealed class GameWindow : IDisposable
                 $"Shown {frame} frames in {seconds:F1} s: {(frame - 1) / (seconds - firstShown):F1} frames per second after the first, {work.TotalMilliseconds / frame:F2} ms of work per frame, {_world.SolidsDrawn} of {_contents.Solids.Count} solids on screen at the end."));
         }
     }
+
+    /// <summary>Seconds from the process's launch to now, the runtime's own start included.</summary>
+    private static double SinceLaunch()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return (DateTime.Now - self.StartTime).TotalSeconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return 0;
+        }
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void Dispose()
     {

@@ -111,6 +111,11 @@ internal sealed class UiPainter
             Raylib.DrawCircleSector(centre, radius, -90f, -90f + (360f * fill), 48, tint);
             return;
         }
+        if (fill < 1f && image.FillMethod == FillMethod.Horizontal && image.Sprite is null && image.CornerRadius > 0f)
+        {
+            DrawRoundedBar(rect, fill, image.CornerRadius * scale, tint);
+            return;
+        }
         var clipped = fill < 1f && image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical;
         if (clipped)
         {
@@ -147,6 +152,28 @@ internal sealed class UiPainter
         }
     }
 
+    /// <summary>
+    /// A rounded bar filled from the left keeps its round leading end as it grows; only a start shorter than the
+    /// rounding is cut from a full-round cap.
+    /// </summary>
+    private static void DrawRoundedBar(Rectangle rect, float fill, float radius, Color tint)
+    {
+        var width = rect.Width * fill;
+        radius = System.Math.Min(radius, System.Math.Min(rect.Width, rect.Height) * 0.5f);
+        var bar = rect with { Width = System.Math.Max(width, System.Math.Min(rect.Width, 2f * radius)) };
+        var cut = width < bar.Width;
+        if (cut)
+        {
+            Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(width), (int)MathF.Ceiling(rect.Height));
+        }
+        var shortSide = System.Math.Min(bar.Width, bar.Height);
+        Raylib.DrawRectangleRounded(bar, shortSide <= 1f ? 0f : System.Math.Min(1f, 2f * radius / shortSide), 10, tint);
+        if (cut)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
     private static void DrawSlider(UiSlider slider, Rect r, float alpha)
     {
         if (r.Width <= 1f || r.Height <= 1f)
@@ -178,6 +205,12 @@ internal sealed class UiPainter
         }
         var size = System.Math.Max(4f, text.FontSize * scale);
         var extent = _fonts.Measure(text.Text, size, text.Bold);
+        if (text.ShrinkToFit && extent.X > r.Width && r.Width > 1f)
+        {
+            // Letters scale with the size; the spacing does too, so one measure more lands within a pixel.
+            size = System.Math.Max(4f, size * r.Width / extent.X);
+            extent = _fonts.Measure(text.Text, size, text.Bold);
+        }
         var x = text.Align switch
         {
             TextAlign.Left => r.X,

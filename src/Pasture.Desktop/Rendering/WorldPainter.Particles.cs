@@ -6,6 +6,9 @@ namespace Pasture.Desktop.Rendering;
 
 internal sealed partial class WorldPainter
 {
+    /// <summary>The camera looks down at about 52° from the front: a heart leans back by as much to face it.</summary>
+    private static readonly Quaternion HeartTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 50f * MathF.PI / 180f);
+
     private static readonly Rgba[] ConfettiColours =
     [
         new(0.95f, 0.35f, 0.35f), new(0.98f, 0.8f, 0.25f), new(0.35f, 0.75f, 0.95f), new(0.5f, 0.85f, 0.4f), new(0.85f, 0.45f, 0.9f),
@@ -46,7 +49,7 @@ internal sealed partial class WorldPainter
                 case EffectShape.Smoke:
                     for (var i = 0; i < 8; i++)
                     {
-                        var local = (t + (i / 8f)) % 1f;
+                        var local = (Cycle(fx) + (i / 8f)) % 1f;
                         var drift = new Vector3(Hash(i, 6) - 0.5f, 0f, Hash(i, 7) - 0.5f) * local;
                         var p = origin + drift + new Vector3(0f, local * 1.6f, 0f);
                         var colour = fx.Color.WithAlpha(fx.Color.A * (1f - local) * 0.7f);
@@ -66,8 +69,36 @@ internal sealed partial class WorldPainter
                         DrawParticle(PrimitiveShape.Box, p, size, spin, colour.WithAlpha(fx.Color.A));
                     }
                     break;
+                case EffectShape.Hearts:
+                    for (var i = 0; i < 8; i++)
+                    {
+                        // Each heart rises on its own phase of the loop, swaying; it pops up at the bottom and
+                        // shrinks away at the top (a see-through heart would take on the grass's colour).
+                        var local = (Cycle(fx) + (i / 8f)) % 1f;
+                        var sway = MathF.Sin((local * MathF.Tau) + (i * 1.3f)) * 0.25f;
+                        var p = origin + new Vector3(((Hash(i, 11) - 0.5f) * 1.6f) + sway, local * 2.6f, (Hash(i, 12) - 0.5f) * 1.6f);
+                        var scale = System.Math.Min(1f, System.Math.Min(local * 6f, (1f - local) * 4f));
+                        DrawHeart(p, size * scale * (0.8f + (0.4f * Hash(i, 13))), fx.Color);
+                    }
+                    break;
             }
         }
+    }
+
+    /// <summary>How far a pass has come, 0 to 1; a looping effect starts over each pass instead of stopping at the end.</summary>
+    private static float Cycle(ParticleEffect fx) => fx.Loop ? fx.NormalizedAge : fx.Duration > 0f ? System.Math.Clamp(fx.Age / fx.Duration, 0f, 1f) : 1f;
+
+    /// <summary>A heart as the pen's sign has it, two lobes over a downward cone, tilted to face the camera.</summary>
+    private void DrawHeart(Vector3 position, float size, Rgba color)
+    {
+        if (size <= 0.001f)
+        {
+            return;
+        }
+        var world = ObjectToWorld(position, HeartTilt, Vector3.One);
+        DrawShape(PrimitiveShape.Cone, new Vector3(size * 1.1f, size * 0.8f, size * 0.4f), Vector3.Zero, Matrix4x4.CreateRotationX(MathF.PI) * world, color);
+        DrawShape(PrimitiveShape.Sphere, new Vector3(size * 0.6f, size * 0.6f, size * 0.4f), new Vector3(-size * 0.27f, size * 0.45f, 0f), world, color);
+        DrawShape(PrimitiveShape.Sphere, new Vector3(size * 0.6f, size * 0.6f, size * 0.4f), new Vector3(size * 0.27f, size * 0.45f, 0f), world, color);
     }
 
     private void DrawParticle(PrimitiveShape shape, Vector3 position, float size, Quaternion rotation, Rgba color)

@@ -14,4 +14,7 @@ public enum EffectShape
 
     /// <summary>Coloured flakes thrown up and falling.</summary>
     Confetti,
+
+    /// <summary>Little hearts floating up, swaying and fading, as love.</summary>
+    Hearts,
 }

@@ -37,10 +37,14 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = frameTime;
         Log = new Log { Capture = true };
         Clock = new ManualClock(startTime ?? new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Local));
-        Scene = new Scene(new SceneServices(Log, Clock, new RandomSource(seed), openStore(Log), dataFolder));
+        Director = new SceneDirector(new Scene(new SceneServices(Log, Clock, new RandomSource(seed), openStore(Log), dataFolder)));
     }
 
-    public Scene Scene { get; }
+    /// <summary>The scene that runs: the one the host made, until a scene loaded through <see cref="Director"/> takes over.</summary>
+    public Scene Scene => Director.Active;
+
+    /// <summary>The host's scenes: the first is the one it made; others load behind it.</summary>
+    public SceneDirector Director { get; }
 
     public Log Log { get; }
 
@@ -54,7 +58,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
-            Scene.Tick(FrameTime);
+            Director.Tick(FrameTime);
         }
     }
 
@@ -119,7 +123,7 @@ public sealed class HeadlessHost : IDisposable
             return;
         }
         _disposed = true;
-        Scene.Unload();
+        Director.UnloadAll();
         Scene.Store.FlushIfDirty();
     }
 

@@ -20,6 +20,9 @@ public sealed class UiText : Component
     /// <summary>Colour of an outline around the letters; none when null.</summary>
     public Rgba? Outline { get; set; }
 
+    /// <summary>A text wider than its rectangle is drawn smaller until it fits, rather than spilling over.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Whether the label catches the pointer; labels let presses through to what is under them by default.</summary>
     public bool RaycastTarget { get; set; }
 }

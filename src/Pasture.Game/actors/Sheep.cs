@@ -80,6 +80,7 @@ public partial class Sheep : Item
     public SHEEP_STATE state = SHEEP_STATE.IDLE;
 
     private bool _growTweenStarted;
+    private Action? _onGrownUp;
 
     public Sheep()
     {
@@ -125,11 +126,16 @@ public partial class Sheep : Item
         randomFloatX = NextOffset(random);
         randomFloatZ = NextOffset(random);
         idleStartTime = Now;
-        if (navMeshAgent is { IsActiveAndEnabled: true } agent)
+        // A fresh lamb from the breeding station starts with its agent already off; its configured speed still
+        // counts, or it would grow up unable to walk.
+        if (navMeshAgent is { } agent)
         {
             regularSpeed = agent.Speed;
             babySpeed = regularSpeed / 2f;
-            ThinkActivity(false);
+            if (agent.IsActiveAndEnabled)
+            {
+                ThinkActivity(false);
+            }
         }
     }
 
@@ -184,7 +190,7 @@ public partial class Sheep : Item
             return;
         }
         _growTweenStarted = true;
-        Scene.Tweens.Scale(Transform, 1f, 0.75f).OnComplete(OnGrownUp);
+        Scene.Tweens.Scale(Transform, 1f, 0.75f).OnComplete(_onGrownUp ??= OnGrownUp);
     }
 
     private void OnGrownUp()

@@ -84,6 +84,9 @@ public static class SheepModel
         });
     }
 
+    /// <summary>A woolly sheep's figure alone, its legs posed from its animator: a sheep only to be looked at.</summary>
+    public static SceneObject BuildFigure(Scene scene, Transform parent) => BuildModel(scene, parent, "SheepWithWool", woolly: true);
+
     private static SceneObject BuildModel(Scene scene, Transform parent, string name, bool woolly)
     {
         var model = scene.CreateObject(name, parent);

@@ -79,11 +79,20 @@ public class SheepSpawner : Component
         }
     }
 
-    /// <summary>Takes a sheep out of the flock for good (the meat station) and puts it away.</summary>
+    /// <summary>Takes a sheep out of the flock for good and puts it away.</summary>
     public void ReduceSpawned(Sheep sheep)
     {
-        spawnedSheeps.Remove(sheep);
+        RemoveFromFlock(sheep);
         ReturnToPool(sheep.SceneObject);
+    }
+
+    /// <summary>
+    /// Stops counting a sheep as part of the flock and stores the smaller count, without putting it away: the meat
+    /// station still holds it until it is cut, and a sheep in the pool may be handed out again at any spawn.
+    /// </summary>
+    public void RemoveFromFlock(Sheep sheep)
+    {
+        spawnedSheeps.Remove(sheep);
         StoreCount();
         UpdateCounter();
         if (IsAtMinimum)

@@ -17,12 +17,12 @@ public class MeatStation : ProductionStation
     /// <summary>The steaks a piece is made from, one picked at random per piece.</summary>
     public List<SceneObjectTemplate> meatTemplates = [];
 
-    /// <summary>Sheep handed in and not yet cut, oldest first; they wait in the object pool, hidden.</summary>
+    /// <summary>Sheep handed in and not yet cut, oldest first; they wait hidden, out of the flock.</summary>
     public List<Sheep> receivedSheeps = [];
 
     public List<Item> processedMeat = [];
 
-    // Whether each waiting sheep was the player's, read at hand-in: a pooled sheep may be reused and reset meanwhile.
+    // Whether each waiting sheep was the player's, read at hand-in.
     private readonly List<bool> _droppedByPlayer = [];
 
     /// <summary>Raised once per piece made from a sheep the player brought: (Production, MEAT, the station).</summary>
@@ -52,14 +52,10 @@ public class MeatStation : ProductionStation
         {
             processingTimer.StartIfIdle(Now);
             _droppedByPlayer.Add(sheep.GetDroppedByWhom());
-            if (Spawner is { } spawner)
-            {
-                spawner.ReduceSpawned(sheep);
-            }
-            else
-            {
-                sheep.SceneObject.SetActive(false);
-            }
+            // It leaves the flock now but goes back to the pool only once it is cut: a sheep in the pool may be
+            // handed out by the next spawn while the station still holds it.
+            Spawner?.RemoveFromFlock(sheep);
+            sheep.SceneObject.SetActive(false);
             receivedSheeps.Add(sheep);
         }
     }
@@ -73,10 +69,11 @@ public class MeatStation : ProductionStation
 
     protected override void ProduceFromOldestInput()
     {
-        // The sheep has been in the pool since it came in; it is not returned a second time.
+        // Done with the sheep: it goes back to the pool freed, so whoever takes it next finds an ordinary sheep.
         var sheep = receivedSheeps[0];
         sheep.OnItemProcessingEnd(this);
         receivedSheeps.RemoveAt(0);
+        PutAway(sheep);
         var byPlayer = _droppedByPlayer[0];
         _droppedByPlayer.RemoveAt(0);
         for (var i = 0; i < buildingData.maxProducePerItem; i++)

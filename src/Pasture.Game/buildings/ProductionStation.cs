@@ -156,16 +156,7 @@ public abstract class ProductionStation : Building
         {
             return null;
         }
-        SceneObject obj;
-        if (ObjectPool.For(Scene) is { } pool)
-        {
-            obj = pool.GetObject(template);
-        }
-        else
-        {
-            obj = Scene.CreateObject(template.Name, parent: null, active: false);
-            template.Build(obj);
-        }
+        var obj = ObjectPool.Take(Scene, template);
         var item = obj.GetComponent<Item>();
         if (item is null)
         {

@@ -20,23 +20,32 @@ public class TrapDoor : Component
     /// <summary>Swaps the directions in which the leaves swing.</summary>
     public bool reverse;
 
-    /// <summary>The door is crossed along z (as at the breeding station) rather than along x.</summary>
+    /// <summary>Walkers cross the door along z (it stands in a fence running along x), so their side is told by z, not x.</summary>
     public bool isBreedingStationDoor;
+
+    /// <summary>The breeding station's sheep are walking through; the door stays open for them.</summary>
+    public bool isSheepPassing;
 
     /// <summary>Opens both leaves outward for sheep leaving the breeding station.</summary>
     public void OnSheepsExiting()
     {
+        isSheepPassing = true;
         var a = reverse ? -90f : 90f;
         Swing(door1, a);
         Swing(door2, -a);
     }
 
     /// <summary>The sheep are through: both leaves close.</summary>
-    public void OnSheepsExited() => Close();
+    public void OnSheepsExited()
+    {
+        isSheepPassing = false;
+        Close();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!IsWalker(other))
+        // A farmer or helper crossing while the lambs walk through must not swing the leaves shut in front of them.
+        if (!IsWalker(other) || isSheepPassing)
         {
             return;
         }
@@ -50,7 +59,7 @@ public class TrapDoor : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (IsWalker(other))
+        if (IsWalker(other) && !isSheepPassing)
         {
             Close();
         }

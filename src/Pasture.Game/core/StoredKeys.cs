@@ -62,6 +62,12 @@ public static class StoredKeys
     /// <summary>int: 1 once the tutorial finished; written, never read.</summary>
     public const string IsTutorialFinished = "isTutorialFinished";
 
+    /// <summary>int: 1 while the settings' reminders switch is on (the player allows reminders), 0 off; <see cref="RemindersDefault"/> when absent.</summary>
+    public const string Reminders = "Reminders";
+
+    /// <summary>int: 1 while the frame-rate readout is shown, 0 hidden; hidden when absent.</summary>
+    public const string ShowFps = "Show Fps";
+
     public const int BuildingLevelDefault = 1;
     public const int DeliveryCountMax = 10;
     public const float PlayerRunSpeedDefault = 1.45f;
@@ -69,6 +75,7 @@ public static class StoredKeys
     public const float NpcRunAnimSpeedDefault = 1f;
     public const float NpcRunAnimSpeedStep = 0.15f;
     public const int VibrationSettingsDefault = 1;
+    public const int RemindersDefault = 1;
 
     /// <summary>A composite key: the fixed text followed directly by the id in plain decimal.</summary>
     public static string For(string fixedText, int id) => fixedText + id.ToString(CultureInfo.InvariantCulture);

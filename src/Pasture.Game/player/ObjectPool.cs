@@ -15,6 +15,18 @@ public class ObjectPool : Component
 
     private readonly Dictionary<string, Queue<SceneObject>> _pool = [];
 
+    /// <summary>An inactive object of the template's kind from the scene's pool, or a fresh copy in a scene without one.</summary>
+    public static SceneObject Take(Scene scene, SceneObjectTemplate template)
+    {
+        if (For(scene) is { } pool)
+        {
+            return pool.GetObject(template);
+        }
+        var obj = scene.CreateObject(template.Name, parent: null, active: false);
+        template.Build(obj);
+        return obj;
+    }
+
     /// <summary>An inactive object of the template's kind: the oldest returned one, or a fresh copy.</summary>
     public SceneObject GetObject(SceneObjectTemplate template)
     {

@@ -1,18 +1,24 @@
 using Pasture.Engine.Scenes;
+using Pasture.Game.Ui;
 
 namespace Pasture.Game.Services;
 
 /// <summary>
-/// The platform services the game calls (analytics, sound output, haptics and, later, ads and notifications),
-/// held by one scene object. The desktop front end and the tests hand in their own implementations.
+/// The platform services the game calls (analytics, sound output, haptics, local notifications and rewarded ads),
+/// held by one scene object. The desktop front end and the tests hand in their own implementations. At its start it
+/// shows the platform's start notices as toasts, one after another.
 /// </summary>
 public class GameServices : Component
 {
+    /// <summary>Seconds each start notice stays on screen.</summary>
+    public const float StartNoticeDuration = 4f;
+
     public static GameServices? instance;
 
     public IAnalyticsService analytics = new NoAnalytics();
     public ISoundService sound = new SilentSound();
     public IHapticsService haptics = new NoHaptics();
+    public INotificationService notifications = new NoNotifications();
     public IRewardedAdsService rewardedAds = new NoRewardedAds();
 
     /// <summary>The analytics of the running game, or a sink when no platform is present.</summary>
@@ -24,13 +30,19 @@ public class GameServices : Component
     /// <summary>The haptics of the running game, or none when no platform is present.</summary>
     public static IHapticsService Haptics => instance?.haptics ?? NoHapticsInstance;
 
+    /// <summary>The local notifications of the running game, or none when no platform is present.</summary>
+    public static INotificationService Notifications => instance?.notifications ?? NoNotificationsInstance;
+
     /// <summary>The rewarded advertisements of the running game, or none when no platform is present.</summary>
     public static IRewardedAdsService RewardedAds => instance?.rewardedAds ?? NoRewardedAdsInstance;
 
     private static readonly NoAnalytics NoAnalyticsInstance = new();
     private static readonly SilentSound SilentInstance = new();
     private static readonly NoHaptics NoHapticsInstance = new();
+    private static readonly NoNotifications NoNotificationsInstance = new();
     private static readonly NoRewardedAds NoRewardedAdsInstance = new();
+
+    private IReadOnlyList<string> _startNotices = [];
 
     /// <summary>Takes the platform's services in place of the silent ones.</summary>
     public void Use(PlatformServices platform)
@@ -38,10 +50,20 @@ public class GameServices : Component
         analytics = platform.Analytics;
         sound = platform.Sound;
         haptics = platform.Haptics;
+        notifications = platform.Notifications;
         rewardedAds = platform.RewardedAds;
+        _startNotices = platform.StartNotices;
     }
 
     protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        foreach (var notice in _startNotices)
+        {
+            ToastMessageManager.instance?.QueueToastMessage(notice, StartNoticeDuration);
+        }
+    }
 
     protected override void OnDestroy()
     {

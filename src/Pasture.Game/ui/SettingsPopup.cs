@@ -8,9 +8,10 @@ using Pasture.Game.Services;
 namespace Pasture.Game.Ui;
 
 /// <summary>
-/// The settings panel: switches for sound effects, music and haptics, and one for reward breaks (kept in a
-/// stored value; off, no offer can be watched). It blocks play while open (an overlay of
-/// the HUD) and its animations run on unscaled time, so it also works while the game's time is slowed or stopped.
+/// The settings panel: switches for sound effects, music and haptics, for reminders (the player's permission for
+/// them, kept in a stored value), for the frame-rate readout and for reward breaks (kept in a stored value; off,
+/// no offer can be watched). It blocks play while open (an overlay of the HUD)
+/// and its animations run on unscaled time, so it also works while the game's time is slowed or stopped.
 /// </summary>
 public class SettingsPopup : Component, IUiOverlay
 {
@@ -26,9 +27,17 @@ public class SettingsPopup : Component, IUiOverlay
     public ToggleSwitch? sfxToggle;
     public ToggleSwitch? musicToggle;
     public ToggleSwitch? hapticToggle;
+    public ToggleSwitch? remindersToggle;
+    public ToggleSwitch? fpsToggle;
 
-    /// <summary>The three knobs: effects, music, haptics.</summary>
-    public UiRect?[] handle = new UiRect?[3];
+    /// <summary>The knobs: effects, music, haptics, then reminders and the readout.</summary>
+    public UiRect?[] handle = new UiRect?[5];
+
+    /// <summary>Schedules or drops the reminders as the reminders switch turns.</summary>
+    public MobileNotificationController? notificationController;
+
+    /// <summary>The frame-rate readout the last switch shows; a key may show it too.</summary>
+    public Fps? fpsReadout;
 
     /// <summary>Whether reward breaks may be watched for the game's offers, and its knob.</summary>
     public ToggleSwitch? rewardBreaksToggle;
@@ -55,6 +64,7 @@ public class SettingsPopup : Component, IUiOverlay
         _isOpen = true;
         SceneObject.SetActive(true);
         UiOrder.BringToFront(Transform);
+        FollowReadout(move: false);
         Animation.Show(Scene, panelBg, bg);
         OnOverlayEnable();
     }
@@ -81,6 +91,21 @@ public class SettingsPopup : Component, IUiOverlay
         VibrationManager.instance?.ToggleVibration(on);
         UiManager.instance?.ToggleHaptic(on);
         MoveKnob(2, on);
+    }
+
+    public void OnRemindersToggleClicked()
+    {
+        var on = remindersToggle?.isOn ?? true;
+        Scene.Store.SetInt(StoredKeys.Reminders, on ? 1 : 0);
+        notificationController?.OnRemindersSwitched(on);
+        MoveKnob(3, on);
+    }
+
+    public void OnFpsToggleClicked()
+    {
+        var on = fpsToggle?.isOn ?? false;
+        fpsReadout?.SetShown(on);
+        MoveKnob(4, on);
     }
 
     public void OnRewardBreaksToggleClicked()
@@ -113,6 +138,8 @@ public class SettingsPopup : Component, IUiOverlay
         Bind(sfxToggle, OnSfxToggleClicked);
         Bind(musicToggle, OnMusicToggleClicked);
         Bind(hapticToggle, OnHapticToggleClicked);
+        Bind(remindersToggle, OnRemindersToggleClicked);
+        Bind(fpsToggle, OnFpsToggleClicked);
         Bind(rewardBreaksToggle, OnRewardBreaksToggleClicked);
     }
 
@@ -128,9 +155,36 @@ public class SettingsPopup : Component, IUiOverlay
         PlaceKnob(0, sfx);
         PlaceKnob(1, music);
         PlaceKnob(2, haptic);
+        var reminders = Scene.Store.GetInt(StoredKeys.Reminders, StoredKeys.RemindersDefault) == 1;
+        remindersToggle?.SetIsOnWithoutNotify(reminders);
+        PlaceKnob(3, reminders);
+        var fps = fpsReadout?.IsShown ?? false;
+        fpsToggle?.SetIsOnWithoutNotify(fps);
+        PlaceKnob(4, fps);
         var breaks = PennickAdsManager.AreRewardBreaksOn(Scene);
         rewardBreaksToggle?.SetIsOnWithoutNotify(breaks);
         PlaceKnob(rewardBreaksHandle, breaks);
+    }
+
+    // The readout's key works while the panel is open: its switch follows.
+    protected override void Update() => FollowReadout(move: true);
+
+    private void FollowReadout(bool move)
+    {
+        if (fpsToggle is null || fpsReadout is null || fpsToggle.isOn == fpsReadout.IsShown)
+        {
+            return;
+        }
+        var on = fpsReadout.IsShown;
+        fpsToggle.SetIsOnWithoutNotify(on);
+        if (move)
+        {
+            MoveKnob(4, on);
+        }
+        else
+        {
+            PlaceKnob(4, on);
+        }
     }
 
     private static void Bind(ToggleSwitch? toggle, Action handler)

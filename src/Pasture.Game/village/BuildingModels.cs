@@ -18,6 +18,9 @@ public static class BuildingModels
     private static readonly Rgba DarkWood = Rgba.FromHex("#5E4030");
     private static readonly Rgba Window = Rgba.FromHex("#5C7FA3");
 
+    /// <summary>The breeding pen's model node, under the building's root.</summary>
+    public const string PenModelName = "Pen Model";
+
     /// <summary>A red barn with a big door and a bale of wool beside it: the wool station.</summary>
     public static void Barn(SceneObject obj, Vector3 size, Rgba wall, Rgba roof, List<PrimitiveRenderer> into)
     {
@@ -168,23 +171,29 @@ public static class BuildingModels
         }
     }
 
-    /// <summary>The breeding pen with a heart over the door and hay bales.</summary>
+    /// <summary>
+    /// A pink pen with a heart over its door. It is built on a child node, <see cref="PenModelName"/>, so the pen can
+    /// shake while it breeds without moving the building's body and areas; the door leaves come with its parts.
+    /// </summary>
     public static void BreedingPen(SceneObject obj, Vector3 size, Rgba wall, Rgba roof, List<PrimitiveRenderer> into)
     {
+        var pen = obj.Scene.CreateObject(PenModelName, obj.Transform);
         var w = size.X;
         var h = size.Y;
         var front = -size.Z / 2f;
-        Walls(obj, size, wall, into);
-        Gable(obj, size, roof, into);
-        Door(obj, front, Rgba.FromHex("#A0526A"), into);
+        Walls(pen, size, wall, into);
+        Gable(pen, size, roof, into);
+        // The dark doorway the leaves swing open on.
+        Solid(pen, PrimitiveShape.Box, new Vector3(1.5f, 1.9f, 0.1f), new Vector3(0f, 0.95f, front - 0.02f), Rgba.FromHex("#3A2A2E"), into);
+        Solid(pen, PrimitiveShape.Box, new Vector3(1.8f, 0.16f, 0.16f), new Vector3(0f, 1.98f, front - 0.06f), Rgba.FromHex("#A0526A"), into);
         // A heart over the door: two balls and a cone.
-        var heart = Turned(obj, "Heart", new Vector3(0f, h + 0.9f, front - 0.2f), new Vector3(180f, 0f, 0f));
+        var heart = Turned(pen, "Heart", new Vector3(0f, h + 0.9f, front - 0.2f), new Vector3(180f, 0f, 0f));
         Solid(heart, PrimitiveShape.Cone, new Vector3(1.1f, 0.8f, 0.4f), new Vector3(0f, 0f, 0f), Rgba.FromHex("#E0405A"), into);
-        Solid(obj, PrimitiveShape.Sphere, new Vector3(0.6f, 0.6f, 0.4f), new Vector3(-0.27f, h + 1.35f, front - 0.2f), Rgba.FromHex("#E0405A"), into);
-        Solid(obj, PrimitiveShape.Sphere, new Vector3(0.6f, 0.6f, 0.4f), new Vector3(0.27f, h + 1.35f, front - 0.2f), Rgba.FromHex("#E0405A"), into);
+        Solid(pen, PrimitiveShape.Sphere, new Vector3(0.6f, 0.6f, 0.4f), new Vector3(-0.27f, h + 1.35f, front - 0.2f), Rgba.FromHex("#E0405A"), into);
+        Solid(pen, PrimitiveShape.Sphere, new Vector3(0.6f, 0.6f, 0.4f), new Vector3(0.27f, h + 1.35f, front - 0.2f), Rgba.FromHex("#E0405A"), into);
         for (var i = 0; i < 2; i++)
         {
-            var bale = Turned(obj, "Hay", new Vector3(w / 2f + 0.8f, 0.5f, i * 1.3f - 0.6f), new Vector3(0f, 0f, 90f));
+            var bale = Turned(pen, "Hay", new Vector3(w / 2f + 0.8f, 0.5f, i * 1.3f - 0.6f), new Vector3(0f, 0f, 90f));
             Solid(bale, PrimitiveShape.Cylinder, new Vector3(1f, 1.1f, 1f), Vector3.Zero, Rgba.FromHex("#E6C35C"), into);
         }
     }

@@ -13,7 +13,7 @@ namespace Pasture.Game.Village;
 /// The part makers a kind of building wires itself with: progress bars, tanks, chimneys, stall counters, doors.
 /// One is made per building, after its body, areas and way points stand, and offers them in the building's frame.
 /// </summary>
-public sealed class BuildingParts
+public sealed partial class BuildingParts
 {
     private static readonly Rgba BarFrame = Rgba.FromHex("#2B2B2B");
     private static readonly Rgba BarFill = Rgba.FromHex("#6BD45A");
@@ -40,27 +40,37 @@ public sealed class BuildingParts
     /// <summary>The building's way points (see <see cref="BuildingSpot.WayPoints"/>), in their order.</summary>
     public List<Transform> WayPoints { get; }
 
-    /// <summary>The village's static solids, which the walkable grid is baked around; solid parts join them.</summary>
+    /// <summary>The village's static solids, which the walkable grid is baked from; parts that block walking join them.</summary>
     public List<Collider> Obstacles { get; }
 
     /// <summary>A bar above the front of the station and the product's name beside it; hidden until the station works.</summary>
     public void ProgressBar(ProductionStation station)
     {
+        var holder = Bar(new Vector3(0f, Spot.Size.Y + 0.9f, -Spot.Size.Z / 2f - 0.3f), null, out var bar, out var icon);
+        station.progressBarHolder = holder;
+        station.progressBar = bar;
+        station.progressItemImg = icon;
+    }
+
+    /// <summary>A bar and a label beside it at <paramref name="local"/>; the label shows <paramref name="label"/>, or the product icon's name when null.</summary>
+    private SceneObject Bar(Vector3 local, string? label, out UiImage bar, out UiImage icon)
+    {
         const float length = 2f;
-        var holder = Scene.CreateObject("Progress Bar", station.Transform, active: false);
-        holder.Transform.LocalPosition = new Vector3(0f, Spot.Size.Y + 0.9f, -Spot.Size.Z / 2f - 0.3f);
+        var holder = Scene.CreateObject("Progress Bar", Building.Transform, active: false);
+        holder.Transform.LocalPosition = local;
         VillageModels.Solid(holder, PrimitiveShape.Box, new Vector3(length + 0.16f, 0.34f, 0.1f), Vector3.Zero, BarFrame);
         var fill = VillageModels.Solid(holder, PrimitiveShape.Box, new Vector3(0f, 0.22f, 0.12f), new Vector3(-length / 2f, 0f, -0.02f), BarFill);
-        var bar = holder.AddComponent<UiImage>(i =>
+        var image = holder.AddComponent<UiImage>(i =>
         {
             i.FillAmount = 0f;
             i.FillMethod = FillMethod.Horizontal;
             i.Color = BarFill;
         });
         var iconObj = Scene.CreateObject("Product Icon", holder.Transform);
-        var icon = iconObj.AddComponent<UiImage>();
-        var label = iconObj.AddComponent<WorldLabel>(l =>
+        var iconImage = iconObj.AddComponent<UiImage>();
+        var text = iconObj.AddComponent<WorldLabel>(l =>
         {
+            l.Text = label ?? string.Empty;
             l.Offset = new Vector3(-length / 2f - 0.9f, 0f, 0f);
             l.FontSize = 18f;
             l.Color = Rgba.White;
@@ -68,15 +78,15 @@ public sealed class BuildingParts
         });
         holder.AddComponent<StationProgressView>(v =>
         {
-            v.progressBar = bar;
-            v.progressItemImg = icon;
+            v.progressBar = image;
+            v.progressItemImg = label is null ? iconImage : null;
             v.fill = fill;
-            v.iconLabel = label;
+            v.iconLabel = text;
             v.fullLength = length;
         });
-        station.progressBarHolder = holder;
-        station.progressBar = bar;
-        station.progressItemImg = icon;
+        bar = image;
+        icon = iconImage;
+        return holder;
     }
 
     /// <summary>The dairy's milk tank beside its right wall; hidden until it opens.</summary>
@@ -151,33 +161,10 @@ public sealed class BuildingParts
     {
         var gateZ = VillageLayout.PastureMinZ - VillageLayout.FenceMargin;
         var half = VillageLayout.GateHalfWidth;
-        var obj = Scene.CreateObject("Wool Stall Trap Door");
-        obj.Transform.Position = new Vector3(0f, 0f, gateZ);
-        obj.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = new Vector3(half * 2f, 2f, 3f);
-            c.Center = new Vector3(0f, 1f, 0f);
-        });
-        var leaves = new Transform[2];
-        for (var i = 0; i < 2; i++)
-        {
-            var side = i == 0 ? -1f : 1f;
-            var hinge = Scene.CreateObject(i == 0 ? "Door 1" : "Door 2", obj.Transform);
-            hinge.Transform.LocalPosition = new Vector3(side * half, 0f, 0f);
-            // Each leaf reaches from its hinge to the middle of the gate.
-            VillageModels.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.1f, 0.9f, 0.1f), new Vector3(-side * (half / 2f), 0.55f, 0f), Rgba.FromHex("#9A6B45"));
-            leaves[i] = hinge.Transform;
-        }
         // Crossed along z here: the farmer walks through it between the pasture and the stalls.
-        stall.trapDoor = obj.AddComponent<TrapDoor>(d =>
-        {
-            d.door1 = leaves[0];
-            d.door2 = leaves[1];
-            d.isBreedingStationDoor = true;
-        });
-        stall.trapDoorFenceLeft = GateFence("Trap Door Fence Left", new Vector3(-half / 2f, 0f, gateZ), half);
-        stall.trapDoorFenceRight = GateFence("Trap Door Fence Right", new Vector3(half / 2f, 0f, gateZ), half);
+        stall.trapDoor = SwingDoor("Wool Stall Trap Door", new Vector3(0f, 0f, gateZ), 0f, half, crossedAlongZ: true);
+        stall.trapDoorFenceLeft = GateFence("Trap Door Fence Left", new Vector3(-half / 2f, 0f, gateZ), half, 0f, active: false);
+        stall.trapDoorFenceRight = GateFence("Trap Door Fence Right", new Vector3(half / 2f, 0f, gateZ), half, 0f, active: false);
     }
 
     /// <summary>The village market's selling side: its cash notes, how long a sale takes, and the bar over its door.</summary>
@@ -300,17 +287,51 @@ public sealed class BuildingParts
         reception.checkOutPos = Marker("Check Out Position", new Vector3(0f, 0f, -Spot.Size.Z / 2f - 1f));
     }
 
-    private SceneObject GateFence(string name, Vector3 at, float width)
+    /// <summary>
+    /// A swing door across a gate <paramref name="half"/> wide each side of <paramref name="at"/>, turned by
+    /// <paramref name="yaw"/>: its trigger and two leaves hinged at the gate posts, each reaching to the middle.
+    /// </summary>
+    private TrapDoor SwingDoor(string name, Vector3 at, float yaw, float half, bool crossedAlongZ)
     {
-        var fence = Scene.CreateObject(name, active: false);
+        var obj = Scene.CreateObject(name);
+        obj.Transform.Position = at;
+        obj.Transform.Rotation = MathUtil.FromEuler(0f, yaw, 0f);
+        obj.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(half * 2f, 2f, 3f);
+            c.Center = new Vector3(0f, 1f, 0f);
+        });
+        var leaves = new Transform[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var side = i == 0 ? -1f : 1f;
+            var hinge = Scene.CreateObject(i == 0 ? "Door 1" : "Door 2", obj.Transform);
+            hinge.Transform.LocalPosition = new Vector3(side * half, 0f, 0f);
+            VillageModels.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.1f, 0.9f, 0.1f), new Vector3(-side * (half / 2f), 0.55f, 0f), Rgba.FromHex("#9A6B45"));
+            leaves[i] = hinge.Transform;
+        }
+        return obj.AddComponent<TrapDoor>(d =>
+        {
+            d.door1 = leaves[0];
+            d.door2 = leaves[1];
+            d.isBreedingStationDoor = crossedAlongZ;
+        });
+    }
+
+    /// <summary>A fence piece <paramref name="width"/> long that closes half a gate; it blocks the walkable grid while it stands.</summary>
+    private SceneObject GateFence(string name, Vector3 at, float width, float yaw, bool active)
+    {
+        var fence = Scene.CreateObject(name, active: active);
         fence.Transform.Position = at;
+        fence.Transform.Rotation = MathUtil.FromEuler(0f, yaw, 0f);
         VillageModels.Solid(fence, PrimitiveShape.Box, new Vector3(width, 0.14f, 0.08f), new Vector3(0f, 0.85f, 0f), VillageBuilder.FenceWhite);
         VillageModels.Solid(fence, PrimitiveShape.Box, new Vector3(width, 0.14f, 0.08f), new Vector3(0f, 0.45f, 0f), VillageBuilder.FenceWhite);
-        fence.AddComponent<BoxCollider>(c =>
+        Obstacles.Add(fence.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(width, 1.2f, 0.3f);
             c.Center = new Vector3(0f, 0.6f, 0f);
-        });
+        }));
         return fence;
     }
 

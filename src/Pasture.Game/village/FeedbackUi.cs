@@ -20,6 +20,8 @@ public sealed class FeedbackUi
     public const string SfxSwitchName = "SoundSwitch";
     public const string MusicSwitchName = "MusicSwitch";
     public const string HapticSwitchName = "HapticsSwitch";
+    public const string RemindersSwitchName = "RemindersSwitch";
+    public const string FpsSwitchName = "FpsSwitch";
     public const string RewardBreaksSwitchName = "RewardBreaksSwitch";
 
     private static readonly Rgba PanelDark = Rgba.FromHex("#1E2A1EE6");
@@ -70,6 +72,8 @@ public sealed class FeedbackUi
             t.FontSize = 46f;
             t.Bold = true;
             t.Color = Rgba.White;
+            // A long message (a reminder, a crash report's name) stays on the panel.
+            t.ShrinkToFit = true;
         });
         panel.SetActive(false);
 
@@ -90,7 +94,7 @@ public sealed class FeedbackUi
         // The dim catches every press outside the panel, so play underneath stays untouched.
         var dim = dimObject.AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
 
-        var panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 680f));
+        var panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 940f));
         panel.AddComponent<UiImage>(i =>
         {
             i.Color = Cream;
@@ -107,10 +111,12 @@ public sealed class FeedbackUi
             t.Color = Ink;
         });
 
-        var sfx = SwitchRow(panel, "Sound", SfxSwitchName, 140f, out var sfxKnob);
-        var music = SwitchRow(panel, "Music", MusicSwitchName, 20f, out var musicKnob);
-        var haptic = SwitchRow(panel, "Haptics", HapticSwitchName, -100f, out var hapticKnob);
-        var rewardBreaks = SwitchRow(panel, "Reward breaks", RewardBreaksSwitchName, -220f, out var rewardBreaksKnob);
+        var sfx = SwitchRow(panel, "Sound", SfxSwitchName, 265f, out var sfxKnob);
+        var music = SwitchRow(panel, "Music", MusicSwitchName, 145f, out var musicKnob);
+        var haptic = SwitchRow(panel, "Haptics", HapticSwitchName, 25f, out var hapticKnob);
+        var reminders = SwitchRow(panel, "Reminders", RemindersSwitchName, -95f, out var remindersKnob);
+        var fps = SwitchRow(panel, "Show FPS", FpsSwitchName, -215f, out var fpsKnob);
+        var rewardBreaks = SwitchRow(panel, "Reward breaks", RewardBreaksSwitchName, -335f, out var rewardBreaksKnob);
 
         var exit = Element(panel, ExitButtonName, Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f), pivot: Vector2.One);
         exit.AddComponent<UiImage>(i =>
@@ -131,7 +137,9 @@ public sealed class FeedbackUi
             p.sfxToggle = sfx;
             p.musicToggle = music;
             p.hapticToggle = haptic;
-            p.handle = [sfxKnob, musicKnob, hapticKnob];
+            p.remindersToggle = reminders;
+            p.fpsToggle = fps;
+            p.handle = [sfxKnob, musicKnob, hapticKnob, remindersKnob, fpsKnob];
             p.rewardBreaksToggle = rewardBreaks;
             p.rewardBreaksHandle = rewardBreaksKnob;
             p.bg = panel.Transform;

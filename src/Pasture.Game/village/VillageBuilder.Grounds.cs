@@ -41,7 +41,9 @@ public static partial class VillageBuilder
             FenceRun(fence, new Vector3(GateHalfWidth, 0f, z), new Vector3(x1, 0f, z), obstacles);
         }
         FenceRun(fence, new Vector3(x0, 0f, z0), new Vector3(x0, 0f, z1), obstacles);
-        FenceRun(fence, new Vector3(x1, 0f, z0), new Vector3(x1, 0f, z1), obstacles);
+        // The right side leaves the gate to the breeding pen, through which lambs walk into the pasture.
+        FenceRun(fence, new Vector3(x1, 0f, z0), new Vector3(x1, 0f, BreedingGateZ - BreedingGateHalfWidth), obstacles);
+        FenceRun(fence, new Vector3(x1, 0f, BreedingGateZ + BreedingGateHalfWidth), new Vector3(x1, 0f, z1), obstacles);
 
         // A hedge around the whole village keeps everyone on the map.
         var hedge = scene.CreateObject("Hedge");

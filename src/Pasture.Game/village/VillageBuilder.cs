@@ -27,21 +27,41 @@ public static partial class VillageBuilder
     /// <param name="platform">The platform's analytics, sound and haptics; silent ones when not given.</param>
     public static BuiltVillage Build(Scene scene, IReadOnlyList<BuildingSpot>? buildings = null, PlatformServices? platform = null)
     {
+        BuiltVillage? village = null;
+        foreach (var _ in BuildInSteps(scene, buildings, platform, v => village = v))
+        {
+        }
+        return village!;
+    }
+
+    /// <summary>
+    /// The same build a piece at a time, for a loading screen: every step does a share of the work and yields how
+    /// much of the whole is done, from 0 to 1, by the work's measured cost rather than by the count of steps;
+    /// <paramref name="built"/> hears of the village with the last step.
+    /// </summary>
+    public static IEnumerable<float> BuildInSteps(Scene scene, IReadOnlyList<BuildingSpot>? buildings, PlatformServices? platform, Action<BuiltVillage> built)
+    {
         var spots = buildings ?? VillageBuildings.Create();
         scene.CreateObject("Game Services").AddComponent<GameServices>(s => s.Use(platform ?? PlatformServices.Silent));
         scene.CreateObject("Object Pool").AddComponent<ObjectPool>();
         var (canvas, hud, joystick) = BuildHud(scene);
+        yield return 0.25f;
         scene.CreateObject("Game Manager").AddComponent<GameManager>();
         scene.CreateObject("Audio Manager").AddComponent<AudioManager>();
         scene.CreateObject("Vibration Manager").AddComponent<VibrationManager>();
         scene.CreateObject("Toast Message Manager").AddComponent<ToastMessageManager>();
+        // Each share is what the work before it took of a cold start (the first build in a process, which pays
+        // for compiling the code as it goes); the HUD and the managers come first and cost the most.
+        yield return 0.34f;
 
         var obstacles = new List<Collider>();
         BuildGrounds(scene, obstacles);
+        yield return 0.41f;
 
         var byId = new Dictionary<int, Building>();
         var wayPoints = new Dictionary<int, List<Transform>>();
         var allBuildings = new List<Building>();
+        var placed = 0;
         foreach (var spot in spots)
         {
             var building = BuildBuilding(scene, spot, obstacles, out var points);
@@ -51,12 +71,16 @@ public static partial class VillageBuilder
             {
                 wayPoints.Add(spot.Data.buildingId, points);
             }
+            // The first building costs about what all the others do together: it compiles the buildings' code.
+            yield return ++placed == 1 ? 0.53f : 0.53f + (0.13f * (placed - 1) / (spots.Count - 1));
         }
         var trash = BuildTrashCan(scene, obstacles);
         BuildMarketEntrance(scene);
+        yield return 0.67f;
 
         // Every static solid stands now: bake the walkable grid before anything that walks is placed.
         scene.Navigation.Bake(new Bounds(VillageLayout.BoundsMin, VillageLayout.BoundsMax), VillageLayout.NavCellSize, obstacles, VillageLayout.NavAgentRadius);
+        yield return 0.71f;
 
         var (player, body) = BuildFarmer(scene, joystick, VillageLayout.PlayerStart);
         BuildCarryIndicator(canvas, player, hud);
@@ -69,6 +93,7 @@ public static partial class VillageBuilder
             s.maxZ = VillageLayout.PastureMaxZ;
         });
         var (customers, backgroundPoints) = BuildCustomerPoints(scene);
+        yield return 0.78f;
 
         var afterProcess = Points(scene, "Sheep After Process Points", VillageLayout.SheepAfterProcessPoints);
         var truckDespawn = Points(scene, "Delivery Truck Despawn Point", [VillageLayout.DeliveryTruckDespawnPoint])[0];
@@ -94,11 +119,16 @@ public static partial class VillageBuilder
             });
         });
 
+        // The world manager loads the save files and applies every building's stored state as it is made.
+        yield return 0.95f;
         var rig = BuildCamera(scene, player.Transform);
 
-        FeedbackUi.Build(canvas);
+        var feedback = FeedbackUi.Build(canvas);
+        feedback.Settings.notificationController = scene.CreateObject("Mobile Notification Controller")
+            .AddComponent<MobileNotificationController>(m => m.notifications = (platform ?? PlatformServices.Silent).Notifications);
+        feedback.Settings.fpsReadout = FpsReadout.Build(scene);
 
-        return new BuiltVillage
+        built(new BuiltVillage
         {
             World = world,
             Hud = hud,
@@ -114,7 +144,8 @@ public static partial class VillageBuilder
             Obstacles = obstacles,
             WayPoints = wayPoints,
             BackgroundSpawnPoints = backgroundPoints,
-        };
+        });
+        yield return 1f;
     }
 
     /// <summary>The farmer as the village makes him, standing at <paramref name="at"/>, run by <paramref name="joystick"/>.</summary>

@@ -170,16 +170,26 @@ public static class VillageBuildings
         },
         new()
         {
-            Kind = BuildingKind.Of<BreedingStation>(),
-            Position = new Vector3(22f, 0f, 4f),
+            Kind = BuildingKind.Of<BreedingStation>(static (parts, pen) =>
+            {
+                pen.breedingTime = 20f;
+                pen.wayPoints = parts.WayPoints;
+                parts.ProgressBar(pen);
+                parts.PenDoor(pen);
+                parts.Hearts(pen);
+                parts.BreedingGate(pen);
+            }),
+            Position = new Vector3(22f, 0f, VillageLayout.BreedingGateZ),
+            Yaw = 90f, // faces the pasture's side gate (−x)
             Size = new Vector3(6f, 2.6f, 5.5f),
             Model = BuildingModels.BreedingPen,
             Wall = Rgba.FromHex("#E8A0B4"),
             Roof = Rgba.FromHex("#8A5A3A"),
             Areas = [Drop(0f, -4.4f), Unlock(-4.4f)],
             NpcDropOffset = new Vector3(0f, 0f, -3.4f),
-            // Inside, where sheep go in and lambs appear; the release point out towards the pasture.
-            WayPoints = [new(0f, 0f, 0f), new(-6f, 0f, -3f)],
+            // Inside, where sheep go in and lambs appear; the release point just inside the pasture, straight out
+            // through the pen's door and the side gate.
+            WayPoints = [new(0f, 0f, 0f), new(0f, 0f, -12.5f)],
             Data = Tuning(BuildingIds.BreedingStation, "Breeding Station", Producer, Hidden, 1800),
         },
         new()

@@ -36,6 +36,10 @@ public static class VillageLayout
     public const float FenceMargin = 1f;
     public const float GateHalfWidth = 3f;
 
+    /// <summary>The side gate in the pasture's right fence, facing the breeding pen: its z and half width.</summary>
+    public const float BreedingGateZ = 4f;
+    public const float BreedingGateHalfWidth = 2f;
+
     /// <summary>Roads: (centre, size on the ground).</summary>
     public static readonly IReadOnlyList<(Vector3 Centre, Vector2 Size)> Roads =
     [

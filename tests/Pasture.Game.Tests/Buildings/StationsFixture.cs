@@ -10,7 +10,13 @@ namespace Pasture.Game.Tests.Buildings;
 /// <summary>The real village with helpers to hand a station its inputs the way a catcher's drop does.</summary>
 internal sealed class StationsFixture : IDisposable
 {
-    private readonly VillageFixture _village = new();
+    private readonly VillageFixture _village;
+
+    /// <param name="buildings">The village's buildings; its own fresh set, as a new game has them, when absent.</param>
+    public StationsFixture(IReadOnlyList<BuildingSpot>? buildings = null)
+    {
+        _village = new VillageFixture(buildings: buildings);
+    }
 
     public BuiltVillage Village => _village.Village;
 

@@ -1,6 +1,7 @@
 using Pasture.Engine.Diagnostics;
 using Pasture.Game.Core;
 using Pasture.Game.Services;
+using Pasture.Game.Tests.Village;
 using Pasture.Game.Ui;
 using Pasture.Game.Village;
 
@@ -125,7 +126,9 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal([HapticStrength.Light, HapticStrength.Medium], f.Platform.Taps);
 
         f.OpenSettings();
-        Assert.All(f.Settings.handle, k => Assert.Equal(SettingsPopup.KnobOffset, k!.AnchoredPosition.X, 3));
+        // Sound, music, haptics and reminders on; the frame-rate readout is for those who ask for it.
+        Assert.All(f.Settings.handle[..4], k => Assert.Equal(SettingsPopup.KnobOffset, k!.AnchoredPosition.X, 3));
+        Assert.Equal(-SettingsPopup.KnobOffset, f.Settings.handle[4]!.AnchoredPosition.X, 3);
     }
 
     [Fact]
@@ -162,5 +165,29 @@ public sealed class SettingsTests : IDisposable
         Assert.False(f.World.Ui.IsHapticOn());
         f.Audio.PlayItemDropClip();
         Assert.Empty(f.Platform.Effects);
+    }
+
+    [Fact]
+    public void The_readout_switch_shows_the_readout_and_follows_the_readout_key_while_the_panel_is_open()
+    {
+        using var f = new VillageFixture(_folder);
+        var settings = f.Village.Canvas.GetComponentInChildren<SettingsPopup>(includeInactive: true)!;
+        var fps = settings.fpsReadout!;
+        Assert.True(f.Host.Click(FeedbackUi.SettingsButtonName));
+        f.Host.StepSeconds(0.35f);
+        Assert.False(settings.fpsToggle!.isOn);
+
+        Assert.True(f.Host.Click(FeedbackUi.FpsSwitchName));
+        f.Host.StepSeconds(0.35f);
+        Assert.True(fps.IsShown);
+        Assert.Equal(1, f.Host.Scene.Store.GetInt(StoredKeys.ShowFps));
+        Assert.Equal(SettingsPopup.KnobOffset, settings.handle[4]!.AnchoredPosition.X, 3);
+
+        // The readout's key, pressed with the panel open.
+        fps.Toggle();
+        f.Host.StepSeconds(0.35f);
+        Assert.False(settings.fpsToggle.isOn);
+        Assert.Equal(-SettingsPopup.KnobOffset, settings.handle[4]!.AnchoredPosition.X, 3);
+        Assert.Empty(f.UnexpectedErrors());
     }
 }

@@ -110,4 +110,32 @@ public sealed class ToastTests : IDisposable
         RunTo(hideAt + 0.05f);
         Assert.False(Visible);
     }
+
+    [Fact]
+    public void Queued_toasts_come_one_after_another_each_for_its_own_time_and_one_asked_for_meanwhile_keeps_its_place()
+    {
+        var start = Now;
+        _toast.QueueToastMessage("first", 1f);
+        _toast.QueueToastMessage("second", 2f);
+        Assert.Equal("first", Text);
+
+        // The first rests from 0.2 s and goes at 1.2 s; the second comes up a short gap later.
+        RunTo(start + 1.1f);
+        Assert.Equal("first", Text);
+        RunTo(start + 1.2f + ToastMessageManager.QueueGap + 0.05f);
+        Assert.True(Visible);
+        Assert.Equal("second", Text);
+
+        // A toast of the game's own replaces it at once; the queue goes on when that one has gone.
+        _toast.QueueToastMessage("third", 1f);
+        RunTo(Now + 0.5f);
+        _toast.ShowToastMessage("Not Enough Cash", 1.5f);
+        RunTo(Now + 1.6f);
+        Assert.Equal("Not Enough Cash", Text);
+        RunTo(Now + 0.2f + ToastMessageManager.QueueGap + 0.05f);
+        Assert.Equal("third", Text);
+        RunTo(Now + 1.3f);
+        Assert.False(Visible);
+        Assert.Empty(_host.Errors);
+    }
 }
