@@ -39,6 +39,9 @@ public partial class RewardsManager : Component
     /// <summary>The amount label.</summary>
     public UiText? rewardTxt;
 
+    /// <summary>Each bundle as it is credited: 20, or the remainder with the last icon.</summary>
+    public event Action<int>? OnCashCredited;
+
     private readonly List<Burst> _live = [];
     private readonly Stack<Burst> _idleBursts = new();
     private readonly Stack<IconFlight> _idleFlights = new();
@@ -227,6 +230,7 @@ public partial class RewardsManager : Component
         burst.outstanding -= credit;
         Recycle(flight);
         WorldManager.instance?.AddCashAmount(credit, true);
+        OnCashCredited?.Invoke(credit);
         if (burst.arrived >= burst.icons.Count)
         {
             Finish(burst);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
+using Pasture.Game.Buildings;
 using Pasture.Game.Rewards;
 using Pasture.Game.Services;
 using Pasture.Game.Ui;
@@ -15,6 +16,7 @@ public static partial class VillageBuilder
     public const string RewardedCashPanelName = "Rewarded Cash Panel";
     public const string WatchButtonName = "WatchButton";
     public const string NoThanksButtonName = "NoThanksButton";
+    public const string InstaBreedOfferName = "Instant Breed Offer";
 
     private static readonly Rgba WatchGreen = Rgba.FromHex("#4FA83D");
     private static readonly Rgba RewardGold = Rgba.FromHex("#FFD23F");
@@ -156,5 +158,64 @@ public static partial class VillageBuilder
             panel.DisableView();
         }));
         return panel;
+    }
+
+    /// <summary>
+    /// The instant-breed badge: a green pill over the breeding pen with a sheep, "Breed now", the time still to go
+    /// and a bar; pressing it offers a reward break. Hidden until a breeding has run a while.
+    /// </summary>
+    private static void BuildInstaBreedOffer(SceneObject canvas, Dictionary<int, Building> byId)
+    {
+        if (!byId.TryGetValue(BuildingIds.BreedingStation, out var building) || building is not BreedingStation station)
+        {
+            return;
+        }
+        var holder = Element(canvas, InstaBreedOfferName, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(330f, 150f), new Vector2(0.5f, 0f));
+        var badge = Element(holder, "Badge", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f));
+        badge.AddComponent<UiImage>(i =>
+        {
+            i.Color = Rgba.FromHex("#3E8E41F2");
+            i.CornerRadius = 40f;
+        });
+        Element(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 8f), new Vector2(96f, 96f), new Vector2(0f, 0.5f))
+            .AddComponent<UiImage>(i =>
+            {
+                i.Sprite = "sheep";
+                i.RaycastTarget = false;
+            });
+        Element(badge, "Label", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(128f, 38f), new Vector2(190f, 48f), new Vector2(0f, 0.5f))
+            .AddComponent<UiText>(t =>
+            {
+                t.Text = "Breed now";
+                t.FontSize = 38f;
+                t.Bold = true;
+                t.Align = TextAlign.Left;
+            });
+        var time = Element(badge, "Time", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(128f, -8f), new Vector2(190f, 44f), new Vector2(0f, 0.5f))
+            .AddComponent<UiText>(t =>
+            {
+                t.Text = "00:00";
+                t.FontSize = 36f;
+                t.Color = Rgba.FromHex("#FFE27A");
+                t.Align = TextAlign.Left;
+            });
+        var bar = Element(badge, "Bar", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(290f, 18f), new Vector2(0.5f, 0f))
+            .AddComponent<UiSlider>(s => s.Interactable = false);
+        badge.SetActive(false);
+
+        var badgeTransform = badge.Transform;
+        var offer = holder.AddComponent<InstaBreedAdPop>(o =>
+        {
+            o.breedingStation = station;
+            o.adTransform = badgeTransform;
+            o.timerText = time;
+            o.slider = bar;
+        });
+        badge.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
+        {
+            UiManager.instance?.OnButtonPress();
+            offer.OnAdButtonClicked();
+        }));
+        station.instaBreedAdPop = offer;
     }
 }

@@ -13,9 +13,9 @@ internal sealed class StationsFixture : IDisposable
     private readonly VillageFixture _village;
 
     /// <param name="buildings">The village's buildings; its own fresh set, as a new game has them, when absent.</param>
-    public StationsFixture(IReadOnlyList<BuildingSpot>? buildings = null)
+    public StationsFixture(IReadOnlyList<BuildingSpot>? buildings = null, Pasture.Game.Services.PlatformServices? platform = null)
     {
-        _village = new VillageFixture(buildings: buildings);
+        _village = new VillageFixture(buildings: buildings, platform: platform);
     }
 
     public BuiltVillage Village => _village.Village;

@@ -1,6 +1,7 @@
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Hosting;
 using Pasture.Game.Core;
+using Pasture.Game.Services;
 using Pasture.Game.Village;
 
 namespace Pasture.Game.Tests.Village;
@@ -10,11 +11,12 @@ internal sealed class VillageFixture : IDisposable
 {
     /// <param name="folder">An existing data folder to start from, as a restart would; a fresh one when absent.</param>
     /// <param name="buildings">The village's buildings; the village's own fresh set when absent.</param>
-    public VillageFixture(string? folder = null, IReadOnlyList<BuildingSpot>? buildings = null)
+    /// <param name="platform">The platform's services; silent ones when absent.</param>
+    public VillageFixture(string? folder = null, IReadOnlyList<BuildingSpot>? buildings = null, PlatformServices? platform = null)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), $"pasture-village-{Guid.NewGuid():N}");
         Host = new HeadlessHost(ProductInfo.Name, Folder, seed: 11);
-        Village = VillageBuilder.Build(Host.Scene, buildings);
+        Village = VillageBuilder.Build(Host.Scene, buildings, platform);
         Host.Step(2);
     }
 

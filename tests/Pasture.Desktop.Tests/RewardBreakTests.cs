@@ -1,0 +1,69 @@
+using Pasture.Desktop.Services;
+using Pasture.Engine.Hosting;
+using Pasture.Game.Core;
+using Pasture.Game.Services;
+using Pasture.Game.Ui;
+using Pasture.Game.Village;
+
+namespace Pasture.Desktop.Tests;
+
+[Collection(VillageScenes.Name)]
+public class RewardBreakTests
+{
+    [Fact]
+    public void A_reward_break_pauses_the_game_hides_the_joystick_can_be_skipped_from_the_first_second_and_pays_once_when_full()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"pasture-reward-break-{Guid.NewGuid():N}");
+        try
+        {
+            using var host = new HeadlessHost(ProductInfo.Name, folder);
+            var services = new DesktopServices(new SilentSound(), new DesktopAnalytics(folder, host.Log));
+            var village = VillageBuilder.Build(host.Scene, platform: services.Platform);
+            host.Step(2);
+            var ads = PennickAdsManager.instance!;
+            Assert.Contains(host.Log.Lines, l => l.Text == "Adapter: Reward break is initialized.");
+            Assert.True(host.RunUntil(ads.IsRewardedAdReady, 60 * 5));
+
+            var answers = new List<bool>();
+            ads.ShowRewardedAd(answers.Add);
+            var card = services.RewardBreaks.Card!;
+            Assert.True(card.IsPlaying);
+            Assert.Equal(0f, host.Scene.Time.TimeScale);
+            Assert.False(village.Hud.joyStickCanvas!.ActiveSelf);
+            Assert.False(ads.IsRewardedAdReady());
+
+            // Not before the first second; then it ends the break with nothing paid.
+            host.StepSeconds(0.5f);
+            host.Click(RewardBreakCard.SkipButtonName);
+            Assert.True(card.IsPlaying);
+            host.StepSeconds(0.6f);
+            Assert.True(host.Click(RewardBreakCard.SkipButtonName));
+            Assert.False(card.IsPlaying);
+            Assert.Empty(answers);
+            Assert.Equal(1f, host.Scene.Time.TimeScale);
+            Assert.True(village.Hud.joyStickCanvas.ActiveSelf);
+
+            // The next one is loaded after the reset and a tick; watched to the end it pays once, with true.
+            Assert.True(host.RunUntil(ads.IsRewardedAdReady, 60 * 6));
+            ads.ShowRewardedAd(answers.Add);
+            var paused = host.Scene.Time.Elapsed;
+            host.StepSeconds(4.9f);
+            Assert.Empty(answers);
+            Assert.Equal(paused, host.Scene.Time.Elapsed);
+            host.StepSeconds(0.2f);
+            Assert.Equal([true], answers);
+            Assert.False(card.IsPlaying);
+            Assert.Empty(village.Hud.overlayUI);
+            host.StepSeconds(2f);
+            Assert.Equal([true], answers);
+            Assert.DoesNotContain(host.Errors, e => !e.Text.EndsWith("Not Found! Returning NULL!!", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+}
