@@ -94,7 +94,7 @@ public sealed class FeedbackUi
         // The dim catches every press outside the panel, so play underneath stays untouched.
         var dim = dimObject.AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
 
-        var panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 940f));
+        var panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(840f, 940f));
         panel.AddComponent<UiImage>(i =>
         {
             i.Color = Cream;
@@ -152,7 +152,7 @@ public sealed class FeedbackUi
     /// <summary>A label on the left and a switch on the right, at <paramref name="y"/> from the panel's centre.</summary>
     private static ToggleSwitch SwitchRow(SceneObject panel, string label, string switchName, float y, out UiRect knob)
     {
-        var text = Element(panel, label + "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(-130f, y), new Vector2(360f, 100f));
+        var text = Element(panel, label + "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(-150f, y), new Vector2(380f, 100f));
         text.AddComponent<UiText>(t =>
         {
             t.Text = label;
@@ -162,7 +162,7 @@ public sealed class FeedbackUi
             t.Align = TextAlign.Left;
         });
 
-        var trackObject = Element(panel, switchName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(200f, y), new Vector2(250f, 100f));
+        var trackObject = Element(panel, switchName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(230f, y), new Vector2(250f, 100f));
         var track = trackObject.AddComponent<UiImage>(i =>
         {
             i.Color = ToggleSwitch.OnColor;

@@ -91,13 +91,13 @@ public static partial class VillageBuilder
                 t.FontSize = 40f;
                 t.Color = PopupInk;
             });
-        Element(body, "Coin", new Vector2(0.5f), new Vector2(0.5f), new Vector2(-90f, -30f), new Vector2(110f, 110f), new Vector2(0.5f))
+        Element(body, "Coin", new Vector2(0.5f), new Vector2(0.5f), new Vector2(-95f, -30f), new Vector2(110f, 110f), new Vector2(0.5f))
             .AddComponent<UiImage>(i =>
             {
                 i.Sprite = "coin";
                 i.RaycastTarget = false;
             });
-        Element(body, "Amount", new Vector2(0.5f), new Vector2(0.5f), new Vector2(60f, -30f), new Vector2(220f, 110f), new Vector2(0.5f))
+        Element(body, "Amount", new Vector2(0.5f), new Vector2(0.5f), new Vector2(100f, -30f), new Vector2(200f, 110f), new Vector2(0.5f))
             .AddComponent<UiText>(t =>
             {
                 t.Text = RewardedAdsPanel.RewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
