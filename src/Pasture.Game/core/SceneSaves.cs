@@ -2,7 +2,7 @@ using Pasture.Engine.Scenes;
 
 namespace Pasture.Game.Core;
 
-/// <summary>The save files of the folder a scene was given.</summary>
+/// <summary>The save files of the folder a scene was given, saving when the scene's stored values do.</summary>
 internal static class SceneSaves
 {
     public static SaveLoadManager For(Scene scene)
@@ -15,6 +15,6 @@ internal static class SceneSaves
             Directory.CreateDirectory(folder);
             scene.Log.Warning($"No data folder given; saving to {folder}.");
         }
-        return new SaveLoadManager(folder, scene.Log);
+        return new SaveLoadManager(folder, scene.Log, scene.Services.Saving);
     }
 }
