@@ -107,6 +107,7 @@ public partial class WorldManager : Component
         {
             if (buildingSavedData.buildingStateDataDic.TryGetValue(building.GetBuildingId(), out var stored))
             {
+                BoundPaidAmount(building, stored);
                 building.SetBuildingStateData(stored);
             }
             if (building.BringsBackgroundPeople && building.IsBuildingOpen())
