@@ -8,6 +8,9 @@ public sealed partial class SaveLoadManager
     // Files whose last write failed: a disk that stays full is logged once per file, not at every save.
     private readonly HashSet<string> _failing = new(StringComparer.Ordinal);
 
+    // Files found out of reach, each reported once however often it is asked for.
+    private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
+
     private T? Load<T>(string fileName, string missingLine)
         where T : class
     {
@@ -90,6 +93,10 @@ public sealed partial class SaveLoadManager
     /// <summary>Something is there that cannot be read: it may be fine and merely out of reach, so it is never written over.</summary>
     private void CannotRead(string fileName, string? problem)
     {
+        if (!_unreadable.Add(fileName))
+        {
+            return;
+        }
         _log.Error($"Saved file {PathOf(fileName)} could not be read ({problem}); it is left as it is and nothing will be saved.");
         Saving.StopSaving($"{fileName.TrimStart('/')} can't be read");
     }
