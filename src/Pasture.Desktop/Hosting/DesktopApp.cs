@@ -37,28 +37,29 @@ internal static class DesktopApp
             stdout.Write(SaveInspector.Describe(dataFolder));
             return 0;
         }
+        if (options.AutoPlay && options.ShotsFolder is { } shots && ShotsFolderProblem(shots) is { } problem)
+        {
+            stderr.WriteLine($"Pasture: --shots {shots}: {problem}");
+            return 2;
+        }
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
+        var saving = DataFolder.Prepare(dataFolder, log);
         FileLogSink? fileLog = null;
-        try
+        if (saving.CanSave)
         {
-            Directory.CreateDirectory(dataFolder);
-            fileLog = new FileLogSink(Path.Combine(dataFolder, LogFileName));
+            fileLog = new FileLogSink(Path.Combine(dataFolder, LogFileName), log.Warning);
+            if (fileLog.Problem is { } refused)
+            {
+                log.Warning(refused);
+            }
             log.AddSink(fileLog);
-        }
-        catch (IOException e)
-        {
-            log.Warning($"Cannot use the data folder {dataFolder}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            log.Warning($"Cannot use the data folder {dataFolder}: {e.Message}");
         }
 
         try
         {
             var seed = options.Seed ?? Environment.TickCount;
-            var store = new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), ProductInfo.Name);
+            var store = new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), ProductInfo.Name, saving);
             var scene = new Scene(new SceneServices(log, new SystemClock(), new RandomSource(seed), store, dataFolder));
             log.Info($"Pasture starting (data folder {dataFolder}, seed {seed}).");
 
@@ -89,16 +90,30 @@ internal static class DesktopApp
         }
     }
 
+    /// <summary>Why the stage pictures cannot go into <paramref name="folder"/> (made when missing); null when they can.</summary>
+    private static string? ShotsFolderProblem(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            return "is a file, not a folder";
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be made ({e.Message})";
+        }
+    }
+
     /// <summary>The loop's tools the command line asks for: the frame count, the last picture, the first loop on the stick.</summary>
     private static FrameTooling Tooling(DesktopOptions options, Scene scene, BuiltVillage village)
     {
         if (!options.AutoPlay)
         {
             return new FrameTooling(options.Frames, options.ScreenshotPath);
-        }
-        if (options.ShotsFolder is { } shots)
-        {
-            Directory.CreateDirectory(shots);
         }
         var plan = new FirstLoopPlan(village, new StickPilot(scene, village.Player.Transform));
         return new FrameTooling(options.Frames, options.ScreenshotPath, plan, options.ShotsFolder);

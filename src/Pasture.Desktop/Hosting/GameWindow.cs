@@ -33,7 +33,12 @@ internal sealed class GameWindow : IDisposable
         _log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, Title);
+        var opening = WindowFit.Opening((width, height));
+        Raylib.InitWindow(opening.Width, opening.Height, Title);
+        if (opening != (width, height) && Raylib.IsWindowReady())
+        {
+            GrowTo(width, height);
+        }
         Raylib.SetWindowMinSize(160, 90);
         // The pacer keeps the rate; Raylib's own wait lets each frame's oversleep add up.
         Raylib.SetTargetFPS(0);
@@ -46,6 +51,23 @@ internal sealed class GameWindow : IDisposable
     }
 
     public static bool IsReady => Raylib.IsWindowReady();
+
+    /// <summary>From the size it opened at to the asked one, as far as the screen shows, centred on it.</summary>
+    private void GrowTo(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var screen = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var size = WindowFit.Fit((width, height), screen);
+        if (size != (width, height))
+        {
+            _log.Warning($"A window of {width}x{height} does not fit the screen ({screen.Item1}x{screen.Item2}); it opens at {size.Width}x{size.Height}.");
+        }
+        Raylib.SetWindowSize(size.Width, size.Height);
+        if (screen.Item1 > 0 && screen.Item2 > 0)
+        {
+            Raylib.SetWindowPosition((screen.Item1 - size.Width) / 2, (screen.Item2 - size.Height) / 2);
+        }
+    }
 
     /// <summary>Runs until the window closes or <paramref name="hooks"/> say to stop.</summary>
     /// <param name="nudge">The camera offset of haptic taps, when the platform has one.</param>
