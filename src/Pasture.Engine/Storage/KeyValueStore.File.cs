@@ -48,6 +48,12 @@ public sealed partial class KeyValueStore
 
     private void Load()
     {
+        var temp = FilePath + AtomicFile.TempSuffix;
+        if (Saving.CanSave && SafeFile.KindOf(temp) is EntryKind.File or EntryKind.Link or EntryKind.Special)
+        {
+            // Left by a write that a kill cut short; it is never read.
+            AtomicFile.TryDelete(temp);
+        }
         var read = SafeFile.Read(FilePath!, MaxFileBytes);
         switch (read.Status)
         {

@@ -52,6 +52,7 @@ public sealed partial class SaveLoadManager
             return;
         }
         _journalChecked = true;
+        RemoveLeftoverTemporaryFiles();
         var path = PathOf(JournalFileName);
         var read = SafeFile.Read(path, MaxFileBytes * RecordTypes.Count);
         switch (read.Status)
@@ -83,6 +84,23 @@ public sealed partial class SaveLoadManager
         if (_together is null)
         {
             _log.Info($"A save cut short was finished from {path}: {names}.");
+        }
+    }
+
+    /// <summary>A kill in the middle of a write leaves its temporary file; it is never read, so it goes.</summary>
+    private void RemoveLeftoverTemporaryFiles()
+    {
+        if (!Saving.CanSave)
+        {
+            return;
+        }
+        foreach (var name in RecordTypes.Keys.Append(JournalFileName))
+        {
+            var temp = PathOf(name) + AtomicFile.TempSuffix;
+            if (SafeFile.KindOf(temp) is EntryKind.File or EntryKind.Link or EntryKind.Special)
+            {
+                AtomicFile.TryDelete(temp);
+            }
         }
     }
 

@@ -158,6 +158,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         var again = NewHost();
         Assert.Equal("3", again.Scene.Store.GetString("mission"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
         again.Scene.Store.SetString("mission", "5");
         again.Step();
 

@@ -128,8 +128,10 @@ public sealed class SaveTroubleTests(ITestOutputHelper output) : IDisposable
         saves.SaveEconomyAndBuildings(new EconomyData(900), Buildings(100));
 
         Assert.Equal([SaveLoadManager.JournalFileName, SaveLoadManager.EconomyFileName, SaveLoadManager.BuildingFileName, SaveLoadManager.JournalFileName], writes);
+        // A kill inside a write also leaves that write's temporary file, which the next start clears away.
+        File.WriteAllBytes(Path.Join(killed, SaveLoadManager.BuildingFileName + AtomicFile.TempSuffix), [1, 2]);
         Assert.Equal((900, 100), ReadBack(killed));
-        Assert.False(File.Exists(Path.Join(killed, SaveLoadManager.JournalFileName)));
+        Assert.Equal(["building.dat", "economy.dat"], Directory.GetFiles(killed).Select(Path.GetFileName).Order());
         Assert.DoesNotContain(_log.Lines, l => l.Level != LogLevel.Info);
     }
 
