@@ -27,6 +27,7 @@ internal static class UnixFiles
 
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
+    private const int NameTooLong = 36;
 
     private static readonly Lazy<bool> s_available = new(Probe);
 
@@ -40,8 +41,8 @@ internal static class UnixFiles
         if (StatX(AtFdCwd, CPath(path), AtSymlinkNoFollow, StatxType | StatxInode | StatxSize, buffer) != 0)
         {
             errno = Marshal.GetLastPInvokeError();
-            // A name under something that is not a folder is as missing as a name that is not there.
-            var missing = errno is NoSuchEntry or NotAFolder;
+            // A name under something that is not a folder, or too long to be, is as missing as a name not there.
+            var missing = errno is NoSuchEntry or NotAFolder or NameTooLong;
             identity = new FileIdentity(missing ? EntryKind.Missing : EntryKind.Unknown, 0, 0, 0);
             return missing;
         }
