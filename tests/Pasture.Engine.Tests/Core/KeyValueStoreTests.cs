@@ -265,13 +265,16 @@ public sealed class KeyValueStoreTests : IDisposable
     public void A_store_larger_than_any_of_ours_is_moved_aside_unread()
     {
         Directory.CreateDirectory(_folder);
-        var big = new byte[KeyValueStore.MaxFileBytes + 1];
-        Encoding.UTF8.GetBytes("pasture-store 1\n").CopyTo(big, 0);
-        File.WriteAllBytes(StorePath, big);
+        // Made long without holding it in memory: a big buffer here would upset the allocation tests running alongside.
+        using (var big = new FileStream(StorePath, FileMode.CreateNew))
+        {
+            big.Write(Encoding.UTF8.GetBytes("pasture-store 1\n"));
+            big.SetLength(KeyValueStore.MaxFileBytes + 1L);
+        }
 
         var host = NewHost();
         Assert.Empty(host.Scene.Store.Keys);
-        Assert.Equal(big.Length, new FileInfo(StorePath + ".corrupt").Length);
+        Assert.Equal(KeyValueStore.MaxFileBytes + 1L, new FileInfo(StorePath + ".corrupt").Length);
         Assert.Contains("corrupt", Assert.Single(host.Errors).Text, StringComparison.Ordinal);
     }
 
