@@ -5,7 +5,10 @@ using Pasture.Game.Core;
 
 namespace Pasture.Bench;
 
-/// <summary>Writes and reads each of the six save files many times and reports microseconds per file.</summary>
+/// <summary>
+/// Writes and reads each of the six save files many times and reports microseconds per file, and what one unlock
+/// step's save of the cash and the buildings together costs.
+/// </summary>
 internal static class SaveBenchmark
 {
     public static void Run(int rounds)
@@ -40,6 +43,12 @@ internal static class SaveBenchmark
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  {name,-22} save {saveTime,8:F1} µs   load {loadTime,8:F1} µs   ({new FileInfo(saves.PathOf(file)).Length} bytes)"));
             }
+            // One unlock step: the cash and the buildings together, through the journal.
+            var economy = new EconomyData(123_456);
+            var all = new BuildingSavedData(buildings);
+            var stepTime = Measure(() => saves.SaveEconomyAndBuildings(economy, all), rounds);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {"unlock step",-22} save {stepTime,8:F1} µs   (journal, economy, building, journal removed)"));
         }
         finally
         {

@@ -1,5 +1,6 @@
 using Pasture.Desktop.Services;
 using Pasture.Engine.Diagnostics;
+using Pasture.Tests.Shared;
 
 namespace Pasture.Desktop.Tests;
 
@@ -26,6 +27,27 @@ public sealed class DesktopAnalyticsTests : IDisposable
         var broken = new DesktopAnalytics(Path.Combine(_folder, "missing", "deeper"), log);
         broken.ProgressionEvent("Complete", "x", 1);
         broken.ProgressionEvent("Complete", "y", 1);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFolder.Kinds), MemberType = typeof(HostileFolder))]
+    public async Task An_analytics_log_that_is_not_a_regular_file_is_never_written_through(Hostile kind)
+    {
+        using var hostile = new HostileFolder();
+        hostile.Plant(DesktopAnalytics.FileName, kind);
+        var before = hostile.Look(DesktopAnalytics.FileName);
+        var log = new Log { Capture = true };
+        var analytics = new DesktopAnalytics(hostile.Folder, log);
+
+        await HostileFolder.Within(() =>
+        {
+            analytics.ProgressionEvent("Complete", "Mission_id_1", 0);
+            analytics.ProgressionEvent("Complete", "Mission_id_2", 0);
+        });
+
+        Assert.Equal(before, hostile.Look(DesktopAnalytics.FileName));
+        Assert.Equal(HostileFolder.OutsideText, File.ReadAllText(hostile.Outside));
         Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
     }
 }

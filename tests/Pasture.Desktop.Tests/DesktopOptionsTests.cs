@@ -1,4 +1,5 @@
 using Pasture.Desktop.Hosting;
+using Pasture.Tests.Shared;
 
 namespace Pasture.Desktop.Tests;
 
@@ -61,5 +62,42 @@ public class DesktopOptionsTests
         Assert.Contains("unknown option '--fast'", stderr.ToString(), StringComparison.Ordinal);
         Assert.Contains("Usage:", stderr.ToString(), StringComparison.Ordinal);
         Assert.Equal("", stdout.ToString());
+    }
+
+    [Fact]
+    public void Shots_into_a_file_are_refused_with_a_clear_message_before_anything_starts()
+    {
+        using var hostile = new HostileFolder();
+        var file = hostile.PathOf("shots");
+        File.WriteAllText(file, "not a folder");
+        var data = hostile.PathOf("data");
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
+
+        Assert.Equal(2, DesktopApp.Run(["--autoplay", "--shots", file, "--data-dir", data], stdout, stderr));
+
+        Assert.Equal($"Pasture: --shots {file}: is a file, not a folder", stderr.ToString().Trim());
+        Assert.Equal("not a folder", File.ReadAllText(file));
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public async Task Dump_saves_reads_a_hostile_folder_without_waiting_and_exits_zero()
+    {
+        using var hostile = new HostileFolder();
+        hostile.Plant("economy.dat", Hostile.Pipe);
+        hostile.Plant("store.txt", Hostile.LinkToDevice);
+        hostile.Plant("npc.dat", Hostile.DanglingLink);
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
+
+        var code = await HostileFolder.Within(() => DesktopApp.Run(["--dump-saves", "--data-dir", hostile.Folder], stdout, stderr));
+
+        Assert.Equal(0, code);
+        var text = stdout.ToString();
+        Assert.Contains("economy.dat: cannot be read (", text);
+        Assert.Contains("npc.dat: cannot be read (", text);
+        Assert.Contains("Stored values (store.txt): cannot be read (", text);
+        Assert.Equal(3, Directory.GetFileSystemEntries(hostile.Folder).Length);
     }
 }

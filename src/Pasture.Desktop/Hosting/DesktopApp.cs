@@ -47,6 +47,11 @@ internal static class DesktopApp
             stdout.Write(ReminderSchedule.Describe(dataFolder, ProductInfo.Name));
             return 0;
         }
+        if (options.AutoPlay && options.ShotsFolder is { } shots && ShotsFolderProblem(shots) is { } problem)
+        {
+            stderr.WriteLine($"Pasture: --shots {shots}: {problem}");
+            return 2;
+        }
         // Before anything is made: without a display there is nothing to play on.
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
@@ -59,21 +64,17 @@ internal static class DesktopApp
             log.AddSink(new ConsoleLogSink());
         }
         var terminal = new PlayerTerminal(stdout, stderr, log, options.Verbose);
+        var saving = DataFolder.Prepare(dataFolder, log);
         FileLogSink? fileLog = null;
         var logPath = Path.Combine(dataFolder, LogFileName);
-        try
+        if (saving.CanSave)
         {
-            Directory.CreateDirectory(dataFolder);
-            fileLog = new FileLogSink(logPath);
+            fileLog = new FileLogSink(logPath, log.Warning);
+            if (fileLog.Problem is { } refused)
+            {
+                terminal.Tell(LogLevel.Warning, refused);
+            }
             log.AddSink(fileLog);
-        }
-        catch (IOException e)
-        {
-            terminal.Tell(LogLevel.Warning, $"Cannot use the data folder {dataFolder}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            terminal.Tell(LogLevel.Warning, $"Cannot use the data folder {dataFolder}: {e.Message}");
         }
         stdout.WriteLine(fileLog is null ? $"Pasture: data folder {dataFolder}" : $"Pasture: data folder {dataFolder}, log {logPath}");
 
@@ -82,7 +83,7 @@ internal static class DesktopApp
         crashes.Install();
         try
         {
-            return crashes.Run(() => Play(options, dataFolder, log, clock, crashes, terminal), stderr);
+            return crashes.Run(() => Play(options, dataFolder, saving, log, clock, crashes, terminal), stderr);
         }
         finally
         {
@@ -91,7 +92,7 @@ internal static class DesktopApp
     }
 
     /// <summary>Opens the window on the start screen, loads the game behind it and plays until the window closes.</summary>
-    private static int Play(DesktopOptions options, string dataFolder, Log log, SystemClock clock, CrashReports crashes, PlayerTerminal terminal)
+    private static int Play(DesktopOptions options, string dataFolder, SaveStatus saving, Log log, SystemClock clock, CrashReports crashes, PlayerTerminal terminal)
     {
         var notices = new List<string>();
         if (crashes.AnnounceUnreported(terminal) is { } crashNotice)
@@ -101,7 +102,7 @@ internal static class DesktopApp
         log.Info($"Crash reports go to {dataFolder}.");
 
         var seed = options.Seed ?? Environment.TickCount;
-        var store = new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), ProductInfo.Name);
+        var store = new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), ProductInfo.Name, saving);
         var startScene = new Scene(new SceneServices(log, clock, new RandomSource(seed), store, dataFolder));
         log.Info($"Pasture starting (data folder {dataFolder}, seed {seed}).");
 
@@ -164,16 +165,30 @@ internal static class DesktopApp
         }
     }
 
+    /// <summary>Why the stage pictures cannot go into <paramref name="folder"/> (made when missing); null when they can.</summary>
+    private static string? ShotsFolderProblem(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            return "is a file, not a folder";
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be made ({e.Message})";
+        }
+    }
+
     /// <summary>The loop's tools the command line asks for: the frame count, the last picture, the first loop on the stick.</summary>
     private static FrameTooling Tooling(DesktopOptions options, Scene scene, BuiltVillage village)
     {
         if (!options.AutoPlay)
         {
             return new FrameTooling(options.Frames, options.ScreenshotPath);
-        }
-        if (options.ShotsFolder is { } shots)
-        {
-            Directory.CreateDirectory(shots);
         }
         var plan = new FirstLoopPlan(village, new StickPilot(scene, village.Player.Transform));
         return new FrameTooling(options.Frames, options.ScreenshotPath, plan, options.ShotsFolder);

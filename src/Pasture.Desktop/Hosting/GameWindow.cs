@@ -49,7 +49,9 @@ internal sealed class GameWindow : IDisposable
     {
         RaylibLog.Attach();
         Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, Title);
+        // A size the screen cannot show opens at one it can, then grows as far as the screen allows.
+        var opening = WindowFit.Opening((width, height));
+        Raylib.InitWindow(opening.Width, opening.Height, Title);
         RaylibLog.Flush(log);
         // A window that failed to open leaves the library without one: any further call would crash the process.
         if (!Raylib.IsWindowReady())
@@ -57,7 +59,29 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(160, 90);
-        return new GameWindow(log);
+        var window = new GameWindow(log);
+        if (opening != (width, height))
+        {
+            window.GrowTo(width, height);
+        }
+        return window;
+    }
+
+    /// <summary>From the size it opened at to the asked one, as far as the screen shows, centred on it.</summary>
+    private void GrowTo(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var screen = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var size = WindowFit.Fit((width, height), screen);
+        if (size != (width, height))
+        {
+            _log.Warning($"A window of {width}x{height} does not fit the screen ({screen.Item1}x{screen.Item2}); it opens at {size.Width}x{size.Height}.");
+        }
+        Raylib.SetWindowSize(size.Width, size.Height);
+        if (screen.Item1 > 0 && screen.Item2 > 0)
+        {
+            Raylib.SetWindowPosition((screen.Item1 - size.Width) / 2, (screen.Item2 - size.Height) / 2);
+        }
     }
 
     /// <summary>Runs until the window closes or the hooks say to stop.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pasture.Engine.Diagnostics;
+using Pasture.Engine.Storage;
 using Pasture.Game.Services;
 
 namespace Pasture.Desktop.Services;
@@ -24,7 +25,8 @@ internal sealed class DesktopAnalytics : IAnalyticsService
         var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} progression {status} {progression} {score}\n");
         try
         {
-            File.AppendAllText(_path, line);
+            // Only ever a regular file of the data folder: a link or a pipe planted there is not written through.
+            SafeFile.AppendAllText(_path, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

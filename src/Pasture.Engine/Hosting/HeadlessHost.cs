@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// A host whose scene keeps its files in <paramref name="dataFolder"/> (made when missing), the stored values
-    /// in a file that names <paramref name="productName"/>.
+    /// in a file that names <paramref name="productName"/>. A folder that cannot take files is played in without saving.
     /// </summary>
     public HeadlessHost(string productName, string dataFolder, int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime)
         : this(dataFolder, log => OpenStore(log, productName, dataFolder), seed, startTime, frameTime)
@@ -127,11 +127,11 @@ public sealed class HeadlessHost : IDisposable
         Scene.Store.FlushIfDirty();
     }
 
+    /// <summary>The stored values of the folder; a folder that cannot take files stops saving, as on the desktop.</summary>
     private static KeyValueStore OpenStore(Log log, string productName, string dataFolder)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
-        Directory.CreateDirectory(dataFolder);
-        return new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), productName);
+        return new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), productName, DataFolder.Prepare(dataFolder, log));
     }
 
     /// <summary>Error lines logged so far; tests fail on any they did not expect.</summary>

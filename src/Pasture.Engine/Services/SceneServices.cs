@@ -3,7 +3,10 @@ using Pasture.Engine.Storage;
 
 namespace Pasture.Engine.Services;
 
-/// <summary>What a scene needs from its host: the log, the clock, chance, stored values and the data folder.</summary>
+/// <summary>
+/// What a scene needs from its host: the log, the clock, chance, stored values, the data folder and whether progress
+/// can be saved there.
+/// </summary>
 public sealed class SceneServices
 {
     public SceneServices(Log log, IClock clock, RandomSource random, KeyValueStore store, string? dataFolder)
@@ -14,6 +17,9 @@ public sealed class SceneServices
         Store = store;
         DataFolder = dataFolder;
     }
+
+    /// <summary>Whether saving works in this run and what the player must hear about it; the stored values share it.</summary>
+    public SaveStatus Saving => Store.Saving;
 
     public Log Log { get; }
 

@@ -2,13 +2,13 @@ using System.Globalization;
 using System.Text;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Storage;
-using Pasture.Game.Core.Nrbf;
 
 namespace Pasture.Game.Core;
 
 /// <summary>
-/// What the game remembers, as readable text: the six save files and every stored value of a data folder.
-/// It only reads: damaged files are reported, never moved.
+/// What the game remembers, as readable text: the six save files, a save cut short, and every stored value of a data
+/// folder. It only reads, in memory, and only regular files of a bounded size: damaged files are reported, never
+/// moved, and nothing is written anywhere.
 /// </summary>
 public static class SaveInspector
 {
@@ -24,17 +24,19 @@ public static class SaveInspector
         text.Append("Data folder: ").AppendLine(dataFolder);
         foreach (var file in Files)
         {
-            var path = Path.Join(dataFolder, file);
             text.Append(file.TrimStart('/')).Append(": ");
-            if (!File.Exists(path))
+            var read = SafeFile.Read(Path.Join(dataFolder, file), SaveLoadManager.MaxFileBytes);
+            text.AppendLine(read.Status switch
             {
-                text.AppendLine("absent");
-                continue;
-            }
-            var bytes = File.ReadAllBytes(path);
-            var record = bytes.Length <= SaveLoadManager.MaxFileBytes ? SaveRecordDecoder.Decode(bytes) : null;
-            text.AppendLine(record is null ? $"unreadable ({bytes.Length} bytes)" : DescribeRecord(record));
+                FileReadStatus.Missing => "absent",
+                FileReadStatus.TooLarge => Invariant($"too large ({read.Size} bytes)"),
+                FileReadStatus.Unreadable => $"cannot be read ({read.Problem})",
+                _ => Nrbf.SaveRecordDecoder.Decode(read.Bytes!) is { } record
+                    ? DescribeRecord(record)
+                    : Invariant($"unreadable ({read.Bytes!.Length} bytes)"),
+            });
         }
+        DescribeJournal(dataFolder, text);
         DescribeStore(dataFolder, text);
         return text.ToString();
     }
@@ -51,37 +53,58 @@ public static class SaveInspector
         _ => record.GetType().Name,
     };
 
-    /// <summary>Reads the stored values from a copy, so that a damaged store file stays where it is.</summary>
-    private static void DescribeStore(string dataFolder, StringBuilder text)
+    /// <summary>Only shown when there is one: the files a kill cut short, which the next start writes before reading.</summary>
+    private static void DescribeJournal(string dataFolder, StringBuilder text)
     {
-        var path = Path.Join(dataFolder, KeyValueStore.FileName);
-        text.Append("Stored values (").Append(KeyValueStore.FileName).Append(')');
-        if (!File.Exists(path))
+        var records = SaveLoadManager.ReadJournal(dataFolder, out var problem);
+        if (records is null && problem is null)
         {
-            text.AppendLine(": absent");
             return;
         }
-        var copy = Path.Combine(Path.GetTempPath(), "pasture-inspect-" + Guid.NewGuid().ToString("N"));
-        try
+        text.Append(SaveLoadManager.JournalFileName.TrimStart('/')).Append(": ");
+        if (records is null)
         {
-            File.Copy(path, copy);
-            var log = new Log { Capture = true };
-            var store = new KeyValueStore(log, copy, ProductInfo.Name);
-            if (log.Lines.Count > 0)
-            {
-                text.AppendLine(": unreadable");
-                return;
-            }
-            text.AppendLine(":");
-            foreach (var key in store.Keys.Order(StringComparer.Ordinal))
-            {
-                text.Append("  \"").Append(key).Append("\" = ").AppendLine(store.Describe(key));
-            }
+            text.Append("cannot be used (").Append(problem).AppendLine(")");
+            return;
         }
-        finally
+        text.AppendLine("a save cut short; the next start writes:");
+        foreach (var (file, record) in records)
         {
-            File.Delete(copy);
-            File.Delete(copy + ".corrupt");
+            text.Append("  ").Append(file.TrimStart('/')).Append(": ").AppendLine(DescribeRecord(record));
+        }
+    }
+
+    private static void DescribeStore(string dataFolder, StringBuilder text)
+    {
+        text.Append("Stored values (").Append(KeyValueStore.FileName).Append(')');
+        var read = SafeFile.Read(Path.Join(dataFolder, KeyValueStore.FileName), KeyValueStore.MaxFileBytes);
+        switch (read.Status)
+        {
+            case FileReadStatus.Missing:
+                text.AppendLine(": absent");
+                return;
+            case FileReadStatus.TooLarge:
+                text.AppendLine(Invariant($": too large ({read.Size} bytes)"));
+                return;
+            case FileReadStatus.Unreadable:
+                text.Append(": cannot be read (").Append(read.Problem).AppendLine(")");
+                return;
+        }
+        var log = new Log { Capture = true };
+        var store = KeyValueStore.FromBytes(log, read.Bytes!, ProductInfo.Name);
+        if (!store.Keys.Any() && log.Lines.Count > 0)
+        {
+            text.AppendLine(": unreadable");
+            return;
+        }
+        text.AppendLine(":");
+        foreach (var key in store.Keys.Order(StringComparer.Ordinal))
+        {
+            text.Append("  \"").Append(key).Append("\" = ").AppendLine(store.Describe(key));
+        }
+        foreach (var line in log.Lines)
+        {
+            text.Append("  (").Append(line.Text).AppendLine(")");
         }
     }
 

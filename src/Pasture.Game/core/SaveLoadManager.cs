@@ -10,10 +10,14 @@ namespace Pasture.Game.Core;
 /// </summary>
 /// <remarks>
 /// Saves are atomic (temporary file, flushed, renamed over the old one), so a crash mid-write keeps the last
-/// good save. A file that exists but cannot be decoded is moved aside with the suffix ".corrupt", logged at
-/// error level, and treated as missing; a readable record of another class loads as null and stays in place.
+/// good save. Only regular files of at most <see cref="MaxFileBytes"/> are read. A file that cannot be read (no
+/// permission, a pipe, a device, a link, a folder) is not damage: it is left as it is, nothing more is saved in this
+/// run (<see cref="SaveStatus"/>) and the player is told. A file that is read but cannot be decoded is moved aside
+/// with the suffix ".corrupt", logged at error level, and treated as missing; a readable record of another class
+/// loads as null and stays in place. The economy and building files change together
+/// (<see cref="SaveEconomyAndBuildings"/>), so a kill between their writes neither makes nor loses money.
 /// </remarks>
-public sealed class SaveLoadManager
+public sealed partial class SaveLoadManager
 {
     public const string PreferenceFileName = "/preference.dat";
     public const string EconomyFileName = "/economy.dat";
@@ -21,6 +25,9 @@ public sealed class SaveLoadManager
     public const string PlayerFileName = "/player.dat";
     public const string NpcFileName = "/npc.dat";
     public const string GameStartTimeFileName = "/gameStartTime.dat";
+
+    /// <summary>The record of files being written together, there only while such a save is under way or was cut short.</summary>
+    public const string JournalFileName = "/saves.journal";
 
     public const string PreferenceMissing = "Saved PreferenceData Not Found! Returning NULL!!";
     public const string EconomyMissing = "Saved EconomyData Not Found! Returning NULL!!";
@@ -34,13 +41,23 @@ public sealed class SaveLoadManager
 
     private readonly Log _log;
 
-    public SaveLoadManager(string dataFolder, Log log)
+    /// <param name="saving">Whether this run may write; shared with the stored values so that one unreadable file stops both.</param>
+    public SaveLoadManager(string dataFolder, Log log, SaveStatus? saving = null)
     {
         DataFolder = dataFolder;
         _log = log;
+        Saving = saving ?? new SaveStatus();
     }
 
     public string DataFolder { get; }
+
+    public SaveStatus Saving { get; }
+
+    /// <summary>
+    /// Raised after each file this manager replaced or removed, with its name ("/economy.dat"): at that moment the
+    /// folder holds what a start after a kill would find.
+    /// </summary>
+    public event Action<string>? FileChanged;
 
     /// <summary>Where a save file lives: the data folder followed by the file name, which begins with a slash.</summary>
     public string PathOf(string fileName) => Path.Join(DataFolder, fileName);
@@ -71,77 +88,20 @@ public sealed class SaveLoadManager
     public void SaveGameStartTimeData(GameStartTimeData data) =>
         Save(GameStartTimeFileName, data, SaveRecordEncoder.Encode);
 
-    private T? Load<T>(string fileName, string missingLine)
-        where T : class
+    /// <summary>
+    /// Writes the cash and the buildings' records as one change: cash paid into a building leaves the one file and
+    /// enters the other, so on disk their sum only ever moves by what was earned, whenever the game is killed.
+    /// </summary>
+    public void SaveEconomyAndBuildings(EconomyData economy, BuildingSavedData buildings)
     {
-        var path = PathOf(fileName);
-        if (!File.Exists(path))
+        FinishCutShortSave();
+        if (!Saving.CanSave)
         {
-            _log.Error(missingLine);
-            return null;
-        }
-        byte[]? bytes;
-        try
-        {
-            bytes = ReadSmallFile(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Saved file {path} could not be read: {e.Message}");
-            return null;
-        }
-        var record = bytes is null ? null : SaveRecordDecoder.Decode(bytes);
-        if (record is null)
-        {
-            MoveAside(path);
-            return null;
-        }
-        return record as T;
-    }
-
-    /// <summary>The whole file, or null when it is larger than any save could be.</summary>
-    private static byte[]? ReadSmallFile(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes)
-        {
-            return null;
-        }
-        var bytes = new byte[(int)stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
-
-    private void MoveAside(string path)
-    {
-        try
-        {
-            var aside = AtomicFile.MoveAside(path);
-            _log.Error($"Saved file {path} could not be decoded; moved to {aside} and treated as missing.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Saved file {path} could not be decoded and could not be moved aside: {e.Message}");
-        }
-    }
-
-    private void Save<T>(string fileName, T? data, Func<T, byte[]> encode)
-        where T : class
-    {
-        var path = PathOf(fileName);
-        if (data is null)
-        {
-            _log.Error($"Nothing to save to {path}: the record is missing.");
             return;
         }
-        try
-        {
-            Directory.CreateDirectory(DataFolder);
-            AtomicFile.WriteAllBytes(path, encode(data));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Saved file {path} could not be written: {e.Message}");
-        }
+        _together ??= new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        _together[EconomyFileName] = SaveRecordEncoder.Encode(economy);
+        _together[BuildingFileName] = SaveRecordEncoder.Encode(buildings);
+        WriteTogether();
     }
 }

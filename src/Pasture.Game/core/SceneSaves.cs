@@ -1,11 +1,20 @@
+using System.Runtime.CompilerServices;
 using Pasture.Engine.Scenes;
 
 namespace Pasture.Game.Core;
 
-/// <summary>The save files of the folder a scene was given.</summary>
+/// <summary>
+/// The save files of the folder a scene was given, saving when the scene's stored values do. One gateway per scene,
+/// shared by the start-up helper and the world, so a file that cannot be read is reported once and a change not yet
+/// wholly on disk is known to every later save.
+/// </summary>
 internal static class SceneSaves
 {
-    public static SaveLoadManager For(Scene scene)
+    private static readonly ConditionalWeakTable<Scene, SaveLoadManager> Gateways = new();
+
+    public static SaveLoadManager For(Scene scene) => Gateways.GetValue(scene, Open);
+
+    private static SaveLoadManager Open(Scene scene)
     {
         var folder = scene.Services.DataFolder;
         if (folder is null)
@@ -15,6 +24,6 @@ internal static class SceneSaves
             Directory.CreateDirectory(folder);
             scene.Log.Warning($"No data folder given; saving to {folder}.");
         }
-        return new SaveLoadManager(folder, scene.Log);
+        return new SaveLoadManager(folder, scene.Log, scene.Services.Saving);
     }
 }

@@ -71,6 +71,22 @@ public partial class WorldManager
         npcSavedData.numberOfNpc = BoundedNpcCount(npcSavedData.numberOfNpc);
     }
 
+    /// <summary>
+    /// What a building not yet open was paid, within [0, price): a hostile amount would leave it unbuyable (paid to the
+    /// price and still locked) or charge more than its price (paid below nothing).
+    /// </summary>
+    private void BoundPaidAmount(Buildings.Building building, BuildingStateData stored)
+    {
+        var price = building.GetBuildingData().unlockAmount;
+        var bounded = System.Math.Clamp(stored.paidAmount, 0, System.Math.Max(0, price - 1));
+        if (stored.currentState == BUILDING_UNLOCK_STATE.OPEN || bounded == stored.paidAmount)
+        {
+            return;
+        }
+        Scene.Log.Warning($"Building {building.GetBuildingId()} was stored with {stored.paidAmount} of its {price} paid; it counts {bounded}.");
+        stored.paidAmount = bounded;
+    }
+
     /// <summary>A stored level within [1, top level]; the top is one past the last price.</summary>
     private static int BoundLevel(int level, int priceCount)
     {

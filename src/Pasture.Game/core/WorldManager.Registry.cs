@@ -47,7 +47,10 @@ public partial class WorldManager
     public BuildingStateData? GetBuildingStateData(int id) =>
         buildingSavedData.buildingStateDataDic.TryGetValue(id, out var record) ? record : null;
 
-    /// <summary>Stores a building's new record after an unlock payment and writes the building file.</summary>
+    /// <summary>
+    /// Stores a building's new record after an unlock payment and writes it with the cash, which that step lowered:
+    /// the two files change together, so a kill between them neither makes nor loses money.
+    /// </summary>
     public void UpdateBuildingStateData(int id, BuildingStateData record)
     {
         buildingSavedData.buildingStateDataDic[id] = record;
@@ -64,7 +67,7 @@ public partial class WorldManager
                 customerSpawnController?.SpawnBackgroundNPC();
             }
         }
-        _saves.SaveBuildingData(buildingSavedData);
+        _saves.SaveEconomyAndBuildings(economyData, buildingSavedData);
     }
 
     /// <summary>Moves a building out of hiding: the worker station and the wool stall open at once, others become purchasable.</summary>

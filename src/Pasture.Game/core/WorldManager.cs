@@ -92,7 +92,10 @@ public partial class WorldManager : Component
 
         preferenceData = _saves.LoadPreferenceData() ?? CreateAndSave(new PreferenceData(true, true, true, true), _saves.SavePreference);
 
-        economyData = _saves.LoadEconomyData() ?? CreateAndSave(new EconomyData(0), _saves.SaveEconomyData);
+        // When the start-up helper's first cash could not be written (saving is off), it is still this game's start.
+        economyData = _saves.LoadEconomyData()
+            ?? (GameManager.instance is { economyData: { } first } helper && helper.Scene == Scene ? first : null)
+            ?? CreateAndSave(new EconomyData(0), _saves.SaveEconomyData);
         UiManager.instance?.SetCashAmountText(economyData.coinCount);
         if (isDebug)
         {
@@ -107,6 +110,7 @@ public partial class WorldManager : Component
         {
             if (buildingSavedData.buildingStateDataDic.TryGetValue(building.GetBuildingId(), out var stored))
             {
+                BoundPaidAmount(building, stored);
                 building.SetBuildingStateData(stored);
             }
             if (building.BringsBackgroundPeople && building.IsBuildingOpen())

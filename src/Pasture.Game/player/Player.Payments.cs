@@ -9,8 +9,9 @@ using Pasture.Game.Ui;
 namespace Pasture.Game.Players;
 
 /// <summary>
-/// Paying with flying cash notes: into unlock areas (100 a step, every 0.1 s), into a restaurant's upgrade area
-/// (full notes of 100, then one partial note), and picking up the notes buildings lay out.
+/// Paying with flying cash notes: into unlock areas (100 a step, every 0.1 s, the last step the rest of the price),
+/// into a restaurant's upgrade area (full notes of 100, then one partial note), and picking up the notes buildings
+/// lay out.
 /// </summary>
 /// <remarks>
 /// Two unlock payments can overlap: walking away lets a payment run on while a new standstill starts another, and
@@ -50,7 +51,10 @@ public partial class Player
     /// <summary>Cash that no note in flight has claimed yet.</summary>
     public int GetSpendableCash() => System.Math.Max(0, (World?.GetCurrentCash() ?? 0) - _cashInFlight);
 
-    /// <summary>Pays cash notes into a locked building's unlock area, 100 a step.</summary>
+    /// <summary>
+    /// Pays cash notes into a locked building's unlock area, 100 a step; when the cash covers the price, the last step
+    /// pays what is left of it, so a price that is not a whole number of steps can still be met.
+    /// </summary>
     public IEnumerator AreaUnlock(BuildingArea area, int amount)
     {
         var serial = ++_unlockPaymentSerial;
@@ -58,19 +62,20 @@ public partial class Player
         var building = area.GetParentBuilding();
         var step = world?.GetPerCashAmount() ?? WorldManager.PerCashAmount;
         var cash = world?.GetCurrentCash() ?? 0;
-        var steps = (cash < amount ? cash : amount) / step;
+        var steps = cash < amount ? cash / step : (amount + step - 1) / step;
         var target = area.Transform.Position;
 
         for (var i = 0; i < steps && world is not null && building is not null; i++)
         {
             // An overlapping payment may have spent the cash or finished the building since this one started.
-            if (GetSpendableCash() < step || building.IsBuildingOpen() || building.GetPendingLockAmount() < step)
+            var pay = System.Math.Min(step, building.GetPendingLockAmount());
+            if (pay <= 0 || GetSpendableCash() < pay || building.IsBuildingOpen())
             {
                 break;
             }
             SendNote(NoteFlight.Kind.Unlock, null, 0, Transform.Position, target, UnlockFlight);
-            world.AddCashAmount(-step, false);
-            building.OnBuildingUnlockAmountPay(step);
+            world.AddCashAmount(-pay, false);
+            building.OnBuildingUnlockAmountPay(pay);
             yield return Wait.Seconds(NoteInterval);
         }
 

@@ -8,7 +8,8 @@ namespace Pasture.Game.Village;
 
 /// <summary>
 /// Builds the feedback parts of the HUD under a canvas (reference 1920×1080): the toast panel at the bottom
-/// centre, the settings popup with its switches, and the round settings button for the top-right corner.
+/// centre (which also tells the player when progress is not being saved), the settings popup with its switches, and
+/// the round settings button for the top-right corner.
 /// Build it after the rest of the HUD so the popup and the toast are drawn over it.
 /// </summary>
 public sealed class FeedbackUi
@@ -82,6 +83,7 @@ public sealed class FeedbackUi
             : slot.AddComponent<ToastMessageManager>();
         toast.holderRect = panel.GetComponent<UiRect>();
         toast.toastMessageText = text;
+        slot.AddComponent<SaveNoticeToast>(n => n.toast = toast);
         return toast;
     }
 

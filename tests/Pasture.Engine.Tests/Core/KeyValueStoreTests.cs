@@ -2,6 +2,7 @@ using System.Text;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Storage;
+using Pasture.Tests.Shared;
 
 namespace Pasture.Engine.Tests.Core;
 
@@ -73,8 +74,6 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData(-1234.5678f)]
     [InlineData(float.MaxValue)]
     [InlineData(float.Epsilon)]
-    [InlineData(float.PositiveInfinity)]
-    [InlineData(float.NaN)]
     public void Floats_survive_a_restart_bit_for_bit(float value)
     {
         var first = NewHost();
@@ -159,6 +158,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         var again = NewHost();
         Assert.Equal("3", again.Scene.Store.GetString("mission"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
         again.Scene.Store.SetString("mission", "5");
         again.Step();
 
@@ -167,18 +167,12 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Empty(again.Errors);
     }
 
+    /// <summary>Files that are not a store of ours at all: they go aside whole.</summary>
     public static TheoryData<string, byte[]> CorruptFiles => new()
     {
         { "empty", [] },
         { "no header", Encoding.UTF8.GetBytes("i\tlevel\t2\n") },
         { "other header", Encoding.UTF8.GetBytes("pasture-store 2\ni\tlevel\t2\n") },
-        { "truncated line", Encoding.UTF8.GetBytes("pasture-store 1\ni\tlevel\t2\ni\tcash") },
-        { "bad number", Encoding.UTF8.GetBytes("pasture-store 1\ni\tlevel\ttwo\n") },
-        { "int overflow", Encoding.UTF8.GetBytes("pasture-store 1\ni\tlevel\t99999999999\n") },
-        { "unknown kind", Encoding.UTF8.GetBytes("pasture-store 1\nb\tlevel\t1\n") },
-        { "dangling escape", Encoding.UTF8.GetBytes("pasture-store 1\ns\tname\tab\\\n") },
-        { "unknown escape", Encoding.UTF8.GetBytes("pasture-store 1\ns\tname\t\\q\n") },
-        { "extra field", Encoding.UTF8.GetBytes("pasture-store 1\ns\tname\ta\tb\n") },
         { "binary", [0xFF, 0xFE, 0x00, 0x13, 0x37, 0xC3, 0x28] },
     };
 
@@ -204,6 +198,110 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Empty(next.Errors);
     }
 
+    /// <summary>Lines a store of ours could hold after damage; each sits between two good lines.</summary>
+    public static TheoryData<string, byte[]> DamagedLines => new()
+    {
+        { "truncated line", Encoding.UTF8.GetBytes("i\tcash") },
+        { "bad number", Encoding.UTF8.GetBytes("i\tlevel\ttwo") },
+        { "int overflow", Encoding.UTF8.GetBytes("i\tlevel\t99999999999") },
+        { "unknown kind", Encoding.UTF8.GetBytes("b\tlevel\t1") },
+        { "dangling escape", Encoding.UTF8.GetBytes("s\tname\tab\\") },
+        { "unknown escape", Encoding.UTF8.GetBytes("s\tname\t\\q") },
+        { "extra field", Encoding.UTF8.GetBytes("s\tname\ta\tb") },
+        { "broken UTF-8", [(byte)'s', 9, (byte)'n', 9, 0xC3, 0x28] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedLines))]
+    public void A_damaged_line_costs_only_itself_and_the_original_is_kept_aside(string what, byte[] line)
+    {
+        Directory.CreateDirectory(_folder);
+        // CR LF line ends, as an editor on another system leaves them, are fine.
+        var original = Encoding.UTF8.GetBytes("pasture-store 1\r\ni\tCurrent Mission\t4\r\n")
+            .Concat(line).Concat(Encoding.UTF8.GetBytes("\r\ns\tFocus Done\tyes\r\n")).ToArray();
+        File.WriteAllBytes(StorePath, original);
+
+        var host = NewHost();
+        Assert.Equal(4, host.Scene.Store.GetInt("Current Mission"));
+        Assert.Equal("yes", host.Scene.Store.GetString("Focus Done"));
+        Assert.Equal(2, host.Scene.Store.Keys.Count());
+        Assert.Equal(original, File.ReadAllBytes(StorePath + ".corrupt"));
+        Assert.Contains("1 unreadable line(s) (3)", Assert.Single(host.Errors).Text, StringComparison.Ordinal);
+
+        // The first frame writes the good values alone; the next start reads them without complaint.
+        host.Step();
+        var next = NewHost();
+        Assert.Equal(4, next.Scene.Store.GetInt("Current Mission"));
+        Assert.Equal(2, next.Scene.Store.Keys.Count());
+        Assert.Empty(next.Errors);
+        Assert.Equal(original, File.ReadAllBytes(StorePath + ".corrupt"));
+        Assert.False(File.Exists(StorePath + ".tmp"), what);
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    public void A_float_that_is_not_finite_is_ignored_with_a_warning_like_a_missing_key(string text)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, $"pasture-store 1\nf\tDrop Produce Time 15\t{text}\nf\tPlayer Run Speed\t1.55\n");
+
+        var host = NewHost();
+        var store = host.Scene.Store;
+        Assert.False(store.HasKey("Drop Produce Time 15"));
+        Assert.Equal(4f, store.GetFloat("Drop Produce Time 15", 4f));
+        Assert.Equal(1.55f, store.GetFloat("Player Run Speed"));
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Drop Produce Time 15", StringComparison.Ordinal));
+        Assert.Empty(host.Errors);
+        Assert.False(File.Exists(StorePath + ".corrupt"));
+
+        // Nor does the game store one itself.
+        store.SetFloat("Player Run Speed", float.Parse(text, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(1.55f, store.GetFloat("Player Run Speed"));
+    }
+
+    [Fact]
+    public void A_store_larger_than_any_of_ours_is_moved_aside_unread()
+    {
+        Directory.CreateDirectory(_folder);
+        // Made long without holding it in memory: a big buffer here would upset the allocation tests running alongside.
+        using (var big = new FileStream(StorePath, FileMode.CreateNew))
+        {
+            big.Write(Encoding.UTF8.GetBytes("pasture-store 1\n"));
+            big.SetLength(KeyValueStore.MaxFileBytes + 1L);
+        }
+
+        var host = NewHost();
+        Assert.Empty(host.Scene.Store.Keys);
+        Assert.Equal(KeyValueStore.MaxFileBytes + 1L, new FileInfo(StorePath + ".corrupt").Length);
+        Assert.Contains("corrupt", Assert.Single(host.Errors).Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFolder.Kinds), MemberType = typeof(HostileFolder))]
+    public async Task A_store_that_cannot_be_read_is_left_as_it_is_and_nothing_is_saved(Hostile kind)
+    {
+        using var hostile = new HostileFolder();
+        hostile.Plant(KeyValueStore.FileName, kind);
+        var before = hostile.Look(KeyValueStore.FileName);
+
+        var host = await HostileFolder.Within(() => new HeadlessHost(ProductName, hostile.Folder));
+        host.Scene.Store.SetInt("Current Mission", 3);
+        host.Step();
+        host.Dispose();
+
+        Assert.Equal(before, hostile.Look(KeyValueStore.FileName));
+        Assert.Equal(HostileFolder.OutsideText, File.ReadAllText(hostile.Outside));
+        Assert.Equal([KeyValueStore.FileName], Directory.GetFileSystemEntries(hostile.Folder).Select(Path.GetFileName));
+        Assert.Contains("could not be read", Assert.Single(host.Errors).Text, StringComparison.Ordinal);
+        var saving = host.Scene.Services.Saving;
+        Assert.False(saving.CanSave);
+        Assert.True(saving.TryTakeNotice(out var notice));
+        Assert.Equal("progress won't be saved:\nstore.txt can't be read", notice);
+        Assert.False(saving.HasNotice);
+    }
+
     [Fact]
     public void A_failing_write_is_reported_once_and_retried_until_it_succeeds()
     {
@@ -214,6 +312,10 @@ public sealed class KeyValueStoreTests : IDisposable
         host.Step(10);
         Assert.Single(host.Errors);
         Assert.True(host.Scene.Store.IsDirty);
+        // The player hears of it once, however many frames fail.
+        Assert.True(host.Scene.Services.Saving.TryTakeNotice(out var notice));
+        Assert.Equal(SaveStatus.CannotSave, notice);
+        Assert.False(host.Scene.Services.Saving.HasNotice);
 
         Directory.Delete(StorePath + ".tmp");
         host.Step();

@@ -9,12 +9,13 @@ namespace Pasture.Game.Tests.Players;
 public sealed class PaymentTests
 {
     [Fact]
-    public void With_1000_cash_a_price_of_300_takes_three_notes_a_tenth_apart_opens_on_the_third_and_saves_cash_once()
+    public void With_1000_cash_a_price_of_300_takes_three_notes_a_tenth_apart_opens_on_the_third_and_saves_cash_with_each()
     {
         using var f = new PaymentFixture(1000);
         f.WalkTo(PaymentFixture.AreaSpot(f.Dairy));
-        // The standstill pays the first step at once.
+        // The standstill pays the first step at once, and the cash on disk goes down with it.
         Assert.Equal(900, f.Cash);
+        Assert.Equal(900, f.StoredCash);
         var changes = new List<(double Time, int Cash, bool Open, int Stored)>();
         var last = f.Cash;
         f.Host.RunUntil(() =>
@@ -29,9 +30,9 @@ public sealed class PaymentTests
 
         Assert.Equal([800, 700], changes.Select(c => c.Cash));
         Assert.Equal(0.1, changes[1].Time - changes[0].Time, 0.02);
-        // Only the third step opens the building; the economy file keeps the old total until the payment ends.
+        // Only the third step opens the building; each step's cash is on disk with the paid amount it moved.
         Assert.Equal([false, true], changes.Select(c => c.Open));
-        Assert.All(changes, c => Assert.Equal(1000, c.Stored));
+        Assert.Equal([800, 700], changes.Select(c => c.Stored));
         Assert.Equal(700, f.StoredCash);
 
         f.Host.StepSeconds(0.5f);
