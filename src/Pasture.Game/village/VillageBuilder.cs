@@ -86,12 +86,7 @@ public static partial class VillageBuilder
             w.sheepAfterProcessPoint.AddRange(afterProcess);
             w.deliveryTruckDespawnPoint = truckDespawn;
             w.temporaryRewardsController = rewards;
-            w.npcTemplate = new SceneObjectTemplate("Helper", static o =>
-            {
-                VillageModels.Helper(o);
-                o.AddComponent<Npc>();
-                o.AddComponent<BlobShadow>(s => s.Radius = 0.55f);
-            });
+            w.npcTemplate = new SceneObjectTemplate("Helper", static o => PeopleModels.BuildHelper(o));
         });
 
         var rig = BuildCamera(scene, player.Transform);
