@@ -10,9 +10,10 @@ using Pasture.Game.Village;
 namespace Pasture.Bench;
 
 /// <summary>
-/// The whole village at work: every building open, 60 sheep, every station fed, pairs led to the breeding pen and
-/// every stall, kitchen and truck stocked by an invisible helper, customers queueing, buying and eating at the
-/// restaurants' tables, the farmer running laps.
+/// The whole village at work: every building open, 60 sheep, five hired helpers catching sheep for the wool and
+/// milk stations and carrying their goods on to the stalls, stations, restaurant, booth and market, an invisible
+/// feeder doing what helpers do not (the meat station and its goods, pairs for the breeding pen), customers
+/// queueing, buying and eating at the restaurants' tables, the farmer running laps.
 /// </summary>
 internal static class WorkingVillageBenchmark
 {
@@ -30,13 +31,24 @@ internal static class WorkingVillageBenchmark
         {
             using var host = new HeadlessHost(ProductInfo.Name, folder, seed: 9);
             host.Scene.Store.SetInt(StoredKeys.CurrentShips, 60);
+            // Five helpers, as a player who has hired them all; they come back at the start as stored helpers do.
+            var saves = new SaveLoadManager(folder, host.Log);
+            saves.SaveNpcData(new NpcSavedData(5, 1, 1));
+            // Helpers take sheep to the stations the building file has open, so it has them all.
+            var open = new Dictionary<int, BuildingStateData>();
+            foreach (var spot in VillageBuildings.AllOpen())
+            {
+                open[spot.Data.buildingId] = new BuildingStateData(BUILDING_UNLOCK_STATE.OPEN, 0);
+            }
+            saves.SaveBuildingData(new BuildingSavedData(open));
             var village = VillageBuilder.Build(host.Scene, VillageBuildings.AllOpen());
             var feeder = host.Scene.CreateObject("Bench Feeder").AddComponent<Feeder>(f => f.village = village);
             var laps = new FigureEightLaps(new StickPilot(host.Scene, village.Player.Transform));
             host.Step(2);
-            FrameBenchmark.Run($"working village (everything open, 60 sheep, stations fed, pairs bred, stalls stocked), {frames / 3600} minutes", host, frames, warmup: WarmupFrames, () => laps.Play());
+            FrameBenchmark.Run($"working village (everything open, 60 sheep, five helpers, meat fed, pairs bred), {frames / 3600} minutes", host, frames, warmup: WarmupFrames, () => laps.Play());
             Console.WriteLine($"  cash taken from the stalls: {feeder.banked}");
             Console.WriteLine($"  lambs born: {feeder.lambs}, flock at the end: {village.SheepSpawner.GetSpawnedSheepsCount()}");
+            Console.WriteLine($"  helpers: {village.World.allNpc.Count}, sheep shorn: {feeder.shorn}");
         }
         finally
         {
@@ -44,7 +56,10 @@ internal static class WorkingVillageBenchmark
         }
     }
 
-    /// <summary>Does what hired helpers will do: brings sheep to the stations and goods on to the next building.</summary>
+    /// <summary>
+    /// Does what hired helpers do not: brings sheep to the meat station and its meat on to the stall, the burger
+    /// restaurant and the booth, and leads pairs to the breeding pen; banks the notes as the farmer would.
+    /// </summary>
     private sealed class Feeder : Component
     {
         /// <summary>Below this a gift of sheep tops the flock up, should the meat station eat faster than the pen breeds.</summary>
@@ -53,12 +68,22 @@ internal static class WorkingVillageBenchmark
         public BuiltVillage village = null!;
         public long banked;
         public int lambs;
+        public int shorn;
         private float _next;
         private ProgressHandler? _countLamb;
+        private ProgressHandler? _countShorn;
 
-        protected override void OnEnable() => BreedingStation.OnSheepsBreed += _countLamb ??= CountLamb;
+        protected override void OnEnable()
+        {
+            BreedingStation.OnSheepsBreed += _countLamb ??= CountLamb;
+            WoolStation.OnItemProduced += _countShorn ??= CountShorn;
+        }
 
-        protected override void OnDisable() => BreedingStation.OnSheepsBreed -= _countLamb;
+        protected override void OnDisable()
+        {
+            BreedingStation.OnSheepsBreed -= _countLamb;
+            WoolStation.OnItemProduced -= _countShorn;
+        }
 
         protected override void Update()
         {
@@ -73,24 +98,10 @@ internal static class WorkingVillageBenchmark
                 village.SheepSpawner.SpawnSheeps(1);
             }
             LeadPair((BreedingStation)village.Building(BuildingIds.BreedingStation));
-            foreach (var id in (ReadOnlySpan<int>)[BuildingIds.WoolStation, BuildingIds.MilkStation, BuildingIds.MeatStation])
-            {
-                FeedSheep(village.Building(id));
-            }
-            Pass(BuildingIds.WoolStation, BuildingIds.ThreadStation);
-            Pass(BuildingIds.MilkStation, BuildingIds.CheeseStation);
-            Pass(BuildingIds.WoolStation, BuildingIds.WoolStall);
-            Pass(BuildingIds.MilkStation, BuildingIds.MilkStall);
+            FeedSheep(village.Building(BuildingIds.MeatStation));
             Pass(BuildingIds.MeatStation, BuildingIds.MeatStall);
-            Pass(BuildingIds.CheeseStation, BuildingIds.CheeseStall);
-            Pass(BuildingIds.ThreadStation, BuildingIds.ThreadStall);
-            Pass(BuildingIds.MilkStation, BuildingIds.IcecreamRestaurant);
             Pass(BuildingIds.MeatStation, BuildingIds.BurgerRestaurant);
-            foreach (var id in (ReadOnlySpan<int>)[BuildingIds.WoolStation, BuildingIds.MilkStation, BuildingIds.MeatStation,
-                BuildingIds.CheeseStation, BuildingIds.ThreadStation])
-            {
-                Pass(id, BuildingIds.OnlineBooth);
-            }
+            Pass(BuildingIds.MeatStation, BuildingIds.OnlineBooth);
             TakeSurplusMeat(village.Building(BuildingIds.MeatStation));
             foreach (var building in village.Buildings.Values)
             {
@@ -213,6 +224,8 @@ internal static class WorkingVillageBenchmark
         }
 
         private void CountLamb(ProgressType type, ITEM_TYPE kind, Building? building) => lambs++;
+
+        private void CountShorn(ProgressType type, ITEM_TYPE kind, Building? building) => shorn++;
 
         private void Pass(int fromId, int toId) => Pass(village.Building(fromId), village.Building(toId));
 

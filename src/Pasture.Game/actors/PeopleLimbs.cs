@@ -6,18 +6,22 @@ using Pasture.Engine.Scenes;
 namespace Pasture.Game.Actors;
 
 /// <summary>
-/// Poses a person model from its animator: legs and arms swing while walking, the arms come forward while the
+/// Poses a person model from its animator: legs and arms swing while walking (wider and quicker while running), the arms come forward while the
 /// carrying layer is on, clap in front of the chest in the "Clapping" state, and the body folds down in "Sit".
 /// </summary>
 public class PeopleLimbs : Component
 {
     private static readonly int WalkHash = Animator.StringToHash("isWalking");
+    private static readonly int RunHash = Animator.StringToHash("isRunning");
+    private static readonly int RunSpeedHash = Animator.StringToHash("NpcRun");
     private static readonly int WalkingState = Animator.StringToHash("Walking");
     private static readonly int ClappingState = Animator.StringToHash("Clapping");
     private static readonly int SitState = Animator.StringToHash("Sit");
 
     private const float Swing = 32f;
     private const float StepsPerSecond = 1.7f;
+    private const float RunSwing = 45f;
+    private const float RunStepsPerSecond = 2.6f;
     private const float ClapsPerSecond = 3f;
     private const float SitDrop = 0.45f;
 
@@ -54,16 +58,18 @@ public class PeopleLimbs : Component
         var dt = Scene.Time.DeltaTime;
         var state = animator.CurrentStateId(0);
         var sitting = state == SitState;
-        var walking = !sitting && (animator.GetBool(WalkHash) || state == WalkingState);
+        var running = !sitting && animator.GetBool(RunHash);
+        var walking = running || (!sitting && (animator.GetBool(WalkHash) || state == WalkingState));
         IsClapping = !walking && !sitting && state == ClappingState;
         var carrying = animator.GetLayerWeight(OfflineCustomer.CarryLayer) > 0.5f;
 
-        _swing = MathUtil.MoveTowards(_swing, walking ? Swing : 0f, 200f * dt);
+        _swing = MathUtil.MoveTowards(_swing, running ? RunSwing : walking ? Swing : 0f, 200f * dt);
         if (IsStill(sitting, carrying))
         {
             return;
         }
-        var rate = IsClapping ? ClapsPerSecond : StepsPerSecond;
+        // A runner's stride quickens with the run-animation speed its upgrades have reached.
+        var rate = IsClapping ? ClapsPerSecond : running ? RunStepsPerSecond * RunPace() : StepsPerSecond;
         _phase = (_phase + (rate * dt * MathF.Tau)) % MathF.Tau;
         var s = MathF.Sin(_phase);
 
@@ -95,6 +101,12 @@ public class PeopleLimbs : Component
             var bob = MathF.Abs(s) * 0.05f * (_swing / Swing);
             body.LocalPosition = new Vector3(p.X, _bodyRest + bob - (sitting ? SitDrop : 0f), p.Z);
         }
+    }
+
+    private float RunPace()
+    {
+        var pace = animator!.GetFloat(RunSpeedHash);
+        return pace > 0f ? pace : 1f;
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pasture.Engine.Animation;
+using Pasture.Engine.Effects;
 using Pasture.Engine.Navigation;
+using Pasture.Engine.Physics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Helpers;
@@ -37,6 +39,12 @@ public static class PeopleModels
 
     private static readonly (string Shirt, string Trousers, string Skin, string Hair, bool Hat) Waiter =
         ("#F7F5F0", "#26262E", "#E9BE98", "#3A2418", false);
+
+    // The farm's staff: a green work shirt, dark trousers and an orange cap, the worker station's colour.
+    private static readonly (string Shirt, string Trousers, string Skin, string Hair, bool Hat) Staff =
+        ("#3E9E5A", "#2F3B4A", "#E9BE98", "#F28C28", true);
+
+    private static readonly Rgba Dust = new(0.72f, 0.62f, 0.48f, 0.8f);
 
     /// <summary>One walk-in customer template per look, each under its own name.</summary>
     public static List<SceneObjectTemplate> CustomerTemplates()
@@ -138,6 +146,47 @@ public static class PeopleModels
         {
             n.agent = agent;
             n.anim = anim;
+        });
+    }
+
+    /// <summary>
+    /// A hired helper in the staff's colours, with a bright stripe across the shirt, front and back; a navigation
+    /// agent, a small kinematic body so the fence doors open for it, and the dust it kicks up running.
+    /// </summary>
+    public static Npc BuildHelper(SceneObject root)
+    {
+        var (anim, figure) = BuildFigure(root, Staff, child: false);
+        var stripe = Rgba.FromHex("#F2D544");
+        PrimitiveRenderer.AddTo(figure, PrimitiveShape.Box, new Vector3(0.6f, 0.09f, 0.06f), new Vector3(0f, 1.22f, 0.22f), stripe);
+        PrimitiveRenderer.AddTo(figure, PrimitiveShape.Box, new Vector3(0.6f, 0.09f, 0.06f), new Vector3(0f, 1.22f, -0.22f), stripe);
+        var agent = root.AddComponent<NavAgent>(a =>
+        {
+            a.AngularSpeed = 540f;
+            a.StoppingDistance = 0.6f;
+            a.Radius = 0.4f;
+        });
+        root.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+        root.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = 0.45f;
+            c.Center = new Vector3(0f, 0.8f, 0f);
+        });
+        var dustObject = root.Scene.CreateObject("Dust", root.Transform);
+        dustObject.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.4f);
+        var dust = dustObject.AddComponent<ParticleEffect>(p =>
+        {
+            p.Loop = true;
+            p.Shape = EffectShape.Smoke;
+            p.Color = Dust;
+            p.Size = 0.18f;
+            p.ParticleCount = 6;
+            p.Duration = 0.6f;
+        });
+        return root.AddComponent<Npc>(n =>
+        {
+            n.agent = agent;
+            n.anim = anim;
+            n.dustParticle = dust;
         });
     }
 

@@ -1,3 +1,5 @@
+using Pasture.Engine.Scenes;
+
 namespace Pasture.Game.Buildings;
 
 /// <summary>Where helpers are hired and appear.</summary>
@@ -8,4 +10,7 @@ public class WorkerStation : Building
     public override bool SavesCashOnLeave => true;
 
     public override bool OpensWithoutPayment => true;
+
+    /// <summary>Where hired helpers appear: the station's service area.</summary>
+    public override Transform? GetBuilingServiceAreaPos() => GetArea(BUILDING_AREA_TYPE.SERVICE_AREA)?.Transform;
 }

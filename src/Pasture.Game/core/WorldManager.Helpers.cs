@@ -22,7 +22,11 @@ public partial class WorldManager
                 }
                 if (GetNpcSpawnPoint() is { } spawn)
                 {
-                    obj.Transform.Position = spawn.Position;
+                    // The agent is placed, not the transform: an agent left behind would pull the helper back.
+                    if (npc?.agent is not { } agent || !agent.Warp(spawn.Position))
+                    {
+                        obj.Transform.Position = spawn.Position;
+                    }
                 }
             }
             count--;

@@ -97,24 +97,31 @@ public partial class WorldManager
     }
 
     /// <summary>Stations with finished goods waiting whose stall is open: where helpers collect.</summary>
-    public List<Building> GetAvailableProcessStations()
+    public List<Building> GetAvailableProcessStations() => GetAvailableProcessStations([]);
+
+    /// <summary>The same, filled into <paramref name="into"/> (emptied first), so a helper asking every frame makes no garbage.</summary>
+    public List<Building> GetAvailableProcessStations(List<Building> into)
     {
-        var result = new List<Building>();
+        into.Clear();
         foreach (var b in allBuildings)
         {
             if (b.HelpersCollectHere && b.IsBuildingOpen() && b.IsThereAnyProducedItem()
                 && GetShopBuilding(b.GetProductType()) is { } stall && stall.IsBuildingOpen())
             {
-                result.Add(b);
+                into.Add(b);
             }
         }
-        return result;
+        return into;
     }
 
-    /// <summary>The buildings helpers bring sheep to, as far as the stored map has them open.</summary>
+    /// <summary>
+    /// The buildings helpers bring sheep to, as far as the stored map has them open; the list is kept in
+    /// <see cref="availableSheepDeliveryBuildings"/> and refilled by the next query.
+    /// </summary>
     public List<Building> GetAvailableSheepDeliveryBuildings()
     {
-        var result = new List<Building>();
+        var result = availableSheepDeliveryBuildings;
+        result.Clear();
         foreach (var b in allBuildings)
         {
             if (b.HelpersBringSheep && GetBuildingStateData(b.GetBuildingId())?.currentState == BUILDING_UNLOCK_STATE.OPEN)
@@ -122,7 +129,6 @@ public partial class WorldManager
                 result.Add(b);
             }
         }
-        availableSheepDeliveryBuildings = result;
         return result;
     }
 

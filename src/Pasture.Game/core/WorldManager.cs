@@ -127,7 +127,9 @@ public partial class WorldManager : Component
             movement.movementSpeed = GetPlayerSpeed();
         }
 
-        if (buildingSavedData.buildingStateDataDic.ContainsKey(BuildingIds.MilkStation))
+        // A helper hired before the milk station had a stored state must come back too.
+        if (buildingSavedData.buildingStateDataDic.ContainsKey(BuildingIds.MilkStation)
+            || File.Exists(_saves.PathOf(SaveLoadManager.NpcFileName)))
         {
             npcSavedData = _saves.LoadNpcData();
             BoundNpcLevels();

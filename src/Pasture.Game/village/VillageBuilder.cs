@@ -112,12 +112,7 @@ public static partial class VillageBuilder
             w.sheepAfterProcessPoint.AddRange(afterProcess);
             w.deliveryTruckDespawnPoint = truckDespawn;
             w.temporaryRewardsController = rewards;
-            w.npcTemplate = new SceneObjectTemplate("Helper", static o =>
-            {
-                VillageModels.Helper(o);
-                o.AddComponent<Npc>();
-                o.AddComponent<BlobShadow>(s => s.Radius = 0.55f);
-            });
+            w.npcTemplate = new SceneObjectTemplate("Helper", static o => PeopleModels.BuildHelper(o));
         });
 
         // The world manager loads the save files and applies every building's stored state as it is made.

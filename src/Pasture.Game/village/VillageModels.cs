@@ -7,7 +7,7 @@ using Pasture.Engine.Scenes;
 namespace Pasture.Game.Village;
 
 /// <summary>
-/// Dresses scene objects in low-poly solids: the farmer, helpers, trees, building plots and small props, and the
+/// Dresses scene objects in low-poly solids: the farmer, trees, building plots and small props, and the
 /// two helpers every model is made with. The buildings' own models are in <see cref="BuildingModels"/>.
 /// </summary>
 public static class VillageModels
@@ -83,14 +83,6 @@ public static class VillageModels
         Solid(bike, PrimitiveShape.Box, new Vector3(0.08f, 0.08f, 1.1f), new Vector3(0f, 0.55f, 0f), frame);
         Solid(bike, PrimitiveShape.Box, new Vector3(0.5f, 0.06f, 0.06f), new Vector3(0f, 1.0f, 0.5f), frame);
         return bike.AddComponent<Animator>();
-    }
-
-    /// <summary>A hired helper: the farmer's shape in green without the basket.</summary>
-    public static void Helper(SceneObject obj)
-    {
-        Solid(obj, PrimitiveShape.Capsule, new Vector3(0.75f, 1.4f, 0.75f), new Vector3(0f, 0.7f, 0f), Rgba.FromHex("#4CA65A"));
-        Solid(obj, PrimitiveShape.Sphere, new Vector3(0.58f, 0.58f, 0.58f), new Vector3(0f, 1.65f, 0f), Rgba.FromHex("#E9BE98"));
-        Solid(obj, PrimitiveShape.Cylinder, new Vector3(0.62f, 0.22f, 0.62f), new Vector3(0f, 1.95f, 0f), Rgba.FromHex("#F28C28"));
     }
 
     public static void Tree(SceneObject obj, float size)
