@@ -4,6 +4,42 @@ namespace Pasture.Game.Core;
 
 public partial class WorldManager
 {
+    /// <summary>The price of the next farmer speed level; none at the top.</summary>
+    public int? GetPlayerSpeedUpgradeCost(UpgradeData data) => PriceAt(data.playerSpeedCost, playerSavedData.playerSpeedLevel - 1);
+
+    /// <summary>The price of the next farmer capacity level; none at the top.</summary>
+    public int? GetPlayerCapacityUpgradeCost(UpgradeData data) => PriceAt(data.playerCapacityCost, playerSavedData.playerCarryLevel - 1);
+
+    /// <summary>One farmer speed level more: he runs faster at once, and his run animation quickens for good.</summary>
+    public bool UpgradePlayerSpeed(bool isFree)
+    {
+        if (!Pay(GetPlayerSpeedUpgradeCost(upgradeData), isFree))
+        {
+            return false;
+        }
+        playerSavedData.playerSpeedLevel++;
+        _saves.SavePlayerData(playerSavedData);
+        if (player?.playerMovement is { } movement)
+        {
+            movement.movementSpeed = GetPlayerSpeed();
+        }
+        player?.UpdateAnimationSpeed(false);
+        return true;
+    }
+
+    /// <summary>One farmer capacity level more; the carry indicator re-reads the capacity.</summary>
+    public bool UpgradePlayerCapacity(bool isFree)
+    {
+        if (!Pay(GetPlayerCapacityUpgradeCost(upgradeData), isFree))
+        {
+            return false;
+        }
+        playerSavedData.playerCarryLevel++;
+        _saves.SavePlayerData(playerSavedData);
+        player?.OnPlayerCapacityIncrease();
+        return true;
+    }
+
     /// <summary>The price of the next hire; none once <c>maxNpcCount</c> helpers work or the list has no entry for it.</summary>
     public int? GetNpcHireCost(UpgradeData data)
     {

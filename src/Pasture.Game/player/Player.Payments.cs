@@ -37,9 +37,6 @@ public partial class Player
     private const float BurstHome = 0.2f;
     private const float PickUpInterval = 0.2f;
 
-    /// <summary>Number of times the farmer stopped in the worker station's service area and asked for the upgrade panel.</summary>
-    public int upgradePanelRequests;
-
     private readonly Stack<NoteFlight> _idleFlights = new();
 
     // Bumped by every unlock payment at its start: only the newest one may clear the running flag it was started under.
@@ -264,7 +261,7 @@ public partial class Player
     private WorldManager? World => worldManager ?? WorldManager.instance;
 
     /// <summary>Opens the farmer's and helpers' upgrade panel.</summary>
-    private void OpenUpgradePanel() => upgradePanelRequests++;
+    private static void OpenUpgradePanel() => UiManager.instance?.EnableUpgradePanel();
 
     /// <summary>How many notes of one upgrade payment have landed.</summary>
     private sealed class PaymentTally

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Core;
+using Pasture.Game.Players;
 using Pasture.Game.Rewards;
 
 namespace Pasture.Game.Ui;
@@ -27,8 +28,8 @@ public partial class UiManager : Component
     /// <summary>The object holding the on-screen joystick; shown only while no overlay is open.</summary>
     public SceneObject? joyStickCanvas;
 
-    /// <summary>The upgrade panel's root; showing it registers the panel as an overlay.</summary>
-    public SceneObject? upgradePanelController;
+    /// <summary>The farmer's and helpers' upgrade panel.</summary>
+    public UpgradePanelController? upgradePanelController;
 
     /// <summary>The rewarded cash panel.</summary>
     public RewardedAdsPanel? rewardedAdsPanel;
@@ -110,7 +111,7 @@ public partial class UiManager : Component
     /// <summary>True while at least one overlay is open; the farmer ignores the stick then.</summary>
     public bool IsOverlayUIEnabled() => overlayUI.Count > 0;
 
-    public void EnableUpgradePanel() => upgradePanelController?.SetActive(true);
+    public void EnableUpgradePanel() => upgradePanelController?.EnableView();
 
     public void EnableRewaredAdsPanel() => rewardedAdsPanel?.EnableView();
 

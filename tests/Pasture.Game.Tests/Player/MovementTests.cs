@@ -130,6 +130,7 @@ public sealed class MovementTests : IDisposable
             new Vector3(-30, 0, -5.8f), d => d.currentState = Pasture.Game.Core.BUILDING_UNLOCK_STATE.OPEN);
         // The service area lies in front of the hut, at (-30, 0, -10).
         Assert.True(Vector3.Distance(new Vector3(-30, 0, -10), station.GetArea(Pasture.Game.Buildings.BUILDING_AREA_TYPE.SERVICE_AREA)!.Transform.Position) < 1e-3f);
+        var panel = Pasture.Game.Village.VillageBuilder.BuildUpgradePanel(_farm.Stick.Transform.Parent!.SceneObject, _farm.Ui);
         var taps = _farm.Haptics.taps;
 
         // Walk in from the east, stop, nudge and stop again inside, then leave and come back.
@@ -142,8 +143,21 @@ public sealed class MovementTests : IDisposable
         _farm.Host.Step();
         _farm.Host.SetJoystick(0, 0);
         _farm.Host.Step();
-        Assert.Equal(1, _farm.Player.upgradePanelRequests);
+        Assert.True(panel.IsOpen);
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.Equal([panel], _farm.Ui.overlayUI);
         Assert.Equal(taps + 1, _farm.Haptics.taps);
+
+        // Closed while still standing there: a nudge inside does not open it again.
+        _farm.Host.StepSeconds(0.4f);
+        Assert.True(_farm.Host.Click(Pasture.Game.Village.VillageBuilder.UpgradeCloseButtonName));
+        _farm.Host.StepSeconds(0.5f);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        _farm.Host.SetJoystick(0.1f, 0);
+        _farm.Host.Step();
+        _farm.Host.SetJoystick(0, 0);
+        _farm.Host.Step();
+        Assert.False(panel.IsOpen);
 
         _farm.StandAt(new Vector3(-20, 0, -10));
         _farm.StandAt(new Vector3(-30, 0, -10));
@@ -151,6 +165,7 @@ public sealed class MovementTests : IDisposable
         _farm.Host.Step();
         _farm.Host.SetJoystick(0, 0);
         _farm.Host.Step();
-        Assert.Equal(2, _farm.Player.upgradePanelRequests);
+        Assert.True(panel.IsOpen);
+        Assert.Equal(taps + 2, _farm.Haptics.taps);
     }
 }

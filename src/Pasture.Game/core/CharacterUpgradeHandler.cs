@@ -1,0 +1,7 @@
+using Pasture.Game.Buildings;
+using Pasture.Game.Players;
+
+namespace Pasture.Game.Core;
+
+/// <summary>A progress event of the upgrade panel: the progress event's three values and which stat was bought.</summary>
+public delegate void CharacterUpgradeHandler(ProgressType type, ITEM_TYPE item, Building? building, int characterStatType);
