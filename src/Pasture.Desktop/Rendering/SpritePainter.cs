@@ -5,11 +5,12 @@ namespace Pasture.Desktop.Rendering;
 
 /// <summary>
 /// The interface's built-in pictures, drawn from shapes so the game needs no image files: "circle", "ring",
-/// "coin", "sheep", "gear" and "star". Every picture is tinted by the image colour.
+/// "coin", "sheep", "gear", "star", "bolt" (speed), "bag" (carrying), "helper" (a person) and "finger" (a
+/// pointing hand). Every picture is tinted by the image colour.
 /// </summary>
 internal static class SpritePainter
 {
-    public static bool IsKnown(string sprite) => sprite is "circle" or "ring" or "coin" or "sheep" or "gear" or "star";
+    public static bool IsKnown(string sprite) => sprite is "circle" or "ring" or "coin" or "sheep" or "gear" or "star" or "bolt" or "bag" or "helper" or "finger";
 
     public static void Draw(string sprite, Rectangle rect, Color tint)
     {
@@ -38,6 +39,18 @@ internal static class SpritePainter
                 break;
             case "star":
                 Star(centre, r, tint);
+                break;
+            case "bolt":
+                Bolt(centre, r, tint);
+                break;
+            case "bag":
+                Bag(centre, r, tint);
+                break;
+            case "helper":
+                Helper(centre, r, tint);
+                break;
+            case "finger":
+                Finger(centre, r, tint);
                 break;
         }
     }
@@ -92,6 +105,56 @@ internal static class SpritePainter
             points[i + 1] = c + new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
         }
         Raylib.DrawTriangleFan(points, 12, tint);
+    }
+
+    /// <summary>A lightning bolt leaning right: two slanted wedges meeting at the waist.</summary>
+    private static void Bolt(Vector2 c, float r, Color tint)
+    {
+        Triangle(c + new Vector2(r * 0.25f, -r), c + new Vector2(-r * 0.5f, r * 0.15f), c + new Vector2(r * 0.12f, r * 0.1f), tint);
+        Triangle(c + new Vector2(r * 0.25f, -r), c + new Vector2(r * 0.12f, r * 0.1f), c + new Vector2(-r * 0.05f, -r * 0.05f), tint);
+        Triangle(c + new Vector2(-r * 0.25f, r), c + new Vector2(r * 0.5f, -r * 0.15f), c + new Vector2(-r * 0.12f, -r * 0.1f), tint);
+        Triangle(c + new Vector2(-r * 0.25f, r), c + new Vector2(-r * 0.12f, -r * 0.1f), c + new Vector2(r * 0.05f, r * 0.05f), tint);
+    }
+
+    /// <summary>A full sack tied at the neck.</summary>
+    private static void Bag(Vector2 c, float r, Color tint)
+    {
+        Raylib.DrawCircleV(c + new Vector2(0f, r * 0.28f), r * 0.68f, tint);
+        Triangle(c + new Vector2(-r * 0.22f, -r * 0.42f), c + new Vector2(-r * 0.55f, r * 0.05f), c + new Vector2(r * 0.55f, r * 0.05f), tint);
+        Triangle(c + new Vector2(-r * 0.22f, -r * 0.42f), c + new Vector2(r * 0.55f, r * 0.05f), c + new Vector2(r * 0.22f, -r * 0.42f), tint);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - (r * 0.34f), c.Y - (r * 0.56f), r * 0.68f, r * 0.2f), 1f, 8, tint);
+        Triangle(c + new Vector2(-r * 0.3f, -r * 0.98f), c + new Vector2(-r * 0.14f, -r * 0.56f), c + new Vector2(0f, -r * 0.72f), tint);
+        Triangle(c + new Vector2(r * 0.3f, -r * 0.98f), c + new Vector2(0f, -r * 0.72f), c + new Vector2(r * 0.14f, -r * 0.56f), tint);
+    }
+
+    /// <summary>A head over rounded shoulders.</summary>
+    private static void Helper(Vector2 c, float r, Color tint)
+    {
+        Raylib.DrawCircleV(c + new Vector2(0f, -r * 0.42f), r * 0.38f, tint);
+        Raylib.DrawCircleSector(c + new Vector2(0f, r * 0.95f), r * 0.82f, 180f, 360f, 32, tint);
+    }
+
+    /// <summary>A white hand pointing up and to the left, outlined dark so it shows on any card.</summary>
+    private static void Finger(Vector2 c, float r, Color tint)
+    {
+        var line = new Color(43, 29, 18, (int)tint.A);
+        var fill = Tint(new Color(255, 255, 255, 255), tint);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var grow = pass == 0 ? r * 0.09f : 0f;
+            var colour = pass == 0 ? line : fill;
+            var finger = new Rectangle(c.X - (r * 0.18f) - grow, c.Y - r - grow, (r * 0.36f) + (2f * grow), (r * 1.1f) + (2f * grow));
+            Raylib.DrawRectangleRounded(finger, 1f, 10, colour);
+            var palm = new Rectangle(c.X - (r * 0.3f) - grow, c.Y - (r * 0.15f) - grow, (r * 0.95f) + (2f * grow), (r * 1.0f) + (2f * grow));
+            Raylib.DrawRectangleRounded(palm, 0.5f, 10, colour);
+        }
+    }
+
+    /// <summary>Raylib fills only counter-clockwise triangles; drawing both windings makes any order work.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color tint)
+    {
+        Raylib.DrawTriangle(a, b, c, tint);
+        Raylib.DrawTriangle(a, c, b, tint);
     }
 
     private static Color Tint(Color a, Color b) => new(

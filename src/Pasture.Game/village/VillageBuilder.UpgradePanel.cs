@@ -54,14 +54,14 @@ public static partial class VillageBuilder
 
         var left = -((5 * CardWidth) + (3 * CardGap) + GroupGap) / 2f;
         float CardX(int i) => left + (CardWidth / 2f) + (i * (CardWidth + CardGap)) + (i >= 2 ? GroupGap - CardGap : 0f);
-        PanelText(body, "Farmer", "Farmer", new Vector2((CardX(0) + CardX(1)) / 2f, 300f), new Vector2(600f, 60f), 44f, FarmerInk, bold: true);
-        PanelText(body, "Helpers", "Helpers", new Vector2(CardX(3), 300f), new Vector2(900f, 60f), 44f, HelperInk, bold: true);
+        PanelText(body, "Farmer", "Farmer", new Vector2((CardX(0) + CardX(1)) / 2f, 280f), new Vector2(600f, 60f), 44f, FarmerInk, bold: true);
+        PanelText(body, "Helpers", "Helpers", new Vector2(CardX(3), 280f), new Vector2(900f, 60f), 44f, HelperInk, bold: true);
 
         var panel = root.AddComponent<UpgradePanelController>();
-        panel.playerSpeedCard = Card(body, panel, UpgradeType.PlayerSpeed, CardX(0), "Speed", "Run faster", "boot", FarmerTint, FarmerInk);
+        panel.playerSpeedCard = Card(body, panel, UpgradeType.PlayerSpeed, CardX(0), "Speed", "Run faster", "bolt", FarmerTint, FarmerInk);
         panel.playerCapacityCard = Card(body, panel, UpgradeType.PlayerCapacity, CardX(1), "Capacity", "Carry more", "bag", FarmerTint, FarmerInk);
         panel.npcHireCard = Card(body, panel, UpgradeType.NpcHire, CardX(2), "Hire", "One more helper", "helper", HelperTint, HelperInk);
-        panel.npcSpeedCard = Card(body, panel, UpgradeType.NpcSpeed, CardX(3), "Speed", "Helpers run faster", "boot", HelperTint, HelperInk);
+        panel.npcSpeedCard = Card(body, panel, UpgradeType.NpcSpeed, CardX(3), "Speed", "Helpers run faster", "bolt", HelperTint, HelperInk);
         panel.npcCapacityCard = Card(body, panel, UpgradeType.NpcCapacity, CardX(4), "Capacity", "Helpers carry more", "bag", HelperTint, HelperInk);
 
         var close = Element(body, UpgradeCloseButtonName, Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f), Vector2.One);
@@ -108,7 +108,7 @@ public static partial class VillageBuilder
     /// <summary>One card: its name, a picture on a tinted disc with the shine behind it, its level and what it does, then the two buttons.</summary>
     private static UpgradeCard Card(SceneObject body, UpgradePanelController panel, UpgradeType type, float x, string title, string blurb, string sprite, Rgba tint, Rgba ink)
     {
-        var card = Element(body, $"{type} Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(x, -45f), new Vector2(CardWidth, CardHeight), new Vector2(0.5f));
+        var card = Element(body, $"{type} Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(x, -75f), new Vector2(CardWidth, CardHeight), new Vector2(0.5f));
         card.AddComponent<UiImage>(i =>
         {
             i.Color = CardFace;
