@@ -15,6 +15,9 @@ namespace Pasture.Game.Village;
 public sealed class FeedbackUi
 {
     public const string ToastName = "Toast";
+
+    /// <summary>Over the HUD and its panels, under the frame-rate readout.</summary>
+    public const int ToastSortOrder = 50;
     public const string SettingsPopupName = "SettingsPopup";
     public const string SettingsButtonName = "SettingsButton";
     public const string ExitButtonName = "SettingsExitButton";
@@ -58,7 +61,15 @@ public sealed class FeedbackUi
     private static ToastMessageManager BuildToast(SceneObject canvas)
     {
         // The holder is a fixed slot above the bottom edge; the panel inside slides from 450 below it to rest.
-        var slot = Element(canvas, ToastName, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(1000f, 110f));
+        // Toasts have a canvas of their own over the HUD's, so a panel or popup opened after a toast never covers it.
+        var toastCanvas = canvas.Scene.CreateObject("Toast Canvas");
+        toastCanvas.AddComponent<UiRect>();
+        toastCanvas.AddComponent<Canvas>(c =>
+        {
+            c.ReferenceResolution = new Vector2(1920f, 1080f);
+            c.SortOrder = ToastSortOrder;
+        });
+        var slot = Element(toastCanvas, ToastName, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(1000f, 110f));
         var panel = Element(slot, "ToastPanel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1000f, 110f));
         panel.AddComponent<UiImage>(i =>
         {
