@@ -5,11 +5,11 @@ namespace Pasture.Desktop.Rendering;
 
 /// <summary>
 /// The interface's built-in pictures, drawn from shapes so the game needs no image files: "circle", "ring",
-/// "coin", "sheep", "gear" and "star". Every picture is tinted by the image colour.
+/// "coin", "sheep", "gear", "star" and "hand". Every picture is tinted by the image colour.
 /// </summary>
 internal static class SpritePainter
 {
-    public static bool IsKnown(string sprite) => sprite is "circle" or "ring" or "coin" or "sheep" or "gear" or "star";
+    public static bool IsKnown(string sprite) => sprite is "circle" or "ring" or "coin" or "sheep" or "gear" or "star" or "hand";
 
     public static void Draw(string sprite, Rectangle rect, Color tint)
     {
@@ -38,6 +38,9 @@ internal static class SpritePainter
                 break;
             case "star":
                 Star(centre, r, tint);
+                break;
+            case "hand":
+                Hand(centre, r, tint);
                 break;
         }
     }
@@ -93,6 +96,32 @@ internal static class SpritePainter
         }
         Raylib.DrawTriangleFan(points, 12, tint);
     }
+
+    /// <summary>A hand pointing up with its index finger, outlined dark so it reads on the cream button and the grass.</summary>
+    private static void Hand(Vector2 c, float r, Color tint)
+    {
+        var ink = Tint(new Color(59, 47, 36, 255), tint);
+        var skin = Tint(new Color(255, 224, 189, 255), tint);
+        var finger = new Rectangle(c.X - (r * 0.5f), c.Y - (r * 0.95f), r * 0.36f, r * 1.1f);
+        var palm = new Rectangle(c.X - (r * 0.55f), c.Y - (r * 0.1f), r * 1.05f, r * 0.95f);
+        var thumb = new Rectangle(c.X + (r * 0.3f), c.Y - (r * 0.05f), r * 0.5f, r * 0.32f);
+        foreach (var part in (ReadOnlySpan<Rectangle>)[finger, palm, thumb])
+        {
+            Raylib.DrawRectangleRounded(Grow(part, r * 0.08f), 0.8f, 8, ink);
+        }
+        foreach (var part in (ReadOnlySpan<Rectangle>)[finger, palm, thumb])
+        {
+            Raylib.DrawRectangleRounded(part, 0.8f, 8, skin);
+        }
+        // Knuckle lines make the fist read as a hand.
+        for (var i = 1; i < 3; i++)
+        {
+            var x = palm.X + (palm.Width * i / 3f);
+            Raylib.DrawLineEx(new Vector2(x, palm.Y + (r * 0.05f)), new Vector2(x, palm.Y + (r * 0.35f)), System.Math.Max(1f, r * 0.05f), ink);
+        }
+    }
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 
     private static Color Tint(Color a, Color b) => new(
         (byte)(a.R * b.R / 255),
