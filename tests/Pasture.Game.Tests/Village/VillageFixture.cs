@@ -39,7 +39,7 @@ internal sealed class VillageFixture : IDisposable
     /// </summary>
     public void AwaitCameraFree()
     {
-        Host.StepSeconds(Missions.Mission.FocusStartDelay + 0.05f);
+        Host.StepSeconds(Pasture.Game.Missions.Mission.FocusStartDelay + 0.05f);
         Assert.True(Host.RunUntil(() => !Village.CameraRig.IsCameraFocusing(), 60 * 5), "the camera stayed busy");
     }
 
