@@ -104,6 +104,11 @@ internal sealed class GameWindow : IDisposable
             {
                 Raylib.ToggleBorderlessWindowed();
             }
+            if (Raylib.IsKeyPressed(KeyboardKey.F9))
+            {
+                // The developer's key: the current mission ends at once and waits for its claim.
+                scenes.Active.FindObjectOfType<Pasture.Game.Missions.MissionComplete>()?.missionCompleteButton?.Click();
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
                 scenes.Active.FindObjectOfType<Fps>()?.Toggle();

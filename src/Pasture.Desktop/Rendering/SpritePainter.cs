@@ -5,12 +5,12 @@ namespace Pasture.Desktop.Rendering;
 
 /// <summary>
 /// The interface's built-in pictures, drawn from shapes so the game needs no image files: "circle", "ring",
-/// "coin", "sheep", "gear", "star", "bolt" (speed), "bag" (carrying), "helper" (a person) and "finger" (a
+/// "coin", "sheep", "gear", "star", "bolt" (speed), "bag" (carrying), "helper" (a person) and "hand" (a
 /// pointing hand). Every picture is tinted by the image colour.
 /// </summary>
 internal static class SpritePainter
 {
-    public static bool IsKnown(string sprite) => sprite is "circle" or "ring" or "coin" or "sheep" or "gear" or "star" or "bolt" or "bag" or "helper" or "finger";
+    public static bool IsKnown(string sprite) => sprite is "circle" or "ring" or "coin" or "sheep" or "gear" or "star" or "bolt" or "bag" or "helper" or "hand";
 
     public static void Draw(string sprite, Rectangle rect, Color tint)
     {
@@ -49,8 +49,8 @@ internal static class SpritePainter
             case "helper":
                 Helper(centre, r, tint);
                 break;
-            case "finger":
-                Finger(centre, r, tint);
+            case "hand":
+                Hand(centre, r, tint);
                 break;
         }
     }
@@ -134,21 +134,31 @@ internal static class SpritePainter
         Raylib.DrawCircleSector(c + new Vector2(0f, r * 0.95f), r * 0.82f, 180f, 360f, 32, tint);
     }
 
-    /// <summary>A white hand pointing up and to the left, outlined dark so it shows on any card.</summary>
-    private static void Finger(Vector2 c, float r, Color tint)
+    /// <summary>A hand pointing up with its index finger, outlined dark so it reads on the cream button and the grass.</summary>
+    private static void Hand(Vector2 c, float r, Color tint)
     {
-        var line = new Color(43, 29, 18, (int)tint.A);
-        var fill = Tint(new Color(255, 255, 255, 255), tint);
-        for (var pass = 0; pass < 2; pass++)
+        var ink = Tint(new Color(59, 47, 36, 255), tint);
+        var skin = Tint(new Color(255, 224, 189, 255), tint);
+        var finger = new Rectangle(c.X - (r * 0.5f), c.Y - (r * 0.95f), r * 0.36f, r * 1.1f);
+        var palm = new Rectangle(c.X - (r * 0.55f), c.Y - (r * 0.1f), r * 1.05f, r * 0.95f);
+        var thumb = new Rectangle(c.X + (r * 0.3f), c.Y - (r * 0.05f), r * 0.5f, r * 0.32f);
+        foreach (var part in (ReadOnlySpan<Rectangle>)[finger, palm, thumb])
         {
-            var grow = pass == 0 ? r * 0.09f : 0f;
-            var colour = pass == 0 ? line : fill;
-            var finger = new Rectangle(c.X - (r * 0.18f) - grow, c.Y - r - grow, (r * 0.36f) + (2f * grow), (r * 1.1f) + (2f * grow));
-            Raylib.DrawRectangleRounded(finger, 1f, 10, colour);
-            var palm = new Rectangle(c.X - (r * 0.3f) - grow, c.Y - (r * 0.15f) - grow, (r * 0.95f) + (2f * grow), (r * 1.0f) + (2f * grow));
-            Raylib.DrawRectangleRounded(palm, 0.5f, 10, colour);
+            Raylib.DrawRectangleRounded(Grow(part, r * 0.08f), 0.8f, 8, ink);
+        }
+        foreach (var part in (ReadOnlySpan<Rectangle>)[finger, palm, thumb])
+        {
+            Raylib.DrawRectangleRounded(part, 0.8f, 8, skin);
+        }
+        // Knuckle lines make the fist read as a hand.
+        for (var i = 1; i < 3; i++)
+        {
+            var x = palm.X + (palm.Width * i / 3f);
+            Raylib.DrawLineEx(new Vector2(x, palm.Y + (r * 0.05f)), new Vector2(x, palm.Y + (r * 0.35f)), System.Math.Max(1f, r * 0.05f), ink);
         }
     }
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 
     /// <summary>Raylib fills only counter-clockwise triangles; drawing both windings makes any order work.</summary>
     private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color tint)

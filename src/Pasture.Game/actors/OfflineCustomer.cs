@@ -71,11 +71,13 @@ public partial class OfflineCustomer : Customer
     public Chair? currentChair;
 
     private readonly Action<Building> _changeQueueIdx;
+    private readonly Action<bool> _onMessageBubbleNeeded;
     private readonly Action _hideEmoji;
 
     public OfflineCustomer()
     {
         _changeQueueIdx = ChangeQueueIdx;
+        _onMessageBubbleNeeded = OnMessageBubbleNeeded;
         _hideEmoji = HideEmoji;
     }
 
@@ -99,6 +101,7 @@ public partial class OfflineCustomer : Customer
     protected override void OnEnable()
     {
         OnCustomerServiceReceived += _changeQueueIdx;
+        Missions.DropMilkMission.OnMessageBubbleNeeded += _onMessageBubbleNeeded;
         currentCustomerState = CUSTOMER_NPC_STATE.IDLE;
         waitingTime = 0f;
         isGettingDespawned = false;
@@ -119,6 +122,7 @@ public partial class OfflineCustomer : Customer
     protected override void OnDisable()
     {
         OnCustomerServiceReceived -= _changeQueueIdx;
+        Missions.DropMilkMission.OnMessageBubbleNeeded -= _onMessageBubbleNeeded;
         // Back to the pool (or switched off): a hand-over under way ends here, as a routine would stop.
         ResetCollecting();
     }

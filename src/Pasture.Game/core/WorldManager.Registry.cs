@@ -70,10 +70,17 @@ public partial class WorldManager
         _saves.SaveEconomyAndBuildings(economyData, buildingSavedData);
     }
 
-    /// <summary>Moves a building out of hiding: the worker station and the wool stall open at once, others become purchasable.</summary>
+    /// <summary>
+    /// Moves a building out of hiding: the worker station and the wool stall open at once, others become purchasable.
+    /// A building already out of hiding is left as it is: a second tour over it must not lock an open building again.
+    /// </summary>
     public void UnlockDependentBuildings(int id)
     {
         var building = GetBuilding(id);
+        if (building is not null && building.GetBuildingUnlockState() != BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED)
+        {
+            return;
+        }
         BuildingStateData record;
         if (building is { OpensWithoutPayment: true })
         {

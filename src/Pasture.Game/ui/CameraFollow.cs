@@ -34,6 +34,14 @@ public class CameraFollow : Component
 
     private Routine? _focusRoutine;
 
+    // What the running focus still owes: a focus cut by a newer one pays it at once, so an opened building is shown,
+    // an upgrade's next price is set and a mission's focus flag is cleared even when its glide never finished.
+    private int _focusGeneration;
+    private Action? _pendingStart;
+    private Action? _pendingEnd;
+    private List<int>? _pendingTour;
+    private int _tourUnvisited = -1;
+
     /// <summary>A focus glide is running or a fixed focus is held.</summary>
     public bool IsCameraFocusing() => isCameraFocusing || isManualFocusEnabled;
 
@@ -45,16 +53,21 @@ public class CameraFollow : Component
     /// <summary>Glides to a target after 0.5 s, holds for <paramref name="focusDelay"/> s from the glide's start, and glides back.</summary>
     public void FocusOnObject(Transform focusTransform, float focusDelay, Action? onFocusStart, Action? onFocusEnd)
     {
-        StopFocusRoutine();
-        _focusRoutine = StartRoutine(FocusOn(focusTransform, focusDelay, onFocusStart, onFocusEnd));
+        CutRunningFocus();
+        _pendingStart = onFocusStart;
+        _pendingEnd = onFocusEnd;
+        _focusRoutine = StartRoutine(FocusOn(focusTransform, focusDelay, ++_focusGeneration));
     }
 
     /// <summary>Visits the buildings from the last id to the first, making each available on arrival, then returns.</summary>
     public void FocusOnObjects(List<int> targets, float focusDelay, Action? onFocusEnd)
     {
+        CutRunningFocus();
         isCameraFocusing = true;
-        StopFocusRoutine();
-        _focusRoutine = StartRoutine(FocusOnBuildings(targets, focusDelay, onFocusEnd));
+        _pendingEnd = onFocusEnd;
+        _pendingTour = targets;
+        _tourUnvisited = targets.Count - 1;
+        _focusRoutine = StartRoutine(FocusOnBuildings(targets, focusDelay, ++_focusGeneration));
     }
 
     /// <summary>Follows <paramref name="target"/> instead of the farmer until released.</summary>
@@ -74,6 +87,8 @@ public class CameraFollow : Component
         isManualFocusEnabled = false;
         currentTarget = player;
         currentFollowSpeed = forcedFollowSpeed;
+        // Pinning hid the carry badge and froze the indicator; letting go gives both back, as a glide's end does.
+        UiManager.instance?.ShowMaxIcon();
         WorldManager.instance?.CheckPendingOfflineReward();
     }
 
@@ -116,7 +131,7 @@ public class CameraFollow : Component
     /// <summary>Where the camera stands to look at a point: over it at its own height, keeping its z offset.</summary>
     private Vector3 GoalFor(Vector3 target) => new(target.X, Self.Position.Y, target.Z + startPosZ);
 
-    private IEnumerator FocusOn(Transform target, float focusDelay, Action? onFocusStart, Action? onFocusEnd)
+    private IEnumerator FocusOn(Transform target, float focusDelay, int generation)
     {
         isCameraFocusing = true;
         UiManager.instance?.HideMaxIcon();
@@ -124,17 +139,19 @@ public class CameraFollow : Component
 
         prevPos = Self.Position;
         AudioManager.instance?.PlayCameraFocusClip();
-        var glide = Scene.Tweens.Move(Self, GoalFor(target.Position), GlideTime);
-        if (onFocusStart is not null)
+        Scene.Tweens.Move(Self, GoalFor(target.Position), GlideTime).OnComplete(() =>
         {
-            glide.OnComplete(onFocusStart);
-        }
+            if (generation == _focusGeneration)
+            {
+                RunPendingStart();
+            }
+        });
         yield return Wait.Seconds(focusDelay);
 
-        GlideBack(onFocusEnd, endBeforeIcon: false);
+        GlideBack(generation, endBeforeIcon: false);
     }
 
-    private IEnumerator FocusOnBuildings(List<int> targets, float focusDelay, Action? onFocusEnd)
+    private IEnumerator FocusOnBuildings(List<int> targets, float focusDelay, int generation)
     {
         isCameraFocusing = true;
         prevPos = Self.Position;
@@ -145,18 +162,34 @@ public class CameraFollow : Component
             var id = targets[i];
             AudioManager.instance?.PlayCameraFocusClip();
             var spot = world?.GetBuildingPosition(id) ?? Self.Position;
-            Scene.Tweens.Move(Self, GoalFor(spot), GlideTime).OnComplete(() => world?.UnlockDependentBuildings(id));
+            var index = i;
+            Scene.Tweens.Move(Self, GoalFor(spot), GlideTime).OnComplete(() =>
+            {
+                if (generation == _focusGeneration && index <= _tourUnvisited)
+                {
+                    _tourUnvisited = index - 1;
+                    world?.UnlockDependentBuildings(id);
+                }
+            });
             yield return Wait.Seconds(focusDelay);
         }
-        GlideBack(onFocusEnd, endBeforeIcon: true);
+        GlideBack(generation, endBeforeIcon: true);
     }
 
-    private void GlideBack(Action? onFocusEnd, bool endBeforeIcon)
+    private void GlideBack(int generation, bool endBeforeIcon)
     {
         AudioManager.instance?.PlayCameraFocusClip();
         Scene.Tweens.Move(Self, prevPos, GlideTime).OnComplete(() =>
         {
+            // A newer focus has taken the camera and already paid what this one owed.
+            if (generation != _focusGeneration)
+            {
+                return;
+            }
+            _focusRoutine = null;
             isCameraFocusing = false;
+            _pendingTour = null;
+            var onFocusEnd = TakePendingEnd();
             // The single focus and the building row end in slightly different orders; both are kept as designed.
             if (endBeforeIcon)
             {
@@ -171,9 +204,40 @@ public class CameraFollow : Component
         });
     }
 
-    private void StopFocusRoutine()
+    /// <summary>
+    /// Stops the running focus and pays what it still owed: its arrival step (the building shown open, the
+    /// upgrade's burst), the buildings of a tour not yet visited, and its end step.
+    /// </summary>
+    private void CutRunningFocus()
     {
         _focusRoutine?.Stop();
         _focusRoutine = null;
+        _focusGeneration++;
+        RunPendingStart();
+        if (_pendingTour is { } tour)
+        {
+            var world = WorldManager.instance;
+            for (var i = System.Math.Min(_tourUnvisited, tour.Count - 1); i >= 0; i--)
+            {
+                world?.UnlockDependentBuildings(tour[i]);
+            }
+            _pendingTour = null;
+            _tourUnvisited = -1;
+        }
+        TakePendingEnd()?.Invoke();
+    }
+
+    private void RunPendingStart()
+    {
+        var start = _pendingStart;
+        _pendingStart = null;
+        start?.Invoke();
+    }
+
+    private Action? TakePendingEnd()
+    {
+        var end = _pendingEnd;
+        _pendingEnd = null;
+        return end;
     }
 }

@@ -26,6 +26,8 @@ public sealed class BuiltVillage
 
     public required CameraFollow CameraRig { get; init; }
 
+    public required Missions.MissionManager Missions { get; init; }
+
     public required SheepSpawner SheepSpawner { get; init; }
 
     public required CustomerSpawnController Customers { get; init; }

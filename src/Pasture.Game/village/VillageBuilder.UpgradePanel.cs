@@ -90,7 +90,7 @@ public static partial class VillageBuilder
         var fingerImage = Element(finger, "Finger", new Vector2(0.5f), new Vector2(0.5f), new Vector2(60f, -60f), new Vector2(110f, 110f), new Vector2(0.5f))
             .AddComponent<UiImage>(i =>
             {
-                i.Sprite = "finger";
+                i.Sprite = "hand";
                 i.Color = Rgba.White.WithAlpha(0f);
                 i.RaycastTarget = false;
             });

@@ -119,6 +119,7 @@ public static partial class VillageBuilder
         // The world manager loads the save files and applies every building's stored state as it is made.
         yield return 0.95f;
         var rig = BuildCamera(scene, player.Transform);
+        var missions = BuildMissions(canvas, player, byId);
 
         var feedback = FeedbackUi.Build(canvas);
         feedback.Settings.notificationController = scene.CreateObject("Mobile Notification Controller")
@@ -134,6 +135,7 @@ public static partial class VillageBuilder
             Player = player,
             PlayerBody = body,
             CameraRig = rig,
+            Missions = missions,
             SheepSpawner = spawner,
             Customers = customers,
             TrashCan = trash,

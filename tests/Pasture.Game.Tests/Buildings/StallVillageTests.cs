@@ -42,6 +42,7 @@ public sealed class StallVillageTests : IDisposable
         Assert.False(stall.trapDoorFenceLeft!.ActiveSelf);
         Assert.False(stall.trapDoorFenceRight!.ActiveSelf);
 
+        _v.AwaitCameraFree();
         // From the pasture (above the gate) down towards the stalls: the leaves swing away, down the road.
         var gate = door.Transform.Position;
         _v.Village.Player.Transform.Position = gate + new Vector3(0f, 0f, 3f);

@@ -56,6 +56,7 @@ public sealed class CapacityTests
     public void In_the_village_the_indicator_hangs_above_the_farmer_follows_him_and_freezes_while_the_camera_focuses()
     {
         using var f = new VillageFixture();
+        f.AwaitCameraFree();
         var indicator = f.Village.Player.playerCapacityUiController!;
         var rect = indicator.GetComponent<UiRect>()!;
         var camera = f.Host.Scene.FindObjectOfType<Camera>()!;
@@ -124,6 +125,7 @@ public sealed class CapacityTests
     public void A_cash_pick_up_pops_its_amount_rising_80_in_three_quarters_of_a_second_and_a_second_one_restarts_it()
     {
         using var f = new VillageFixture();
+        f.AwaitCameraFree();
         var indicator = f.Village.Player.playerCapacityUiController!;
         var pop = indicator.textRectMoney!;
         var origin = pop.AnchoredPosition;

@@ -12,6 +12,7 @@ public sealed class HudVillageTests
     public void The_village_hud_shows_the_counters_blocks_the_farmer_under_settings_and_offers_the_login_popup()
     {
         using var v = new VillageFixture();
+        v.AwaitCameraFree();
         var hud = v.Village.Hud;
         Assert.Equal(Utility.FormatNumber(v.Village.World.economyData.coinCount), hud.cashAmountText!.Text);
         Assert.Equal(v.Village.SheepSpawner.GetSpawnedSheepsCount().ToString(CultureInfo.InvariantCulture), hud.sheepCounter!.Text);

@@ -33,6 +33,16 @@ internal sealed class VillageFixture : IDisposable
     public List<LogLine> UnexpectedErrors() =>
         Host.Errors.Where(static l => !l.Text.EndsWith("Not Found! Returning NULL!!", StringComparison.Ordinal)).ToList();
 
+    /// <summary>
+    /// Steps until the camera is free: the first mission shows a sheep on the camera at start, and while the camera
+    /// is busy the farmer stands and the HUD's carry indicator keeps still.
+    /// </summary>
+    public void AwaitCameraFree()
+    {
+        Host.StepSeconds(Pasture.Game.Missions.Mission.FocusStartDelay + 0.05f);
+        Assert.True(Host.RunUntil(() => !Village.CameraRig.IsCameraFocusing(), 60 * 5), "the camera stayed busy");
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -1,0 +1,34 @@
+using Pasture.Engine.Scenes;
+using Pasture.Game.Buildings;
+using Pasture.Game.Core;
+using Pasture.Game.Players;
+
+namespace Pasture.Game.Missions;
+
+/// <summary>Counts the lambs born at the connected breeding station.</summary>
+public class BreedSheepsMission : Mission
+{
+    public Transform? dropArea;
+
+    protected override Transform? Target => dropArea;
+
+    public override void OnMissionProgress(ProgressType progressType, ITEM_TYPE itemType, Building? building)
+    {
+        if (progressType == ProgressType.Breed && itemType == ITEM_TYPE.SHEEP && IsConnected(building))
+        {
+            CountProgress();
+        }
+    }
+
+    protected override void Subscribe(bool on)
+    {
+        if (on)
+        {
+            BreedingStation.OnSheepsBreed += Counter;
+        }
+        else
+        {
+            BreedingStation.OnSheepsBreed -= Counter;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Pasture.Engine.Scenes;
+using Pasture.Game.Buildings;
+using Pasture.Game.Core;
+using Pasture.Game.Players;
+
+namespace Pasture.Game.Missions;
+
+/// <summary>
+/// Asks for a purchase for the farmer or the helpers (the stat code says which). Its check after focus asks whether
+/// the figure is above the starting tuning, so it means "bought", a running boost counting too.
+/// </summary>
+public abstract class CharacterUpgradeMission : Mission
+{
+    public Transform? upgradeArea;
+
+    protected abstract int CharacterStatType { get; }
+
+    protected override Transform? Target => upgradeArea;
+
+    protected override bool HasCheckAfterFocus => true;
+
+    public override void OnMissionProgress(ProgressType progressType, ITEM_TYPE itemType, Building? building, int characterStatType)
+    {
+        if (progressType == ProgressType.Upgrade && itemType == ITEM_TYPE.NONE && characterStatType == CharacterStatType && IsConnected(building))
+        {
+            CountProgress();
+        }
+    }
+
+    protected override void Subscribe(bool on)
+    {
+        if (on)
+        {
+            CharacterUpgrades.OnCharacterUpgraded += CharacterCounter;
+        }
+        else
+        {
+            CharacterUpgrades.OnCharacterUpgraded -= CharacterCounter;
+        }
+    }
+
+    private CharacterProgressHandler? _characterCounter;
+
+    private CharacterProgressHandler CharacterCounter => _characterCounter ??= OnMissionProgress;
+}

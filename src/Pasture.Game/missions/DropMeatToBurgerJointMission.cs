@@ -1,0 +1,9 @@
+using Pasture.Game.Players;
+
+namespace Pasture.Game.Missions;
+
+/// <summary>Counts meat dropped at the burger bar.</summary>
+public class DropMeatToBurgerJointMission : DropMission
+{
+    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.MEAT;
+}

@@ -1,0 +1,9 @@
+using Pasture.Game.Players;
+
+namespace Pasture.Game.Missions;
+
+/// <summary>Counts milk dropped at the cheese station.</summary>
+public class DropMilkToCheeseStation : DropMission
+{
+    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.MILK;
+}

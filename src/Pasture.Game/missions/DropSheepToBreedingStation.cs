@@ -1,0 +1,31 @@
+using Pasture.Game.Buildings;
+using Pasture.Game.Core;
+using Pasture.Game.Players;
+using Pasture.Game.Ui;
+
+namespace Pasture.Game.Missions;
+
+/// <summary>
+/// Counts the sheep the farmer takes into the breeding station. The first time it ends, on this installation, the
+/// camera shows the pen for a while, so the player sees where the lambs come from.
+/// </summary>
+public class DropSheepToBreedingStation : DropMission
+{
+    public const float PenHold = 4f;
+
+    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.SHEEP;
+
+    protected override void OnMissionEnded()
+    {
+        if (Scene.Store.GetInt(StoredKeys.FocusDone, 0) != 0)
+        {
+            return;
+        }
+        // The pen itself: the world's breeding lookup answers with the reception.
+        if (WorldManager.instance?.GetBuilding(BuildingIds.BreedingStation) is { } pen && CameraFollow.instance is { } camera)
+        {
+            camera.FocusOnObject(pen.Transform, PenHold, null, null);
+        }
+        Scene.Store.SetInt(StoredKeys.FocusDone, 1);
+    }
+}

@@ -1,0 +1,9 @@
+using Pasture.Game.Players;
+
+namespace Pasture.Game.Missions;
+
+/// <summary>Counts wool dropped at the thread station.</summary>
+public class DropWoolToThreadStation : DropMission
+{
+    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.WOOL;
+}

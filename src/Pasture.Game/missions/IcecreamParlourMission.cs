@@ -1,0 +1,6 @@
+namespace Pasture.Game.Missions;
+
+/// <summary>Asks the farmer to pay the connected building open.</summary>
+public class IcecreamParlourMission : UnlockMission
+{
+}
