@@ -31,15 +31,15 @@ public abstract class CharacterUpgradeMission : Mission
     {
         if (on)
         {
-            CharacterUpgrades.OnCharacterUpgraded += CharacterCounter;
+            UpgradePanelController.OnCharacterUpgraded += CharacterCounter;
         }
         else
         {
-            CharacterUpgrades.OnCharacterUpgraded -= CharacterCounter;
+            UpgradePanelController.OnCharacterUpgraded -= CharacterCounter;
         }
     }
 
-    private CharacterProgressHandler? _characterCounter;
+    private CharacterUpgradeHandler? _characterCounter;
 
-    private CharacterProgressHandler CharacterCounter => _characterCounter ??= OnMissionProgress;
+    private CharacterUpgradeHandler CharacterCounter => _characterCounter ??= OnMissionProgress;
 }

@@ -120,6 +120,11 @@ public static partial class VillageBuilder
         yield return 0.95f;
         var rig = BuildCamera(scene, player.Transform);
         var missions = BuildMissions(canvas, player, byId);
+        // The panel's hint finger points at the card the current mission asks for.
+        if (hud.upgradePanelController is { } panel)
+        {
+            panel.currentMissionPosition = () => missions.currentMission;
+        }
 
         var feedback = FeedbackUi.Build(canvas);
         feedback.Settings.notificationController = scene.CreateObject("Mobile Notification Controller")

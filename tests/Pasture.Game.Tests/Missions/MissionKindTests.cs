@@ -95,11 +95,11 @@ public sealed class MissionKindTests
         MakeDeliveriesFromOnlineBooth => (ProgressType.Sell, ITEM_TYPE.NONE, -1),
         UnlockMission => (ProgressType.Unlock, ITEM_TYPE.NONE, -1),
         BuildingUpgradeMission => (ProgressType.Upgrade, ITEM_TYPE.NONE, -1),
-        UpgradePlayerCapacityMission => (ProgressType.Upgrade, ITEM_TYPE.NONE, CharacterUpgrades.PlayerCapacity),
-        UpgradePlayerSpeedMission => (ProgressType.Upgrade, ITEM_TYPE.NONE, CharacterUpgrades.PlayerSpeed),
-        HireHelperMission => (ProgressType.Upgrade, ITEM_TYPE.NONE, CharacterUpgrades.HelperHired),
-        UpgradeHelperCapacityMission => (ProgressType.Upgrade, ITEM_TYPE.NONE, CharacterUpgrades.HelperCapacity),
-        UpgradeHelperSpeed => (ProgressType.Upgrade, ITEM_TYPE.NONE, CharacterUpgrades.HelperSpeed),
+        UpgradePlayerCapacityMission => (ProgressType.Upgrade, ITEM_TYPE.NONE, UpgradePanelController.PlayerCapacityCode),
+        UpgradePlayerSpeedMission => (ProgressType.Upgrade, ITEM_TYPE.NONE, UpgradePanelController.PlayerSpeedCode),
+        HireHelperMission => (ProgressType.Upgrade, ITEM_TYPE.NONE, UpgradePanelController.NpcHireCode),
+        UpgradeHelperCapacityMission => (ProgressType.Upgrade, ITEM_TYPE.NONE, UpgradePanelController.NpcCapacityCode),
+        UpgradeHelperSpeed => (ProgressType.Upgrade, ITEM_TYPE.NONE, UpgradePanelController.NpcSpeedCode),
         _ => throw new InvalidOperationException($"{m.GetType().Name} is not in the table"),
     };
 
@@ -137,11 +137,14 @@ public sealed class MissionKindTests
             }
             else
             {
-                CharacterUpgrades.CharacterUpgraded(stat);
+                // As the upgrade panel raises it after a purchase.
+                var raise = typeof(UpgradePanelController).GetField(nameof(UpgradePanelController.OnCharacterUpgraded),
+                    System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic);
+                (raise!.GetValue(null) as CharacterUpgradeHandler)?.Invoke(ProgressType.Upgrade, ITEM_TYPE.NONE, WorldManager.instance?.GetWorkerStation(), stat);
             }
             if (probe.currentProgress != before)
             {
-                heard.Add("CharacterUpgrades.OnCharacterUpgraded");
+                heard.Add("UpgradePanelController.OnCharacterUpgraded");
             }
         }
         return heard;
