@@ -73,6 +73,9 @@ public partial class Player
         {
             return;
         }
+        // Areas of a building lie side by side: stepping from one into the next, the farmer touches the next before
+        // he leaves the first, whose exchange still blocks it. Leaving the first starts the next one's.
+        var stillIn = buildingTriggerCollider is { } next && next != other ? next : null;
         buildingTriggerCollider = null;
         enabledUpgradeWindowOnce = false;
         isInsideBuildingArea = false;
@@ -91,6 +94,11 @@ public partial class Player
                 when area.GetParentBuilding() is { SavesCashOnLeave: true }:
                 (worldManager ?? Core.WorldManager.instance)?.SaveEconomyManually();
                 break;
+        }
+        if (stillIn is not null)
+        {
+            buildingTriggerCollider = stillIn;
+            CheckForCollectingOrDropping();
         }
     }
 

@@ -79,6 +79,21 @@ public sealed class StallTests : IDisposable
     }
 
     [Fact]
+    public void Stepping_from_the_collect_area_straight_into_the_drop_area_hands_the_goods_over()
+    {
+        var stall = _f.Wool;
+        _f.Carry(ITEM_TYPE.WOOL, 2);
+        _f.WalkTo(StallFixture.CollectSpot(stall));
+        // Side by side: the drop area is touched before the collect area is left.
+        Assert.True(SteerOnto(StallFixture.DropSpot(stall)));
+        Assert.True(_f.Host.RunUntil(() => stall.recievedItems.Count == 2, 120));
+    }
+
+    private bool SteerOnto(System.Numerics.Vector3 target) =>
+        new Pasture.Game.Autoplay.StickPilot(_f.Host.Scene, _f.Player.Transform) is var pilot
+        && _f.Host.RunUntil(() => pilot.SteerOnto(target), 600);
+
+    [Fact]
     public void Wool_dropped_by_the_farmer_lands_slot_by_slot_and_other_goods_stay_on_his_back()
     {
         var stall = _f.Wool;
