@@ -337,7 +337,7 @@ public static partial class VillageBuilder
                 t.FontSize = 38f;
                 t.Color = PopupInk;
             });
-        var box = Element(panel, "Gift Box", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(96f, 96f), new Vector2(0.5f));
+        var box = Element(panel, "Gift Box", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 175f), new Vector2(96f, 96f), new Vector2(0.5f));
         box.AddComponent<UiImage>(i =>
         {
             i.Sprite = "star";
