@@ -12,6 +12,8 @@ public partial class WorldManager
         var stored = _saves.LoadGameStartTimeData();
         if (stored is not null)
         {
+            // A streak out of 0..6 (an old or edited file) would index past the seven days and never wrap.
+            stored.currentLoginBonusStreak = Rewards.LoginBonusController.NormalizeStreak(stored.currentLoginBonusStreak);
             gameStartTimeData = stored;
             gameStartTimeDL = stored.gameStartTimeForDailyLogin;
             gameStartTimeOR = stored.gameStartForOfflineReward;
@@ -46,6 +48,17 @@ public partial class WorldManager
         _saves.SaveGameStartTimeData(gameStartTimeData);
     }
 
+    /// <summary>How long after the start the owed offline-reward check runs when no camera focus has come by then.</summary>
+    public const float OfflineRewardFallbackDelay = 1.5f;
+
+    /// <summary>The mission whose end lets the boost pickups appear: the one at chain position 4, stored by its id.</summary>
+    public const int TemporaryRewardsMissionId = 4;
+
+    private static readonly string TemporaryRewardsMissionEndKey = StoredKeys.For(StoredKeys.IsEnded, TemporaryRewardsMissionId);
+
+    /// <summary>Whether the boost pickups may appear: once the mission at chain position 4 has ended.</summary>
+    public bool AreTemporaryRewardsUnlocked() => Scene.Store.GetInt(TemporaryRewardsMissionEndKey, 0) == 1;
+
     /// <summary>Called when a camera focus ends: runs the one owed offline-reward check.</summary>
     public void CheckPendingOfflineReward()
     {
@@ -55,6 +68,19 @@ public partial class WorldManager
         }
         isOfflineRewardPending = false;
         StartRoutine(CheckOfflineReward());
+    }
+
+    /// <summary>
+    /// With no camera focus in the first moments (the chain is finished, or an ended mission was resumed) no focus
+    /// end would ever run the owed check, so it runs shortly after the start; a focus under way then runs it itself.
+    /// </summary>
+    private IEnumerator OfflineRewardFallback()
+    {
+        yield return Wait.Seconds(OfflineRewardFallbackDelay);
+        if (isOfflineRewardPending && CameraFollow.instance?.IsCameraFocusing() != true)
+        {
+            CheckPendingOfflineReward();
+        }
     }
 
     private IEnumerator CheckOfflineReward()

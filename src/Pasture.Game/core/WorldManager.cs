@@ -75,6 +75,7 @@ public partial class WorldManager : Component
             StartRoutine(CreateNpc(BoundedNpcCount(npcSavedData.numberOfNpc)));
         }
         OnShopOrRestaurantOpen();
+        StartRoutine(OfflineRewardFallback());
     }
 
     protected override void OnDestroy()

@@ -12,10 +12,10 @@ public class PopupManager : Component
     public LoginBonusController? loginRewardPopup;
 
     /// <summary>The temporary-reward offer popup.</summary>
-    public PopupBase? temporaryRewardsPopup;
+    public TemporaryRewardsPopup? temporaryRewardsPopup;
 
     /// <summary>The temporary-reward claim popup.</summary>
-    public PopupBase? popupRewardsShow;
+    public PopupRewardsShow? popupRewardsShow;
 
     /// <summary>Open popups, the newest last.</summary>
     public List<IDeviceBackButtonInterface> allPopups = [];

@@ -37,6 +37,20 @@ public class ScaleUpDown : Component
         Transform.LocalScale = initialScale;
     }
 
+    /// <summary>Pulses again after <see cref="StopScaling"/>.</summary>
+    public void StartScaling()
+    {
+        if (!_stopped)
+        {
+            return;
+        }
+        _stopped = false;
+        if (_started && SceneObject.ActiveInHierarchy)
+        {
+            _pulses = StartRoutine(Pulses());
+        }
+    }
+
     protected override void Start()
     {
         initialScale = Transform.LocalScale;

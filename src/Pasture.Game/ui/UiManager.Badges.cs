@@ -9,9 +9,14 @@ public partial class UiManager
     public TemporaryRewardTimerUI? capacityRewardTimer;
     public TemporaryRewardTimerUI? productionRewardTimer;
 
+    /// <summary>A boost started (or started again): its badge shows and counts from the full time.</summary>
     private static void ShowBadge(TemporaryRewardTimerUI? badge)
     {
-        // The countdown itself belongs to the badge; it starts when the badge becomes active.
-        badge?.SceneObject.SetActive(true);
+        if (badge is null)
+        {
+            return;
+        }
+        badge.SceneObject.SetActive(true);
+        badge.StartTimer();
     }
 }

@@ -53,9 +53,8 @@ public partial class UiManager
             return;
         }
         PopupManager.instance?.loginRewardPopup?.SetView(record.currentLoginBonusStreak % 7);
-        // Only in memory: the record is written when a day is collected, so closing the popup without
-        // collecting offers it again on the next start.
-        record.gameStartTimeForDailyLogin = Scene.Clock.Now;
+        // Saved at once: the calendar is offered once a day, whether or not the player collects from it.
+        WorldManager.instance.ResetDailyLoginStartTime();
     }
 
     private IEnumerator CheckFirstSession()

@@ -55,9 +55,9 @@ public static partial class VillageBuilder
         _ = missionSlot;
 
         var badges = Element(canvas, BoostBadgesName, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -290f), new Vector2(300f, 330f), new Vector2(0f, 1f));
-        var speed = Badge(badges, "Speed Badge", "Speed", 0);
-        var capacity = Badge(badges, "Capacity Badge", "Bag", 1);
-        var production = Badge(badges, "Production Badge", "Work x2", 2);
+        var speed = Badge(badges, "Speed Badge", "Bicycle", 0, TemporaryRewardType.Speed);
+        var capacity = Badge(badges, "Capacity Badge", "Bag", 1, TemporaryRewardType.Capacity);
+        var production = Badge(badges, "Production Badge", "Work x2", 2, TemporaryRewardType.ProductionTime);
 
         var hud = canvas.AddComponent<UiManager>(u =>
         {
@@ -79,23 +79,7 @@ public static partial class VillageBuilder
     /// <summary>The popup manager with the login calendar and the rewarded-bonus popup, both closed.</summary>
     private static void BuildPopups(SceneObject canvas)
     {
-        var login = Popup<LoginBonusController>(canvas, LoginPopupName, "Daily Bonus", out var loginPanel);
-        var day = Element(loginPanel, "Day", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(600f, 90f), new Vector2(0.5f));
-        login.dayText = day.AddComponent<UiText>(t =>
-        {
-            t.Text = "Day 1";
-            t.FontSize = 56f;
-            t.Bold = true;
-            t.Color = PopupInk;
-        });
-        var gift = Element(loginPanel, "Gift", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -110f), new Vector2(120f, 120f), new Vector2(0.5f));
-        gift.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = "star";
-            i.Color = Rgba.FromHex("#F2B134");
-            i.RaycastTarget = false;
-        });
-
+        var login = Popup<LoginBonusController>(canvas, LoginPopupName, "Daily Bonus", out _);
         var daily = Popup<DailyBonusRVPopup>(canvas, DailyBonusPopupName, "Bonus", out _);
         canvas.Scene.CreateObject("Popup Manager").AddComponent<PopupManager>(m => m.loginRewardPopup = login);
         _ = daily;
@@ -190,7 +174,7 @@ public static partial class VillageBuilder
     }
 
     /// <summary>A boost's countdown badge, hidden until the boost starts; <paramref name="row"/> counts down from the top.</summary>
-    private static TemporaryRewardTimerUI Badge(SceneObject holder, string name, string label, int row)
+    private static TemporaryRewardTimerUI Badge(SceneObject holder, string name, string label, int row, TemporaryRewardType type)
     {
         var badge = Element(holder, name, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -row * 110f), new Vector2(300f, 96f), new Vector2(0f, 1f));
         badge.AddComponent<UiImage>(i =>
@@ -214,14 +198,18 @@ public static partial class VillageBuilder
             t.Bold = true;
             t.Align = TextAlign.Left;
         });
-        var time = Element(badge, "Time", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(96f, -20f), new Vector2(190f, 44f), new Vector2(0f, 0.5f));
-        time.AddComponent<UiText>(t =>
+        var timeText = Element(badge, "Time", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(96f, -20f), new Vector2(190f, 44f), new Vector2(0f, 0.5f));
+        var time = timeText.AddComponent<UiText>(t =>
         {
             t.Text = "03:00";
             t.FontSize = 36f;
             t.Align = TextAlign.Left;
         });
-        var timer = badge.AddComponent<TemporaryRewardTimerUI>();
+        var timer = badge.AddComponent<TemporaryRewardTimerUI>(b =>
+        {
+            b.rewardType = type;
+            b.timerText = time;
+        });
         badge.SetActive(false);
         return timer;
     }

@@ -99,8 +99,7 @@ public static partial class VillageBuilder
 
         var afterProcess = Points(scene, "Sheep After Process Points", VillageLayout.SheepAfterProcessPoints);
         var truckDespawn = Points(scene, "Delivery Truck Despawn Point", [VillageLayout.DeliveryTruckDespawnPoint])[0];
-        var rewards = scene.CreateObject("Temporary Rewards").AddComponent<TemporaryRewardsController>();
-        hud.offlineReward = scene.CreateObject("Offline Reward", canvas.Transform, active: false).AddComponent<OfflineReward>();
+        var rewards = BuildRewards(scene, canvas, hud);
 
         var world = scene.CreateObject("World Manager").AddComponent<WorldManager>(w =>
         {

@@ -12,10 +12,11 @@ internal sealed class VillageFixture : IDisposable
     /// <param name="folder">An existing data folder to start from, as a restart would; a fresh one when absent.</param>
     /// <param name="buildings">The village's buildings; the village's own fresh set when absent.</param>
     /// <param name="platform">The platform's services; silent ones when absent.</param>
-    public VillageFixture(string? folder = null, IReadOnlyList<BuildingSpot>? buildings = null, PlatformServices? platform = null)
+    /// <param name="startTime">The local time the game starts at; the host's default day when absent.</param>
+    public VillageFixture(string? folder = null, IReadOnlyList<BuildingSpot>? buildings = null, PlatformServices? platform = null, DateTime? startTime = null)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), $"pasture-village-{Guid.NewGuid():N}");
-        Host = new HeadlessHost(ProductInfo.Name, Folder, seed: 11);
+        Host = new HeadlessHost(ProductInfo.Name, Folder, seed: 11, startTime: startTime);
         Village = VillageBuilder.Build(Host.Scene, buildings, platform);
         Host.Step(2);
     }

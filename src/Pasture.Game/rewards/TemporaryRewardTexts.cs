@@ -1,0 +1,77 @@
+using System.Globalization;
+using Pasture.Game.Players;
+
+namespace Pasture.Game.Rewards;
+
+/// <summary>What the offer and claim popups say and show for each kind of pickup.</summary>
+internal static class TemporaryRewardTexts
+{
+    /// <summary>The cash amount that has its own, bigger pile of coins.</summary>
+    public const int BigCashAmount = 600;
+
+    /// <summary>The title, or null for goods that have none (the popup keeps what it showed).</summary>
+    public static string? Title(TemporaryRewardItem item) => item.GetTemporaryRewardType() switch
+    {
+        TemporaryRewardType.Money => "Instant Cash",
+        TemporaryRewardType.Speed => "Get Bicycle",
+        TemporaryRewardType.Capacity => "Get Bag",
+        TemporaryRewardType.ProductionTime => "Production Speed",
+        TemporaryRewardType.Items => item.GetItemType() switch
+        {
+            ITEM_TYPE.SHEEP => "Spawn Sheeps",
+            ITEM_TYPE.WOOL => "Get Wool",
+            ITEM_TYPE.MEAT => "Get Meat",
+            ITEM_TYPE.MILK => "Get Milk",
+            ITEM_TYPE.THREAD => "Get Thread",
+            ITEM_TYPE.CHEESE => "Get Cheese",
+            _ => null,
+        },
+        _ => null,
+    };
+
+    public static string? Amount(int n, TemporaryRewardItem item)
+    {
+        var number = n.ToString(CultureInfo.InvariantCulture);
+        return item.GetTemporaryRewardType() switch
+        {
+            TemporaryRewardType.Money => "+" + number + " Cash",
+            TemporaryRewardType.Speed => "+" + number + "% " + "Speed",
+            TemporaryRewardType.Capacity => "+" + number + "% " + "Capacity",
+            TemporaryRewardType.ProductionTime => "2x Speed",
+            TemporaryRewardType.Items => item.GetItemType() switch
+            {
+                ITEM_TYPE.SHEEP => "+" + number + " Sheeps",
+                ITEM_TYPE.WOOL => "+" + number + " Wools",
+                ITEM_TYPE.MEAT => "+" + number + " Meatss",
+                ITEM_TYPE.MILK => "+" + number + " Milks",
+                ITEM_TYPE.THREAD => "+" + number + " Threads",
+                ITEM_TYPE.CHEESE => "+" + number + " Cheeses",
+                _ => null,
+            },
+            _ => null,
+        };
+    }
+
+    /// <summary>Index into the popups' icon list; -1 for none.</summary>
+    public static int IconIndex(int n, TemporaryRewardItem item) => item.GetTemporaryRewardType() switch
+    {
+        TemporaryRewardType.Money => n == BigCashAmount ? 1 : 2,
+        TemporaryRewardType.Speed => 8,
+        TemporaryRewardType.Capacity => 0,
+        TemporaryRewardType.ProductionTime => 6,
+        TemporaryRewardType.Items => item.GetItemType() switch
+        {
+            ITEM_TYPE.SHEEP => 7,
+            ITEM_TYPE.WOOL => 10,
+            ITEM_TYPE.MEAT => 4,
+            ITEM_TYPE.MILK => 5,
+            ITEM_TYPE.THREAD => 9,
+            ITEM_TYPE.CHEESE => 3,
+            _ => -1,
+        },
+        _ => -1,
+    };
+
+    public static bool HasTimer(TemporaryRewardItem item) =>
+        item.GetTemporaryRewardType() is TemporaryRewardType.Speed or TemporaryRewardType.Capacity or TemporaryRewardType.ProductionTime;
+}
