@@ -48,10 +48,18 @@ public abstract partial class Mission : Component
     protected MissionManager? Manager => MissionManager.instance;
 
     /// <summary>The mission has reached its target in this run or an earlier one.</summary>
-    public bool IsMissionEnded() => _ended || Scene.Store.GetInt(StoredKeys.For(endCheckStr, id), 0) == 1;
+    // The stored keys are made once: the pickups ask every frame whether a mission has ended.
+    private string? _endKey;
+    private string? _progressKey;
+
+    private string EndKey => _endKey ??= StoredKeys.For(endCheckStr, id);
+
+    private string ProgressKey => _progressKey ??= StoredKeys.For(progressStr, id);
+
+    public bool IsMissionEnded() => _ended || Scene.Store.GetInt(EndKey, 0) == 1;
 
     /// <summary>The stored count, within [0, target].</summary>
-    public int GetMissionProgress() => System.Math.Clamp(Scene.Store.GetInt(StoredKeys.For(progressStr, id), 0), 0, progressMaxValue);
+    public int GetMissionProgress() => System.Math.Clamp(Scene.Store.GetInt(ProgressKey, 0), 0, progressMaxValue);
 
     /// <summary>The claim was taken in this run: the mission waits for the chain to move on.</summary>
     public bool IsClaimed() => _claimed;
@@ -80,7 +88,7 @@ public abstract partial class Mission : Component
             button.OnClick.AddListener(OnMissionButtonHighlighterClick);
         }
         // A hostile store may hold a count at or past the target: such a mission is done, not stuck.
-        if (Scene.Store.GetInt(StoredKeys.For(progressStr, id), 0) >= progressMaxValue)
+        if (Scene.Store.GetInt(ProgressKey, 0) >= progressMaxValue)
         {
             currentProgress = progressMaxValue;
             OnMissionEnd();
@@ -99,7 +107,7 @@ public abstract partial class Mission : Component
         }
         currentProgress++;
         Manager?.SetProgress(currentProgress, progressMaxValue);
-        Scene.Store.SetInt(StoredKeys.For(progressStr, id), currentProgress);
+        Scene.Store.SetInt(ProgressKey, currentProgress);
         if (currentProgress >= progressMaxValue)
         {
             OnMissionEnd();
@@ -136,7 +144,7 @@ public abstract partial class Mission : Component
         }
         manager?.ShowEndedState(progressMaxValue);
         manager?.SetButtonShine(true);
-        Scene.Store.SetInt(StoredKeys.For(endCheckStr, id), 1);
+        Scene.Store.SetInt(EndKey, 1);
         HideArrow();
         if (first)
         {

@@ -14,7 +14,7 @@ namespace Pasture.Game.Village;
 public static class MissionChain
 {
     public const int GuideLineLast = 3;
-    public const int PickupsAfter = 4;
+    public const int PickupsAfter = Core.WorldManager.TemporaryRewardsAfterPosition;
     public const int PlayerCapacity = 5;
     public const int BreedingOffer = 10;
     public const int HireHelper = 15;

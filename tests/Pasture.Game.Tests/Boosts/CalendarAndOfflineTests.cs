@@ -105,6 +105,8 @@ public class CalendarAndOfflineTests
         var folder = FirstSession();
         using (var f = Restart(folder, TimeSpan.FromHours(7)))
         {
+            // The first mission's sheep is shown first; the panel waits for the camera and then opens.
+            f.AwaitCameraFree();
             f.Host.StepSeconds(3f);
             var panel = f.Village.Hud.offlineReward!;
             var cash = f.Village.World.GetCurrentCash();

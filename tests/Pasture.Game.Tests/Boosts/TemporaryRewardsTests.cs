@@ -16,7 +16,9 @@ public class TemporaryRewardsTests
     private static VillageFixture Village(ScriptedAds? ads = null) =>
         new(platform: PlatformServices.Silent with { RewardedAds = ads ?? new ScriptedAds() });
 
-    private static void EndMissionFour(VillageFixture f) => f.Host.Scene.Store.SetInt(StoredKeys.For(StoredKeys.IsEnded, 4), 1);
+    /// <summary>Ends the mission at chain position 4, as its stored flag says once the farmer has done it.</summary>
+    private static void EndMissionFour(VillageFixture f) =>
+        f.Host.Scene.Store.SetInt(StoredKeys.For(StoredKeys.IsEnded, f.Village.Missions.missions[WorldManager.TemporaryRewardsAfterPosition].id), 1);
 
     private static TemporaryRewardsController Controller(VillageFixture f) => f.Village.World.GetTemporaryRewardsController()!;
 
