@@ -263,6 +263,67 @@ public sealed class MissionFrameworkTests
         Assert.Equal(["start", "end", "tour end"], steps);
     }
 
+    [Fact]
+    public void The_wool_station_scene_is_left_out_when_no_sheep_is_inside()
+    {
+        using var f = Restarted(store => store.SetInt(StoredKeys.CurrentMission, 1));
+        f.AwaitCameraFree();
+        var mission = (DropSheepToWoolStation)f.Village.Missions.CetCurrentMissionRef()!;
+        Assert.Empty(mission.woolStation!.receivedSheeps);
+        f.Host.Scene.FindObjectOfType<MissionComplete>()!.CompleteCurrentMission();
+        f.Host.StepSeconds(0.5f);
+        Assert.True(mission.IsMissionEnded());
+        Assert.False(mission.HoldsCamera);
+        Assert.False(f.Village.CameraRig.IsCameraFocusing());
+        Assert.Empty(f.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void The_milk_scene_opens_the_wool_stall_drifts_along_the_queue_with_bubbles_and_gives_the_camera_back()
+    {
+        using var f = new VillageFixture();
+        f.AwaitCameraFree();
+        var bubbles = new List<bool>();
+        Action<bool> listen = bubbles.Add;
+        DropMilkMission.OnMessageBubbleNeeded += listen;
+        try
+        {
+            var mission = f.Host.Scene.FindObjectOfType<DropMilkMission>()!;
+            var hasCustomer = f.Village.World.GetCustomerSpawnController()?.GetFirstCustomer() is not null;
+            mission.OnDependentBuildingFocusNeeded();
+            f.Host.StepSeconds(DropMilkMission.StallHold + 0.1f);
+            Assert.True(mission.HoldsCamera);
+            Assert.NotEqual(BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED, f.Village.Building(BuildingIds.WoolStall).GetBuildingUnlockState());
+            f.Host.StepSeconds(DropMilkMission.StallShown + DropMilkMission.SceneLength);
+            Assert.False(mission.HoldsCamera);
+            Assert.Equal(hasCustomer ? [true, false] : [], bubbles);
+            Assert.Empty(f.UnexpectedErrors());
+        }
+        finally
+        {
+            DropMilkMission.OnMessageBubbleNeeded -= listen;
+        }
+    }
+
+    [Theory]
+    [InlineData(6, StoredKeys.FirstTutorial, false)]
+    [InlineData(8, StoredKeys.SecondTutorial, false)]
+    [InlineData(10, StoredKeys.IsTutorialFinished, true)]
+    public void Tutorial_milestones_are_noted_at_their_steps(int step, string key, bool finished)
+    {
+        using var host = new Pasture.Engine.Hosting.HeadlessHost();
+        var tutorials = host.Scene.CreateObject("Tutorial").AddComponent<TutorialManager>();
+        for (var i = 1; i <= 10; i++)
+        {
+            tutorials.allTutorials.Add(host.Scene.CreateObject("Step " + i).AddComponent<Tutorial>(t => t.id = i));
+        }
+        tutorials.currentTutorialId = step;
+        tutorials.EndTutorial(step);
+        Assert.Equal(1, host.Scene.Store.GetInt(key));
+        Assert.Equal(finished, tutorials.IsTutorialFinished());
+        Assert.Equal(finished ? step : step + 1, tutorials.GetCurrentTutorialId());
+    }
+
     /// <summary>A village started over a folder whose store was prepared by <paramref name="prepare"/>, as after a quit.</summary>
     private static VillageFixture Restarted(Action<Pasture.Engine.Storage.KeyValueStore> prepare, bool keep = false)
     {
