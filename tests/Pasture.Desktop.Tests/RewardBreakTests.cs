@@ -66,4 +66,41 @@ public class RewardBreakTests
             }
         }
     }
+    [Fact]
+    public void Watching_for_a_pickup_plays_a_break_and_then_offers_the_claim()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"pasture-reward-break-{Guid.NewGuid():N}");
+        try
+        {
+            using var host = new HeadlessHost(ProductInfo.Name, folder);
+            var services = new DesktopServices(new SilentSound(), new DesktopAnalytics(folder, host.Log));
+            var village = VillageBuilder.Build(host.Scene, platform: services.Platform);
+            host.Step(2);
+            var rewards = village.World.GetTemporaryRewardsController()!;
+            rewards.temporaryRewards.RemoveAll(o => o.Type != Pasture.Game.Rewards.TemporaryRewardType.Money);
+            var spot = host.Scene.CreateObject("Test Spot");
+            spot.Transform.Position = village.Player.Transform.Position + new System.Numerics.Vector3(3f, 0f, 0f);
+            rewards.spawnPoints.Clear();
+            rewards.spawnPoints.Add(spot.Transform);
+            Assert.NotNull(rewards.SpawnReward());
+            Assert.True(host.RunUntil(PennickAdsManager.instance!.IsRewardedAdReady, 60 * 5));
+
+            host.SetJoystick(1f, 0f);
+            host.StepSeconds(0.3f);
+            host.SetJoystick(0f, 0f);
+            host.StepSeconds(0.3f);
+            Assert.True(PopupManager.instance!.temporaryRewardsPopup!.IsViewVisible());
+            Assert.True(host.Click(VillageBuilder.RewardWatchButtonName));
+            Assert.True(services.RewardBreaks.Card is { IsPlaying: true });
+            host.StepSeconds(RewardBreakCard.Duration + 0.5f);
+            Assert.True(PopupManager.instance.popupRewardsShow!.IsViewVisible());
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
 }

@@ -44,6 +44,17 @@ internal sealed class UiPainter
 
     private void Visit(SceneObject obj, float scale, Vector2 screen, Pasture.Engine.Input.InputState input)
     {
+        var t = obj.Transform;
+        if (obj.GetComponent<Canvas>() is null)
+        {
+            // Letters and corners follow an element's own scale, so a button popping in from nothing grows with its text.
+            var own = t.LocalScale;
+            scale *= MathF.Min(MathF.Abs(own.X), MathF.Abs(own.Y));
+            if (scale < 0.001f)
+            {
+                return;
+            }
+        }
         var rect = obj.GetComponent<UiRect>();
         if (rect is not null && rect.Enabled)
         {
@@ -69,7 +80,6 @@ internal sealed class UiPainter
                 }
             }
         }
-        var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;

@@ -35,7 +35,7 @@ public static partial class VillageBuilder
     /// <summary>What the icons show, in the order the offer table indexes them.</summary>
     private static readonly (string Name, Rgba Disc, string? Sprite, string? Word)[] RewardIcons =
     [
-        ("Bag", Rgba.FromHex("#C49A5C"), null, "Bag"),
+        ("Bag", Rgba.FromHex("#C49A5C"), "bag", null),
         ("Big Cash", Rgba.FromHex("#3E8E41"), "coin", null),
         ("Cash", Rgba.FromHex("#5DA85F"), "coin", null),
         ("Cheese", Rgba.FromHex("#F2C94C"), null, "Cheese"),
@@ -43,7 +43,7 @@ public static partial class VillageBuilder
         ("Milk", Rgba.FromHex("#6FA8DC"), null, "Milk"),
         ("Production", Rgba.FromHex("#E07B39"), "gear", null),
         ("Sheep", Rgba.FromHex("#8FC7E8"), "sheep", null),
-        ("Bicycle", Rgba.FromHex("#D9443A"), null, "Bike"),
+        ("Bicycle", Rgba.FromHex("#D9443A"), "bolt", null),
         ("Thread", Rgba.FromHex("#E0567A"), null, "Thread"),
         ("Wool", Rgba.FromHex("#B9A88F"), null, "Wool"),
     ];
@@ -310,9 +310,9 @@ public static partial class VillageBuilder
     [
         ("+200", "coin", Rgba.FromHex("#5DA85F"), static d => d.GetCoin(200)),
         ("+3", "sheep", Rgba.FromHex("#8FC7E8"), static d => d.GiveSheeps(3)),
-        ("Bike", null, Rgba.FromHex("#D9443A"), static d => d.GiveSpeedBoost()),
+        ("Bike", "bolt", Rgba.FromHex("#D9443A"), static d => d.GiveSpeedBoost()),
         ("+500", "coin", Rgba.FromHex("#5DA85F"), static d => d.GetCoin(500)),
-        ("Bag", null, Rgba.FromHex("#C49A5C"), static d => d.GiveCapacityBoost()),
+        ("Bag", "bag", Rgba.FromHex("#C49A5C"), static d => d.GiveCapacityBoost()),
         ("Work x2", "gear", Rgba.FromHex("#E07B39"), static d => d.GiveProductionBoost()),
         ("+1000", "coin", Rgba.FromHex("#3E8E41"), static d => d.GetCoin(1000)),
     ];
