@@ -55,9 +55,9 @@ public static partial class VillageBuilder
         _ = missionSlot;
 
         var badges = Element(canvas, BoostBadgesName, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -290f), new Vector2(300f, 330f), new Vector2(0f, 1f));
-        var speed = Badge(badges, "Speed Badge", "Bicycle", 0, TemporaryRewardType.Speed);
-        var capacity = Badge(badges, "Capacity Badge", "Bag", 1, TemporaryRewardType.Capacity);
-        var production = Badge(badges, "Production Badge", "Work x2", 2, TemporaryRewardType.ProductionTime);
+        var speed = Badge(badges, "Speed Badge", "Bicycle", "bolt", 0, TemporaryRewardType.Speed);
+        var capacity = Badge(badges, "Capacity Badge", "Bag", "bag", 1, TemporaryRewardType.Capacity);
+        var production = Badge(badges, "Production Badge", "Work x2", "gear", 2, TemporaryRewardType.ProductionTime);
 
         var hud = canvas.AddComponent<UiManager>(u =>
         {
@@ -174,7 +174,7 @@ public static partial class VillageBuilder
     }
 
     /// <summary>A boost's countdown badge, hidden until the boost starts; <paramref name="row"/> counts down from the top.</summary>
-    private static TemporaryRewardTimerUI Badge(SceneObject holder, string name, string label, int row, TemporaryRewardType type)
+    private static TemporaryRewardTimerUI Badge(SceneObject holder, string name, string label, string sprite, int row, TemporaryRewardType type)
     {
         var badge = Element(holder, name, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -row * 110f), new Vector2(300f, 96f), new Vector2(0f, 1f));
         badge.AddComponent<UiImage>(i =>
@@ -186,7 +186,7 @@ public static partial class VillageBuilder
         var icon = Element(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(72f, 72f), new Vector2(0f, 0.5f));
         icon.AddComponent<UiImage>(i =>
         {
-            i.Sprite = "star";
+            i.Sprite = sprite;
             i.Color = Rgba.FromHex("#FFE27A");
             i.RaycastTarget = false;
         });
