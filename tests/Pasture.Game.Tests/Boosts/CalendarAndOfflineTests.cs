@@ -66,7 +66,9 @@ public class CalendarAndOfflineTests
         {
             Assert.True(Calendar.IsViewVisible());
             shown.Host.StepSeconds(0.5f);
-            Calendar.PopupCloseButtonPress();
+            // Every popup has a button of that name; this is the calendar's own.
+            var close = Calendar.popup!.SceneObject.Transform.Find(VillageBuilder.PopupCloseButtonName)!.SceneObject.GetComponent<Pasture.Engine.Ui.UiButton>()!;
+            Assert.True(shown.Host.Click(close));
             shown.Host.StepSeconds(0.5f);
             Assert.False(Calendar.IsViewVisible());
         }
