@@ -278,7 +278,7 @@ public static partial class VillageBuilder
         popup.amountTxt = AmountText(panel, new Vector2(0f, -55f));
         popup.timer = DurationBadge(panel, new Vector2(0f, -125f));
         popup.popupRewardsShow = claim;
-        var watch = PillButton(panel, RewardWatchButtonName, "Watch & Get", WatchGreen, new Vector2(0f, 50f), new Vector2(480f, 110f));
+        var watch = PillButton(panel, RewardWatchButtonName, "Watch & Get", WatchGreen, new Vector2(0f, 32f), new Vector2(480f, 110f));
         watch.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
         {
             UiManager.instance?.OnButtonPress();
@@ -296,7 +296,7 @@ public static partial class VillageBuilder
         popup.iconObjs = RewardIconSet(panel, new Vector2(0f, 95f), 210f);
         popup.amountTxt = AmountText(panel, new Vector2(0f, -55f));
         popup.timer = DurationBadge(panel, new Vector2(0f, -125f));
-        var button = PillButton(panel, ClaimButtonName, "Claim", PopupAccent, new Vector2(0f, 50f), new Vector2(420f, 110f));
+        var button = PillButton(panel, ClaimButtonName, "Claim", PopupAccent, new Vector2(0f, 32f), new Vector2(420f, 110f));
         button.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
         {
             UiManager.instance?.OnButtonPress();

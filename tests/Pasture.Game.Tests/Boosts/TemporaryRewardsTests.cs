@@ -128,6 +128,22 @@ public class TemporaryRewardsTests
     }
 
     [Fact]
+    public void The_decline_button_comes_after_a_moment_and_a_click_on_it_closes_the_offer()
+    {
+        using var f = Village();
+        Place(f, TemporaryRewardType.Speed);
+        RunOnto(f);
+        var offer = PopupManager.instance!.temporaryRewardsPopup!;
+        var close = offer.closeButton!.SceneObject.GetComponent<Pasture.Engine.Ui.UiButton>()!;
+        Assert.False(f.Host.Click(close));
+        f.Host.StepSeconds(2f);
+        Assert.True(f.Host.Click(close));
+        f.Host.StepSeconds(0.5f);
+        Assert.False(offer.IsViewVisible());
+        Assert.True(f.Village.Hud.joyStickCanvas!.ActiveSelf);
+    }
+
+    [Fact]
     public void An_open_offer_closes_when_its_pickup_runs_out_and_grants_nothing()
     {
         using var f = Village();
