@@ -104,13 +104,15 @@ public static partial class VillageBuilder
             i.CornerRadius = 48f;
         });
         panel.Transform.LocalScale = Vector3.Zero;
-        var heading = Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(640f, 90f), new Vector2(0.5f));
+        // Narrow enough to stay clear of the close button; a long title shrinks instead.
+        var heading = Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 90f), new Vector2(0.5f));
         heading.AddComponent<UiText>(t =>
         {
             t.Text = title;
             t.FontSize = 64f;
             t.Bold = true;
             t.Color = PopupInk;
+            t.ShrinkToFit = true;
         });
         var close = Element(panel, PopupCloseButtonName, Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f), Vector2.One);
         close.AddComponent<UiImage>(i =>
