@@ -45,16 +45,6 @@ internal sealed class UiPainter
     private void Visit(SceneObject obj, float scale, Vector2 screen, Pasture.Engine.Input.InputState input)
     {
         var t = obj.Transform;
-        if (obj.GetComponent<Canvas>() is null)
-        {
-            // Letters and corners follow an element's own scale, so a button popping in from nothing grows with its text.
-            var own = t.LocalScale;
-            scale *= MathF.Min(MathF.Abs(own.X), MathF.Abs(own.Y));
-            if (scale < 0.001f)
-            {
-                return;
-            }
-        }
         var rect = obj.GetComponent<UiRect>();
         if (rect is not null && rect.Enabled)
         {
@@ -84,9 +74,16 @@ internal sealed class UiPainter
         {
             var child = t.GetChild(i).SceneObject;
             // A nested canvas is drawn on its own turn, in canvas order.
-            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() is null)
+            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Canvas>() is not null)
             {
-                Visit(child, scale, screen, input);
+                continue;
+            }
+            // Letters and corners follow an element's own scale, so a button popping in from nothing grows with its text.
+            var own = child.Transform.LocalScale;
+            var childScale = scale * MathF.Min(MathF.Abs(own.X), MathF.Abs(own.Y));
+            if (childScale >= 0.001f)
+            {
+                Visit(child, childScale, screen, input);
             }
         }
     }

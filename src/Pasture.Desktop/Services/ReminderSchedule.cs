@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Pasture.Engine.Storage;
 
 namespace Pasture.Desktop.Services;
 
@@ -28,9 +29,9 @@ internal static class ReminderSchedule
         foreach (var r in reminders)
         {
             text.Append(r.Notification.FireTimeUtc.ToUniversalTime().ToString(TimeFormat, CultureInfo.InvariantCulture)).Append('\t')
-                .Append(Escape(r.ChannelId)).Append('\t')
-                .Append(Escape(r.Notification.Title)).Append('\t')
-                .Append(Escape(r.Notification.Text)).Append('\n');
+                .Append(TabText.Escape(r.ChannelId)).Append('\t')
+                .Append(TabText.Escape(r.Notification.Title)).Append('\t')
+                .Append(TabText.Escape(r.Notification.Text)).Append('\n');
         }
         return Encoding.UTF8.GetBytes(text.ToString());
     }
@@ -56,7 +57,7 @@ internal static class ReminderSchedule
             var parts = lines[i].Split('\t');
             if (parts.Length != 4
                 || !DateTime.TryParseExact(parts[0], TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var at)
-                || !TryUnescape(parts[1], out var channel) || !TryUnescape(parts[2], out var title) || !TryUnescape(parts[3], out var body))
+                || !TabText.TryUnescape(parts[1], out var channel) || !TabText.TryUnescape(parts[2], out var title) || !TabText.TryUnescape(parts[3], out var body))
             {
                 problem = string.Create(CultureInfo.InvariantCulture, $"line {i + 1} is unreadable");
                 reminders.Clear();
@@ -102,41 +103,5 @@ internal static class ReminderSchedule
                 .AppendLine(r.ChannelId);
         }
         return text.ToString();
-    }
-
-    private static string Escape(string s) =>
-        s.Replace("\\", "\\\\", StringComparison.Ordinal)
-         .Replace("\t", "\\t", StringComparison.Ordinal)
-         .Replace("\n", "\\n", StringComparison.Ordinal)
-         .Replace("\r", "\\r", StringComparison.Ordinal);
-
-    private static bool TryUnescape(string s, out string result)
-    {
-        var sb = new StringBuilder(s.Length);
-        for (var i = 0; i < s.Length; i++)
-        {
-            if (s[i] != '\\')
-            {
-                sb.Append(s[i]);
-                continue;
-            }
-            if (++i == s.Length)
-            {
-                result = string.Empty;
-                return false;
-            }
-            switch (s[i])
-            {
-                case '\\': sb.Append('\\'); break;
-                case 't': sb.Append('\t'); break;
-                case 'n': sb.Append('\n'); break;
-                case 'r': sb.Append('\r'); break;
-                default:
-                    result = string.Empty;
-                    return false;
-            }
-        }
-        result = sb.ToString();
-        return true;
     }
 }

@@ -19,12 +19,12 @@ public sealed partial class KeyValueStore
         sb.Append(_header).Append('\n');
         foreach (var (key, v) in _values)
         {
-            sb.Append(v.Kind).Append('\t').Append(Escape(key)).Append('\t');
+            sb.Append(v.Kind).Append('\t').Append(TabText.Escape(key)).Append('\t');
             switch (v.Kind)
             {
                 case 'i': sb.Append(v.Int.ToString(CultureInfo.InvariantCulture)); break;
                 case 'f': sb.Append(v.Float.ToString("R", CultureInfo.InvariantCulture)); break;
-                default: sb.Append(Escape(v.Text!)); break;
+                default: sb.Append(TabText.Escape(v.Text!)); break;
             }
             sb.Append('\n');
         }
@@ -192,7 +192,7 @@ public sealed partial class KeyValueStore
         key = string.Empty;
         value = default;
         var parts = line.Split('\t');
-        if (parts.Length != 3 || parts[0].Length != 1 || !TryUnescape(parts[1], out key))
+        if (parts.Length != 3 || parts[0].Length != 1 || !TabText.TryUnescape(parts[1], out key))
         {
             return false;
         }
@@ -204,47 +204,11 @@ public sealed partial class KeyValueStore
             case 'f' when float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var fv):
                 value = new StoredValue('f', 0, fv, null);
                 return true;
-            case 's' when TryUnescape(parts[2], out var sv):
+            case 's' when TabText.TryUnescape(parts[2], out var sv):
                 value = new StoredValue('s', 0, 0, sv);
                 return true;
             default:
                 return false;
         }
-    }
-
-    private static string Escape(string s) =>
-        s.Replace("\\", "\\\\", StringComparison.Ordinal)
-         .Replace("\t", "\\t", StringComparison.Ordinal)
-         .Replace("\n", "\\n", StringComparison.Ordinal)
-         .Replace("\r", "\\r", StringComparison.Ordinal);
-
-    private static bool TryUnescape(string s, out string result)
-    {
-        var sb = new StringBuilder(s.Length);
-        for (var i = 0; i < s.Length; i++)
-        {
-            if (s[i] != '\\')
-            {
-                sb.Append(s[i]);
-                continue;
-            }
-            if (++i >= s.Length)
-            {
-                result = string.Empty;
-                return false;
-            }
-            switch (s[i])
-            {
-                case '\\': sb.Append('\\'); break;
-                case 't': sb.Append('\t'); break;
-                case 'n': sb.Append('\n'); break;
-                case 'r': sb.Append('\r'); break;
-                default:
-                    result = string.Empty;
-                    return false;
-            }
-        }
-        result = sb.ToString();
-        return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pasture.Engine.Tweens;
 using Pasture.Game.Core;
 using Pasture.Game.Players;
 using Pasture.Game.Ui;
@@ -112,8 +113,8 @@ public partial class OnlineBooth
             var f = _flights[i];
             f.Elapsed += Scene.Time.DeltaTime;
             var t = MathF.Min(1f, f.Elapsed / FlightTime);
-            // The tweens' default ease, out-quad: fast off the counter, slowing into the truck.
-            f.Item.Transform.Position = Vector3.Lerp(f.Start, f.End, 1f - ((1f - t) * (1f - t)));
+            // Fast off the counter, slowing into the truck, as the tweens' default ease.
+            f.Item.Transform.Position = Vector3.Lerp(f.Start, f.End, Easing.Evaluate(Ease.OutQuad, t));
             if (t < 1f)
             {
                 _flights[i] = f;

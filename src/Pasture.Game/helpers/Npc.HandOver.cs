@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pasture.Engine.Tweens;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Players;
@@ -300,8 +301,8 @@ public partial class Npc
             var w = _sheepWalks[i];
             w.Elapsed += Scene.Time.DeltaTime;
             var t = MathF.Min(1f, w.Elapsed / SheepWalkTime);
-            // The tweens' default ease, out-quad.
-            w.Sheep.Transform.Position = Vector3.Lerp(w.Start, w.End, 1f - ((1f - t) * (1f - t)));
+            // As the tweens' default ease.
+            w.Sheep.Transform.Position = Vector3.Lerp(w.Start, w.End, Easing.Evaluate(Ease.OutQuad, t));
             if (t < 1f)
             {
                 _sheepWalks[i] = w;
