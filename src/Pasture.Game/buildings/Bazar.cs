@@ -43,6 +43,8 @@ public class Bazar : Building
     /// <summary>Notes lying at the collect area, newest on top.</summary>
     public Stack<Cash> moneyStack = new();
 
+    public override int CashNotesWaiting => moneyStack.Count;
+
     // The farmer's drop flight may take its last step after the item was racked; the rack is re-laid for a few
     // frames after each arrival so that step cannot leave the item on top of the one below.
     private const int RelayFrames = 3;

@@ -63,6 +63,8 @@ public partial class OnlineBooth : Building
     /// <summary>Notes lying at the collect area, oldest first.</summary>
     public List<Cash> convertedCash = [];
 
+    public override int CashNotesWaiting => convertedCash.Count;
+
     /// <summary>Raised once per filled order: (Sell, NONE, the booth).</summary>
     public static event ProgressHandler? OnItemsSold;
 

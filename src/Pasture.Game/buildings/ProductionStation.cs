@@ -80,6 +80,9 @@ public abstract class ProductionStation : Building
 
     public override bool IsThereAnyProducedItem() => Stock.Count > 0;
 
+    /// <summary>Products laid out and waiting to be collected.</summary>
+    public int ProducedCount => Stock.Count;
+
     /// <summary>Removes and returns the newest product, or null when the stock is empty.</summary>
     public override Item? GetTopItem()
     {

@@ -24,6 +24,8 @@ public class Reception : Building
     /// <summary>Notes lying at the collect area, oldest first.</summary>
     public List<Cash> convertedCash = [];
 
+    public override int CashNotesWaiting => convertedCash.Count;
+
     public override bool GivesToCollectors => true;
 
     /// <summary>It earns nothing by itself, so it is never sold: shown, it opens at once.</summary>

@@ -27,6 +27,8 @@ public class Shop : Building
     /// <summary>Notes lying at the collect area, oldest first.</summary>
     public List<Cash> convertedCash = [];
 
+    public override int CashNotesWaiting => convertedCash.Count;
+
     /// <summary>When the current sale began; −1 while idle.</summary>
     public float processingStartTime = -1f;
 

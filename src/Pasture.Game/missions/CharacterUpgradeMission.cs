@@ -13,7 +13,7 @@ public abstract class CharacterUpgradeMission : Mission
 {
     public Transform? upgradeArea;
 
-    protected abstract int CharacterStatType { get; }
+    public abstract int CharacterStatType { get; }
 
     protected override Transform? Target => upgradeArea;
 

@@ -5,7 +5,7 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts meat dropped at the meat stall.</summary>
 public class DropMeatMission : DropMission
 {
-    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.MEAT;
+    public override ITEM_TYPE DroppedItem => ITEM_TYPE.MEAT;
 
     protected override float ArrowHeight => 2.5f;
 

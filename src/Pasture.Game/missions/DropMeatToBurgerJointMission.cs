@@ -5,5 +5,5 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts meat dropped at the burger bar.</summary>
 public class DropMeatToBurgerJointMission : DropMission
 {
-    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.MEAT;
+    public override ITEM_TYPE DroppedItem => ITEM_TYPE.MEAT;
 }

@@ -5,5 +5,5 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts milk dropped at the cheese station.</summary>
 public class DropMilkToCheeseStation : DropMission
 {
-    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.MILK;
+    public override ITEM_TYPE DroppedItem => ITEM_TYPE.MILK;
 }

@@ -5,7 +5,7 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts milk dropped at the milk stall.</summary>
 public class DropMilkToMilkShopMission : DropMission
 {
-    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.MILK;
+    public override ITEM_TYPE DroppedItem => ITEM_TYPE.MILK;
 
     protected override float ArrowHeight => 2.5f;
 

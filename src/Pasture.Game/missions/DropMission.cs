@@ -10,7 +10,7 @@ public abstract class DropMission : Mission
 {
     public Transform? dropArea;
 
-    protected abstract ITEM_TYPE DroppedItem { get; }
+    public abstract ITEM_TYPE DroppedItem { get; }
 
     protected override Transform? Target => dropArea;
 

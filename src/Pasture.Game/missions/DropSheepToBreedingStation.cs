@@ -13,7 +13,7 @@ public class DropSheepToBreedingStation : DropMission
 {
     public const float PenHold = 4f;
 
-    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.SHEEP;
+    public override ITEM_TYPE DroppedItem => ITEM_TYPE.SHEEP;
 
     protected override void OnMissionEnded()
     {

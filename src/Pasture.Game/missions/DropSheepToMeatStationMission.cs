@@ -5,5 +5,5 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts the farmer's sheep taken in at the meat station.</summary>
 public class DropSheepToMeatStationMission : DropMission
 {
-    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.SHEEP;
+    public override ITEM_TYPE DroppedItem => ITEM_TYPE.SHEEP;
 }

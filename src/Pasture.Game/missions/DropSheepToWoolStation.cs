@@ -16,7 +16,7 @@ public class DropSheepToWoolStation : DropMission
 
     public WoolStation? woolStation;
 
-    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.SHEEP;
+    public override ITEM_TYPE DroppedItem => ITEM_TYPE.SHEEP;
 
     protected override void OnMissionEnded()
     {

@@ -5,5 +5,5 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts the farmer's sheep taken in at the milk station.</summary>
 public class DropSheepsToMilkStationMission : DropMission
 {
-    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.SHEEP;
+    public override ITEM_TYPE DroppedItem => ITEM_TYPE.SHEEP;
 }

@@ -5,5 +5,5 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts wool dropped at the thread station.</summary>
 public class DropWoolToThreadStation : DropMission
 {
-    protected override ITEM_TYPE DroppedItem => ITEM_TYPE.WOOL;
+    public override ITEM_TYPE DroppedItem => ITEM_TYPE.WOOL;
 }

@@ -6,7 +6,7 @@ namespace Pasture.Game.Missions;
 /// <summary>Asks for a first helper.</summary>
 public class HireHelperMission : CharacterUpgradeMission
 {
-    protected override int CharacterStatType => UpgradePanelController.NpcHireCode;
+    public override int CharacterStatType => UpgradePanelController.NpcHireCode;
 
     protected override bool IsGoalAlreadyMet() => WorldManager.instance is { } w && w.GetNpcCount() >= 1;
 }

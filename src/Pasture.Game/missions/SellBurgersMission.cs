@@ -5,7 +5,7 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts the burgers walk-in customers take at the connected building.</summary>
 public class SellBurgersMission : SellMission
 {
-    protected override ITEM_TYPE SoldItem => ITEM_TYPE.BURGER;
+    public override ITEM_TYPE SoldItem => ITEM_TYPE.BURGER;
 
     protected override float ArrowHeight => 1.5f;
 

@@ -5,5 +5,5 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts the cheese walk-in customers take at the connected building.</summary>
 public class SellCheeseMission : SellMission
 {
-    protected override ITEM_TYPE SoldItem => ITEM_TYPE.CHEESE;
+    public override ITEM_TYPE SoldItem => ITEM_TYPE.CHEESE;
 }

@@ -5,7 +5,7 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts the ice creams walk-in customers take at the connected building.</summary>
 public class SellIcecreamsMission : SellMission
 {
-    protected override ITEM_TYPE SoldItem => ITEM_TYPE.ICECREAM;
+    public override ITEM_TYPE SoldItem => ITEM_TYPE.ICECREAM;
 
     protected override float ArrowHeight => 1.5f;
 

@@ -10,7 +10,7 @@ public abstract class SellMission : Mission
 {
     public Transform? dropArea;
 
-    protected abstract ITEM_TYPE SoldItem { get; }
+    public abstract ITEM_TYPE SoldItem { get; }
 
     protected override Transform? Target => dropArea;
 

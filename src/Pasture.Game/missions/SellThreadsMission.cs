@@ -5,5 +5,5 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts the thread walk-in customers take at the connected building.</summary>
 public class SellThreadsMission : SellMission
 {
-    protected override ITEM_TYPE SoldItem => ITEM_TYPE.THREAD;
+    public override ITEM_TYPE SoldItem => ITEM_TYPE.THREAD;
 }

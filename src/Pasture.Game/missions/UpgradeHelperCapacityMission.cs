@@ -6,7 +6,7 @@ namespace Pasture.Game.Missions;
 /// <summary>Asks for a bigger load for the helpers.</summary>
 public class UpgradeHelperCapacityMission : CharacterUpgradeMission
 {
-    protected override int CharacterStatType => UpgradePanelController.NpcCapacityCode;
+    public override int CharacterStatType => UpgradePanelController.NpcCapacityCode;
 
     protected override bool IsGoalAlreadyMet() => WorldManager.instance is { } w && w.GetNpcCapacity() > w.miscData.npcInitialCapacity;
 }

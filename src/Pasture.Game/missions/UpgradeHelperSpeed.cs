@@ -6,7 +6,7 @@ namespace Pasture.Game.Missions;
 /// <summary>Asks for faster helpers.</summary>
 public class UpgradeHelperSpeed : CharacterUpgradeMission
 {
-    protected override int CharacterStatType => UpgradePanelController.NpcSpeedCode;
+    public override int CharacterStatType => UpgradePanelController.NpcSpeedCode;
 
     protected override bool IsGoalAlreadyMet() => WorldManager.instance is { } w && w.GetNpcSpeed() > w.miscData.npcInitialSpeed;
 }

@@ -6,7 +6,7 @@ namespace Pasture.Game.Missions;
 /// <summary>Asks for a bigger load for the farmer.</summary>
 public class UpgradePlayerCapacityMission : CharacterUpgradeMission
 {
-    protected override int CharacterStatType => UpgradePanelController.PlayerCapacityCode;
+    public override int CharacterStatType => UpgradePanelController.PlayerCapacityCode;
 
     protected override bool IsGoalAlreadyMet() => WorldManager.instance is { } w && w.GetPlayerCapacity() > w.miscData.playerInitialCapacity;
 }

@@ -6,7 +6,7 @@ namespace Pasture.Game.Missions;
 /// <summary>Asks for a faster farmer.</summary>
 public class UpgradePlayerSpeedMission : CharacterUpgradeMission
 {
-    protected override int CharacterStatType => UpgradePanelController.PlayerSpeedCode;
+    public override int CharacterStatType => UpgradePanelController.PlayerSpeedCode;
 
     protected override bool IsGoalAlreadyMet() => WorldManager.instance is { } w && w.GetPlayerSpeed() > w.miscData.playerInitialSpeed;
 }

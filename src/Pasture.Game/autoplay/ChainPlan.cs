@@ -1,0 +1,378 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Pasture.Engine.Scenes;
+using Pasture.Engine.Ui;
+using Pasture.Game.Buildings;
+using Pasture.Game.Core;
+using Pasture.Game.Missions;
+using Pasture.Game.Players;
+using Pasture.Game.Rewards;
+using Pasture.Game.Ui;
+using Pasture.Game.Village;
+
+namespace Pasture.Game.Autoplay;
+
+/// <summary>
+/// Plays the whole mission chain from wherever the saves stand, through the stick and the buttons alone: each
+/// mission by what its kind asks (catch, bring, sell, breed, deliver, pay open or upgrade after earning, buy at the
+/// worker station), the claim on the mission button, and whatever pops up on the way (the login calendar's gift
+/// and the offline cash are taken, offers declined). A watchdog gives each mission a span of game time; a mission
+/// that outlasts it stops the plan with <see cref="Stall"/> saying where and with what saved.
+/// </summary>
+public sealed class ChainPlan : IAutoplayPlan
+{
+    /// <summary>Game time a mission may take before the plan gives up on it.</summary>
+    public const float DefaultMissionLimit = 20 * 60f;
+
+    /// <summary>Frames an overlay is left to open before anything on it is pressed.</summary>
+    public const int OverlaySettleFrames = 45;
+
+    /// <summary>Frames between presses of the mission button while a claim has not been taken.</summary>
+    public const int ClaimRetryFrames = 120;
+
+    private readonly BuiltVillage _village;
+    private readonly Scene _scene;
+    private readonly Finger _finger;
+    private readonly Errands _errands;
+    private readonly Dictionary<int, BUILDING_UNLOCK_STATE> _statesAtStart = [];
+    private int _position = -1;
+    private float _clock;
+    private float _missionStartedAt;
+    private int _cashAtStart;
+    private int _claimFrames = -1;
+    private int _overlayFrames;
+    private bool _bought;
+
+    public ChainPlan(BuiltVillage village, StickPilot pilot)
+    {
+        _village = village;
+        _scene = village.Player.Scene;
+        _finger = new Finger(_scene);
+        _errands = new Errands(village, pilot);
+    }
+
+    public float MissionLimit { get; init; } = DefaultMissionLimit;
+
+    public PacingTable Pacing { get; } = new();
+
+    /// <summary>Why the plan gave up, naming the mission and the saved state; null while all goes well.</summary>
+    public string? Stall { get; private set; }
+
+    private MissionManager Missions => _village.Missions;
+
+    /// <summary>True once the last claim has gone through (its row is in <see cref="Pacing"/>) or the plan gave up.</summary>
+    public bool Finished => Stall is not null || _position >= Missions.missions.Count;
+
+    public string? Play()
+    {
+        var pilot = _errands.Pilot;
+        if (Finished)
+        {
+            pilot.Release();
+            return null;
+        }
+        _clock += _scene.Time.DeltaTime;
+        var done = TakeStock();
+        if (Finished)
+        {
+            pilot.Release();
+            return done;
+        }
+        var mission = Missions.CetCurrentMissionRef()!;
+        if (_clock - _missionStartedAt > MissionLimit)
+        {
+            Stall = Stalled(mission);
+            return done;
+        }
+        if (_finger.Play() || HandleOverlay() || _village.CameraRig.IsCameraFocusing())
+        {
+            pilot.Push(Vector2.Zero);
+            return done;
+        }
+        if (mission.IsMissionEnded())
+        {
+            pilot.Push(Vector2.Zero);
+            if (_claimFrames < 0 || ++_claimFrames > ClaimRetryFrames)
+            {
+                _claimFrames = 0;
+                _finger.Tap(Missions.missionButton!);
+            }
+            return done;
+        }
+        Work(mission);
+        return done;
+    }
+
+    /// <summary>Closes the row of a mission whose claim went through and starts the next one's; its shot name when closed.</summary>
+    private string? TakeStock()
+    {
+        var position = Missions.currentMission;
+        if (position == _position)
+        {
+            return null;
+        }
+        string? done = null;
+        if (_position >= 0)
+        {
+            var mission = Missions.missions[_position];
+            Pacing.Add(new PacingRow(_position, mission.missionString, _clock - _missionStartedAt, _clock, _cashAtStart,
+                _village.World.GetCurrentCash(), Revealed(mission)));
+            done = ShotName(_position, mission.missionString);
+        }
+        _position = position;
+        _missionStartedAt = _clock;
+        _cashAtStart = _village.World.GetCurrentCash();
+        _claimFrames = -1;
+        _bought = false;
+        _statesAtStart.Clear();
+        foreach (var (id, building) in _village.Buildings)
+        {
+            _statesAtStart[id] = building.GetBuildingUnlockState();
+        }
+        _errands.Reset();
+        return done;
+    }
+
+    /// <summary>One frame of the mission's own work.</summary>
+    private void Work(Mission mission)
+    {
+        var building = _village.Buildings.GetValueOrDefault(mission.connectedBuildingId);
+        switch (mission)
+        {
+            case CatchSheepMission:
+                _errands.CatchSheep();
+                break;
+            case CollectWoolMission:
+                _errands.Supply(ITEM_TYPE.WOOL, _village.Building(BuildingIds.WoolStall));
+                break;
+            case DropMission drop when building is not null:
+                _errands.Supply(drop.DroppedItem, building);
+                break;
+            case SellMission when building is not null:
+                if (building.CashNotesWaiting >= Errands.NotesWorthAWalk)
+                {
+                    _errands.CollectNotes(building);
+                }
+                else
+                {
+                    _errands.Supply(GoodsChain.StockOf(building), building);
+                }
+                break;
+            case ProduceWoolMission or ProduceMeatMission or BreedSheepsMission when building is not null:
+                _errands.Supply(ITEM_TYPE.SHEEP, building);
+                break;
+            case DropMilkMission when building is not null:
+                _errands.Supply(ITEM_TYPE.MILK, building);
+                break;
+            case MakeDeliveriesFromOnlineBooth when building is OnlineBooth booth:
+                Deliver(booth);
+                break;
+            case UnlockMission when building is not null:
+                PayFor(building, building.GetPendingLockAmount(), building.GetBuilingUnlockArea());
+                break;
+            case BuildingUpgradeMission when building is not null:
+                PayFor(building, building.GetPendingUpgradeAmount(), building.GetBuildingUpgradeArea());
+                break;
+            case CharacterUpgradeMission character:
+                Buy(PanelType(character.CharacterStatType));
+                break;
+            default:
+                _errands.Trade();
+                break;
+        }
+    }
+
+    /// <summary>Earns what the area still asks, then stands in it; a building still hidden is traded beside until it shows.</summary>
+    private void PayFor(Building building, int due, BuildingArea? area)
+    {
+        if (building.GetBuildingUnlockState() == BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED || area is null || !area.SceneObject.ActiveInHierarchy)
+        {
+            _errands.Trade();
+        }
+        else if (_errands.EarnCash(due))
+        {
+            _errands.PayInto(area);
+        }
+    }
+
+    /// <summary>Fills the truck's order with the first kind it wants that the village can make.</summary>
+    private void Deliver(OnlineBooth booth)
+    {
+        if (booth.GetCurrentOrder() is not { } order)
+        {
+            _errands.Trade();
+            return;
+        }
+        foreach (var (kind, _) in order.itemDic)
+        {
+            _errands.Supply(kind, booth);
+            return;
+        }
+    }
+
+    /// <summary>Earns the price, walks into the worker station, presses the card's cash button, closes the panel.</summary>
+    private void Buy(UpgradeType type)
+    {
+        var panel = _village.Hud.upgradePanelController;
+        if (panel is null || Price(type) is not { } price)
+        {
+            _errands.Trade();
+            return;
+        }
+        if (!panel.IsOpen)
+        {
+            if (_errands.EarnCash(price))
+            {
+                _errands.StandAt(_village.Building(BuildingIds.WorkerStation).GetBuilingServiceAreaPos());
+            }
+            return;
+        }
+        // The panel is open and settled: HandleOverlay leaves it to us while a purchase is due, and closes it after.
+        if (FindButton(VillageBuilder.CashButtonName(type)) is { } button)
+        {
+            _finger.Tap(button);
+            _bought = true;
+            _overlayFrames = 0;
+        }
+    }
+
+    private int? Price(UpgradeType type)
+    {
+        var world = _village.World;
+        var data = world.upgradeData;
+        return type switch
+        {
+            UpgradeType.PlayerSpeed => world.GetPlayerSpeedUpgradeCost(data),
+            UpgradeType.PlayerCapacity => world.GetPlayerCapacityUpgradeCost(data),
+            UpgradeType.NpcHire => world.GetNpcHireCost(data),
+            UpgradeType.NpcSpeed => world.GetNpcSpeedUpgradeCost(data),
+            _ => world.GetNpcCapacityUpgradeCost(data),
+        };
+    }
+
+    private static UpgradeType PanelType(int statCode) => statCode switch
+    {
+        UpgradePanelController.PlayerCapacityCode => UpgradeType.PlayerCapacity,
+        UpgradePanelController.PlayerSpeedCode => UpgradeType.PlayerSpeed,
+        UpgradePanelController.NpcHireCode => UpgradeType.NpcHire,
+        UpgradePanelController.NpcCapacityCode => UpgradeType.NpcCapacity,
+        _ => UpgradeType.NpcSpeed,
+    };
+
+    /// <summary>
+    /// Deals with the panel or popup on top, as a player would once it has opened: the day's gift and the offline
+    /// cash are taken, offers are declined, the upgrade panel is closed unless a purchase is due. True while one is up.
+    /// </summary>
+    private bool HandleOverlay()
+    {
+        var top = TopOverlay();
+        if (top is null)
+        {
+            _overlayFrames = 0;
+            return false;
+        }
+        if (top is UpgradePanelController && Missions.CetCurrentMissionRef() is CharacterUpgradeMission { } m && !m.IsMissionEnded() && !_bought)
+        {
+            return ++_overlayFrames < OverlaySettleFrames;
+        }
+        if (++_overlayFrames < OverlaySettleFrames)
+        {
+            return true;
+        }
+        _overlayFrames = 0;
+        if (top is LoginBonusController login)
+        {
+            if (!login.IsCollecting)
+            {
+                PressOrBack(login._loginBonusObjects.Find(static d => d.button is { Interactable: true } b && b.IsActiveAndEnabled)?.button);
+            }
+            return true;
+        }
+        PressOrBack(FindButton(top, VillageBuilder.CollectButtonName)
+            ?? FindButton(top, VillageBuilder.ClaimButtonName)
+            ?? FindButton(top, VillageBuilder.PopupCloseButtonName)
+            ?? FindButton(top, VillageBuilder.UpgradeCloseButtonName));
+        return true;
+    }
+
+    private void PressOrBack(UiButton? button)
+    {
+        if (button is not null)
+        {
+            _finger.Tap(button);
+        }
+        else
+        {
+            _scene.Input.PushBack();
+        }
+    }
+
+    /// <summary>The popup or panel on top of play, if any.</summary>
+    private Component? TopOverlay()
+    {
+        if (PopupManager.instance?.GetTopActivePopup() is Component popup && popup.SceneObject.ActiveInHierarchy)
+        {
+            return popup;
+        }
+        var overlays = _village.Hud.overlayUI;
+        return overlays.Count > 0 ? overlays[^1] as Component : null;
+    }
+
+    private UiButton? FindButton(string name) => FindButton(_village.Canvas.Transform, name);
+
+    private static UiButton? FindButton(Component root, string name) => FindButton(root.Transform, name);
+
+    private static UiButton? FindButton(Transform root, string name) =>
+        root.Find(name)?.SceneObject is { ActiveInHierarchy: true } found ? found.GetComponent<UiButton>() : null;
+
+    /// <summary>The buildings opened while the mission ran, and those its claim brings out of hiding, by name.</summary>
+    private string Revealed(Mission mission)
+    {
+        var names = new StringBuilder();
+        foreach (var (id, building) in _village.Buildings)
+        {
+            if (building.IsBuildingOpen() && _statesAtStart.GetValueOrDefault(id) != BUILDING_UNLOCK_STATE.OPEN)
+            {
+                names.Append(names.Length > 0 ? ", " : "").Append(building.buildingData.buildingName).Append(" opened");
+            }
+        }
+        foreach (var id in mission.dependendBuildingIds)
+        {
+            names.Append(names.Length > 0 ? ", " : "").Append(_village.Building(id).buildingData.buildingName).Append(" shown");
+        }
+        return names.ToString();
+    }
+
+    private string Stalled(Mission mission)
+    {
+        var store = _scene.Store;
+        var player = _village.Player;
+        var open = new StringBuilder();
+        foreach (var (id, building) in _village.Buildings)
+        {
+            open.Append(CultureInfo.InvariantCulture, $" {id}:{building.GetBuildingUnlockState()}");
+        }
+        return string.Create(CultureInfo.InvariantCulture,
+            $"mission {_position} ({mission.GetType().Name}, \"{mission.missionString}\") stalled after {MissionLimit / 60f:0} minutes at {mission.GetMissionProgress()} of {mission.progressMaxValue}; "
+            + $"cash {_village.World.GetCurrentCash()}, carrying {player.collectedItems.Count}, leading {player.capturedSheeps.Count}; "
+            + $"saved: mission position {store.GetInt(StoredKeys.CurrentMission, 0)}, buildings{open}");
+    }
+
+    private static string ShotName(int position, string title)
+    {
+        var slug = new StringBuilder();
+        foreach (var c in title.ToLowerInvariant())
+        {
+            if (char.IsAsciiLetterOrDigit(c))
+            {
+                slug.Append(c);
+            }
+            else if (slug.Length > 0 && slug[^1] != '-')
+            {
+                slug.Append('-');
+            }
+        }
+        return string.Create(CultureInfo.InvariantCulture, $"mission-{position:00}-{slug.ToString().TrimEnd('-')}");
+    }
+}

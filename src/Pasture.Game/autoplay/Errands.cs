@@ -1,0 +1,448 @@
+using System.Numerics;
+using Pasture.Engine.Math;
+using Pasture.Engine.Scenes;
+using Pasture.Game.Actors;
+using Pasture.Game.Buildings;
+using Pasture.Game.Players;
+using Pasture.Game.Village;
+
+namespace Pasture.Game.Autoplay;
+
+/// <summary>
+/// The farmer's chores, one frame at a time, as a careful player does them: catch sheep, bring goods where they are
+/// wanted (fetching them from their station, and feeding the station first when it has none), pick up the cash
+/// buildings lay out, earn cash for what comes next and pay into areas. It moves the farmer through the stick alone
+/// and reads the world as a player sees it on screen.
+/// </summary>
+public sealed class Errands
+{
+    /// <summary>Standing at a spot this long with nothing changing, the farmer steps off and back on to start the exchange again.</summary>
+    public const int StuckFrames = 60 * 3;
+
+    /// <summary>How far the farmer steps off a spot, and how far from a building he waits for it.</summary>
+    public const float StepOffDistance = 4f;
+
+    /// <summary>A building laying out this many notes is worth the walk even when no cash is wanted yet.</summary>
+    public const int NotesWorthAWalk = 6;
+
+    /// <summary>Frames spent in a collect area before the notes count as picked up.</summary>
+    public const int CollectFrames = 45;
+
+    private readonly BuiltVillage _village;
+    private readonly Dictionary<int, Vector3> _waitingSpots = [];
+    private Vector3 _spot;
+    private Vector3? _stepOff;
+    private int _still;
+    private (int Items, int Sheep, int Cash) _seen;
+
+    public Errands(BuiltVillage village, StickPilot pilot)
+    {
+        _village = village;
+        Pilot = pilot;
+    }
+
+    public StickPilot Pilot { get; }
+
+    private Player Farmer => _village.Player;
+
+    private int Capacity => _village.World.GetPlayerCapacity();
+
+    private int Cash => _village.World.GetCurrentCash();
+
+    /// <summary>Heads for the nearest sheep that can be caught; the farmer stands when there is none.</summary>
+    public void CatchSheep()
+    {
+        if (NearestSheep() is { } sheep)
+        {
+            Pilot.SteerTo(sheep.Transform.Position);
+        }
+        else
+        {
+            Pilot.Push(Vector2.Zero);
+        }
+    }
+
+    /// <summary>
+    /// One frame of bringing <paramref name="item"/> to <paramref name="target"/>'s drop area: sheep are caught and
+    /// led there, goods are fetched from their station, which is fed first when it has none.
+    /// </summary>
+    public void Supply(ITEM_TYPE item, Building target)
+    {
+        if (item == ITEM_TYPE.SHEEP)
+        {
+            BringSheep(target);
+            return;
+        }
+        var carried = Carried(item);
+        var free = Capacity - Farmer.collectedItems.Count;
+        if (free <= 0 && carried == 0)
+        {
+            ClearTheBack(item);
+            return;
+        }
+        var station = StationOf(item);
+        var waiting = station?.ProducedCount ?? 0;
+        if (carried > 0 && (free <= 0 || waiting == 0))
+        {
+            DropAt(target);
+        }
+        else if (station is not null && waiting > 0)
+        {
+            StandAt(station.GetBuildingCollectAreaPos());
+        }
+        else if (station is not null && station.IsBuildingOpen())
+        {
+            // Nothing made yet: the station is fed, unless its shelves are full of what nobody has fetched.
+            Supply(GoodsChain.InputOf(item), station);
+        }
+        else
+        {
+            Pilot.Push(Vector2.Zero);
+        }
+    }
+
+    /// <summary>
+    /// One frame of earning cash until the farmer has <paramref name="wanted"/>: the notes buildings have laid out
+    /// are picked up, else the best-paying stall or restaurant is stocked; true once he has it.
+    /// </summary>
+    public bool EarnCash(int wanted)
+    {
+        if (Cash >= wanted)
+        {
+            return true;
+        }
+        if (RichestTill() is { } till && (till.CashNotesWaiting >= NotesWorthAWalk || Cash + NotesValue() >= wanted || !SomethingToStock()))
+        {
+            CollectNotes(till);
+            return false;
+        }
+        Trade();
+        return false;
+    }
+
+    /// <summary>Stocks the best-paying building whose goods the village can make, and picks up notes worth the walk.</summary>
+    public void Trade()
+    {
+        if (RichestTill() is { } till && till.CashNotesWaiting >= NotesWorthAWalk * 2)
+        {
+            CollectNotes(till);
+            return;
+        }
+        if (BestBuyer() is { } buyer)
+        {
+            Supply(GoodsChain.StockOf(buyer), buyer);
+        }
+        else if (RichestTill() is { } any)
+        {
+            CollectNotes(any);
+        }
+        else
+        {
+            CatchSheep();
+        }
+    }
+
+    /// <summary>Walks into the building's collect area, stays long enough for its notes to fly over, and steps off.</summary>
+    public void CollectNotes(Building building)
+    {
+        var area = building.GetBuildingCollectAreaPos();
+        if (area is null)
+        {
+            return;
+        }
+        if (StandAt(area) && _still > CollectFrames)
+        {
+            _stepOff = area.Position + Away(area.Position);
+        }
+    }
+
+    /// <summary>Stands in an unlock or upgrade area so the farmer pays into it.</summary>
+    public void PayInto(BuildingArea? area) => StandAt(area?.Transform);
+
+    /// <summary>Waits beside the building, clear of its areas and of every other building's.</summary>
+    public void WaitBeside(Building building)
+    {
+        if (!_waitingSpots.TryGetValue(building.GetBuildingId(), out var spot))
+        {
+            spot = _waitingSpots[building.GetBuildingId()] = ClearSpotNear(building);
+        }
+        if (Pilot.SteerTo(spot))
+        {
+            Pilot.Push(Vector2.Zero);
+        }
+    }
+
+    /// <summary>
+    /// Goes to <paramref name="area"/> and stands in it; after <see cref="StuckFrames"/> still frames with nothing
+    /// changing on the farmer, steps off and comes back, which starts the area's exchange again. True while
+    /// standing in it.
+    /// </summary>
+    public bool StandAt(Transform? area)
+    {
+        if (area is null)
+        {
+            Pilot.Push(Vector2.Zero);
+            return false;
+        }
+        if (_stepOff is { } off)
+        {
+            if (Pilot.SteerTo(off))
+            {
+                _stepOff = null;
+            }
+            return false;
+        }
+        var spot = area.Position;
+        if (MathUtil.DistanceXZ(spot, _spot) > 0.01f)
+        {
+            _spot = spot;
+            _still = 0;
+            Pilot.Release();
+        }
+        if (!Pilot.SteerTo(spot))
+        {
+            _still = 0;
+            return false;
+        }
+        var seen = (Farmer.collectedItems.Count, Farmer.capturedSheeps.Count, Cash);
+        if (seen != _seen)
+        {
+            _seen = seen;
+            _still = 0;
+        }
+        if (++_still > StuckFrames)
+        {
+            _still = 0;
+            _stepOff = spot + Away(spot);
+        }
+        return true;
+    }
+
+    /// <summary>Forgets the spot being stood on, so the next errand starts fresh.</summary>
+    public void Reset()
+    {
+        _stepOff = null;
+        _still = 0;
+        _spot = new Vector3(float.NaN);
+        Pilot.Release();
+    }
+
+    private void BringSheep(Building target)
+    {
+        var led = Farmer.capturedSheeps.Count;
+        var batch = target.DropStyle == DropStyle.SheepPair ? 2 : Capacity;
+        if (target is ProductionStation { ProducedCount: > 0 } station && !station.CanTakeDropNow())
+        {
+            // Its shelves are full: what it made is carried off to be sold before it takes more.
+            if (Farmer.collectedItems.Count < Capacity)
+            {
+                StandAt(station.GetBuildingCollectAreaPos());
+            }
+            else
+            {
+                ClearTheBack(ITEM_TYPE.NONE);
+            }
+            return;
+        }
+        if (led >= batch || (led > 0 && NearestSheep() is null))
+        {
+            if (target.CanTakeDropNow())
+            {
+                StandAt(target.GetBuilingDropAreaPos());
+            }
+            else
+            {
+                WaitBeside(target);
+            }
+            return;
+        }
+        CatchSheep();
+    }
+
+    private void DropAt(Building target)
+    {
+        if (target.CanTakeDropNow())
+        {
+            StandAt(target.GetBuilingDropAreaPos());
+        }
+        else
+        {
+            WaitBeside(target);
+        }
+    }
+
+    /// <summary>Sells whatever is on the back that is not <paramref name="keep"/>: at its own stall, else at the market.</summary>
+    private void ClearTheBack(ITEM_TYPE keep)
+    {
+        foreach (var item in Farmer.collectedItems)
+        {
+            if (item.itemType == keep)
+            {
+                continue;
+            }
+            var stall = OpenBuyerOf(item.itemType) ?? _village.Building(BuildingIds.VillageMarket);
+            DropAt(stall);
+            return;
+        }
+        Pilot.Push(Vector2.Zero);
+    }
+
+    /// <summary>The open stall or restaurant stocked with <paramref name="kind"/> that takes it now.</summary>
+    private Building? OpenBuyerOf(ITEM_TYPE kind)
+    {
+        foreach (var building in _village.Buildings.Values)
+        {
+            if (building.IsBuildingOpen() && GoodsChain.StockOf(building) == kind && building.CanTakeDropNow())
+            {
+                return building;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The open stall or restaurant that pays most for one trip, whose goods the village can make.</summary>
+    private Building? BestBuyer()
+    {
+        Building? best = null;
+        var bestWorth = 0;
+        foreach (var building in _village.Buildings.Values)
+        {
+            var kind = GoodsChain.StockOf(building);
+            if (kind == ITEM_TYPE.NONE || !building.IsBuildingOpen() || !building.CanTakeDropNow() || !CanMake(kind))
+            {
+                continue;
+            }
+            var worth = building is Restaurant restaurant
+                ? restaurant.buildingData.maxProducePerItem * Building.GetPerItemCashAmount(restaurant.itemForCustomers)
+                : Building.GetPerItemCashAmount(kind);
+            if (worth > bestWorth)
+            {
+                best = building;
+                bestWorth = worth;
+            }
+        }
+        return best;
+    }
+
+    private bool SomethingToStock() => BestBuyer() is not null;
+
+    /// <summary>Whether the village's open stations can make <paramref name="kind"/> from sheep.</summary>
+    private bool CanMake(ITEM_TYPE kind)
+    {
+        for (var k = kind; k != ITEM_TYPE.SHEEP; k = GoodsChain.InputOf(k))
+        {
+            if (StationOf(k) is not { } station || !station.IsBuildingOpen())
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The building with the most notes laid out for the farmer; absent when none has any.</summary>
+    private Building? RichestTill()
+    {
+        Building? best = null;
+        foreach (var building in _village.Buildings.Values)
+        {
+            if (building.CashNotesWaiting > (best?.CashNotesWaiting ?? 0) && building.GetBuildingCollectAreaPos() is not null)
+            {
+                best = building;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>What every note laid out in the village is worth, at the cheapest note's value.</summary>
+    private int NotesValue()
+    {
+        var notes = 0;
+        foreach (var building in _village.Buildings.Values)
+        {
+            notes += building.CashNotesWaiting;
+        }
+        return notes * Building.GetPerItemCashAmount(ITEM_TYPE.WOOL);
+    }
+
+    private ProductionStation? StationOf(ITEM_TYPE kind) =>
+        _village.Buildings.GetValueOrDefault(GoodsChain.StationOf(kind)) as ProductionStation;
+
+    private int Carried(ITEM_TYPE kind)
+    {
+        var n = 0;
+        foreach (var item in Farmer.collectedItems)
+        {
+            if (item.itemType == kind)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    private Sheep? NearestSheep()
+    {
+        var at = Farmer.Transform.Position;
+        Sheep? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var sheep in _village.SheepSpawner.spawnedSheeps)
+        {
+            var d = MathUtil.DistanceXZ(sheep.Transform.Position, at);
+            if (d < bestDistance && !sheep.IsDestroyed && sheep.SceneObject.ActiveInHierarchy && sheep.IsSheepCapturable())
+            {
+                best = sheep;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A step off <paramref name="spot"/> towards open ground: away from the nearest building.</summary>
+    private Vector3 Away(Vector3 spot)
+    {
+        var nearest = Vector3.Zero;
+        var bestDistance = float.MaxValue;
+        foreach (var building in _village.Buildings.Values)
+        {
+            var d = MathUtil.DistanceXZ(building.Transform.Position, spot);
+            if (d < bestDistance)
+            {
+                nearest = building.Transform.Position;
+                bestDistance = d;
+            }
+        }
+        var away = new Vector3(spot.X - nearest.X, 0f, spot.Z - nearest.Z);
+        return away.LengthSquared() < 1e-4f ? new Vector3(0f, 0f, -StepOffDistance) : Vector3.Normalize(away) * StepOffDistance;
+    }
+
+    /// <summary>A walkable spot a few steps out from the building's drop area that lies in nobody's area.</summary>
+    private Vector3 ClearSpotNear(Building building)
+    {
+        var from = (building.GetBuilingDropAreaPos() ?? building.Transform).Position;
+        var out1 = Away(from);
+        for (var turn = 0; turn < 8; turn++)
+        {
+            var spot = from + Vector3.Transform(out1, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 4f));
+            if (_village.Player.Scene.Navigation.IsWalkable(spot) && IsClearOfAreas(spot))
+            {
+                return spot;
+            }
+        }
+        return from + (out1 * 1.5f);
+    }
+
+    private bool IsClearOfAreas(Vector3 spot)
+    {
+        foreach (var building in _village.Buildings.Values)
+        {
+            foreach (var area in building.allBuildingArea)
+            {
+                if (MathUtil.DistanceXZ(area.Transform.Position, spot) < 2.6f)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+}
