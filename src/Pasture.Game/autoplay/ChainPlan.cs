@@ -87,12 +87,12 @@ public sealed class ChainPlan : IAutoplayPlan
         }
         if (_finger.Play() || HandleOverlay() || _village.CameraRig.IsCameraFocusing())
         {
-            pilot.Push(Vector2.Zero);
+            _errands.Halt();
             return done;
         }
         if (mission.IsMissionEnded())
         {
-            pilot.Push(Vector2.Zero);
+            _errands.Halt();
             if (_claimFrames < 0 || ++_claimFrames > ClaimRetryFrames)
             {
                 _claimFrames = 0;

@@ -58,8 +58,37 @@ public sealed class Errands
         }
         else
         {
+            Halt();
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the stick, unless the farmer is in an unlock or upgrade area: standing still there pays into it,
+    /// so he walks out of it first.
+    /// </summary>
+    public void Halt()
+    {
+        if (PayAreaUnderfoot() is { } area)
+        {
+            Pilot.SteerOnto(area.Transform.Position + (Away(area.Transform.Position) * 1.2f));
+        }
+        else
+        {
             Pilot.Push(Vector2.Zero);
         }
+    }
+
+    /// <summary>The unlock or upgrade area the farmer stands in that would take his cash, if any.</summary>
+    private BuildingArea? PayAreaUnderfoot()
+    {
+        var area = Farmer.buildingTriggerCollider?.GetComponent<BuildingArea>();
+        var building = area?.GetParentBuilding();
+        return area?.GetBuildingAreaType() switch
+        {
+            BUILDING_AREA_TYPE.UNLOCK_AREA when building is { } b && !b.IsBuildingOpen() => area,
+            BUILDING_AREA_TYPE.UPGRADE_AREA when building is { CanBePaidUp: true } b && b.CanUpgradeBuildingFurther() => area,
+            _ => null,
+        };
     }
 
     /// <summary>
@@ -168,7 +197,7 @@ public sealed class Errands
         }
         if (Pilot.SteerTo(spot))
         {
-            Pilot.Push(Vector2.Zero);
+            Halt();
         }
     }
 
@@ -242,6 +271,13 @@ public sealed class Errands
             {
                 ClearTheBack(ITEM_TYPE.NONE);
             }
+            return;
+        }
+        if (target.DropRefusedToast is not null && !target.CanTakeDropNow()
+            && _village.Buildings.GetValueOrDefault(BuildingIds.BreedingStation) is { } pen && pen.IsBuildingOpen() && pen != target)
+        {
+            // The flock is too small to give sheep up: it is bred first.
+            BringSheep(pen);
             return;
         }
         if (led >= batch || (led > 0 && NearestSheep() is null))

@@ -70,7 +70,7 @@ public static class VillageBuildings
             WayPoints = [new(-2f, 0f, -2f), new(0f, 0f, 0f), new(2f, 0f, -2f), new(-4.5f, 0f, -5.5f)],
             Data = Tuning(BuildingIds.MilkStation, "Milk Station", Producer, Locked, 500, maxProduce: 20, perItem: 1),
         },
-        StallSpot<MilkBazar>(BuildingIds.MilkStall, "Milk Stall", 4f, Rgba.FromHex("#5AA0E6"), Locked, 300),
+        StallSpot<MilkBazar>(BuildingIds.MilkStall, "Milk Stall", 4f, Rgba.FromHex("#5AA0E6"), Locked, 600),
         new()
         {
             Kind = BuildingKind.Of<WorkerStation>(),
@@ -93,7 +93,7 @@ public static class VillageBuildings
             Roof = Rgba.FromHex("#B0503A"),
             Areas = [Drop(-2f, -4.2f), Collect(2f, -4.2f), Unlock(-4.2f)],
             NpcDropOffset = new Vector3(-2f, 0f, -3.2f),
-            Data = Tuning(BuildingIds.Reception, "Reception", Producer, Hidden, 1500),
+            Data = Tuning(BuildingIds.Reception, "Reception", Producer, Hidden, 20000),
         },
         new()
         {
@@ -110,9 +110,9 @@ public static class VillageBuildings
             Roof = Rgba.FromHex("#3A3A44"),
             Areas = [Drop(-1.8f, -4.4f), Collect(1.8f, -4.4f), Unlock(-4.4f)],
             NpcDropOffset = new Vector3(-1.8f, 0f, -3.4f),
-            Data = Tuning(BuildingIds.MeatStation, "Meat Station", Producer, Hidden, 1000, maxProduce: 18, perItem: 3),
+            Data = Tuning(BuildingIds.MeatStation, "Meat Station", Producer, Hidden, 4000, maxProduce: 18, perItem: 3),
         },
-        StallSpot<MeatBazar>(BuildingIds.MeatStall, "Meat Stall", -12f, Rgba.FromHex("#D9463B"), Hidden, 700),
+        StallSpot<MeatBazar>(BuildingIds.MeatStall, "Meat Stall", -12f, Rgba.FromHex("#D9463B"), Hidden, 3500),
         new()
         {
             Kind = BuildingKind.Of<CheeseStation>(static (parts, cheese) =>
@@ -131,9 +131,9 @@ public static class VillageBuildings
             Roof = Rgba.FromHex("#C77B2E"),
             Areas = [Drop(-1.8f, -4.4f), Collect(1.8f, -4.4f), Unlock(-4.4f)],
             NpcDropOffset = new Vector3(-1.8f, 0f, -3.4f),
-            Data = Tuning(BuildingIds.CheeseStation, "Cheese Station", Producer, Hidden, 1600, maxProduce: 18, perItem: 1),
+            Data = Tuning(BuildingIds.CheeseStation, "Cheese Station", Producer, Hidden, 12000, maxProduce: 18, perItem: 1),
         },
-        StallSpot<CheeseBazar>(BuildingIds.CheeseStall, "Cheese Stall", 12f, Rgba.FromHex("#F2C230"), Hidden, 900),
+        StallSpot<CheeseBazar>(BuildingIds.CheeseStall, "Cheese Stall", 12f, Rgba.FromHex("#F2C230"), Hidden, 9000),
         new()
         {
             Kind = BuildingKind.Of<ThreadStation>(static (parts, thread) =>
@@ -150,9 +150,9 @@ public static class VillageBuildings
             Roof = Rgba.FromHex("#4B3B6B"),
             Areas = [Drop(-1.8f, -4.4f), Collect(1.8f, -4.4f), Unlock(-4.4f)],
             NpcDropOffset = new Vector3(-1.8f, 0f, -3.4f),
-            Data = Tuning(BuildingIds.ThreadStation, "Thread Station", Producer, Hidden, 2000, maxProduce: 18, perItem: 1),
+            Data = Tuning(BuildingIds.ThreadStation, "Thread Station", Producer, Hidden, 9000, maxProduce: 18, perItem: 1),
         },
-        StallSpot<ThreadBazar>(BuildingIds.ThreadStall, "Thread Stall", -20f, Rgba.FromHex("#B07FD9"), Hidden, 1200),
+        StallSpot<ThreadBazar>(BuildingIds.ThreadStall, "Thread Stall", -20f, Rgba.FromHex("#B07FD9"), Hidden, 8000),
         new()
         {
             Kind = BuildingKind.Of<OnlineBooth>(static (parts, booth) => parts.OnlineDesk(booth)),
@@ -166,7 +166,7 @@ public static class VillageBuildings
             // The truck stops on the back road in front of the booth.
             WayPoints = [new(0f, 0f, -10f)],
             // A producer to the rules: it serves trucks, never walk-in customers, so none ever queues for it.
-            Data = Tuning(BuildingIds.OnlineBooth, "Online Booth", Producer, Hidden, 2500),
+            Data = Tuning(BuildingIds.OnlineBooth, "Online Booth", Producer, Hidden, 30000),
         },
         new()
         {
@@ -190,7 +190,7 @@ public static class VillageBuildings
             // Inside, where sheep go in and lambs appear; the release point just inside the pasture, straight out
             // through the pen's door and the side gate.
             WayPoints = [new(0f, 0f, 0f), new(0f, 0f, -12.5f)],
-            Data = Tuning(BuildingIds.BreedingStation, "Breeding Station", Producer, Hidden, 1800),
+            Data = Tuning(BuildingIds.BreedingStation, "Breeding Station", Producer, Hidden, 2500),
         },
         new()
         {
@@ -205,8 +205,8 @@ public static class VillageBuildings
             Roof = Rgba.FromHex("#7ED0E0"),
             Areas = [Drop(-2.4f, -4.8f), Collect(2.4f, -4.8f), Upgrade(0f, -7.8f), Unlock(-4.8f)],
             NpcDropOffset = new Vector3(-2.4f, 0f, -3.8f),
-            Data = Tuning(BuildingIds.IcecreamRestaurant, "Ice Cream Parlour", BUILDING_TYPE.RESTAURANT, Hidden, 3000, maxQueue: 4,
-                serviceWait: 2f, perItem: 2, productionTime: 3f, reduce: 0.5f, maxLevel: 3, upgradeCosts: [1000, 2000, 3000]),
+            Data = Tuning(BuildingIds.IcecreamRestaurant, "Ice Cream Parlour", BUILDING_TYPE.RESTAURANT, Hidden, 16000, maxQueue: 4,
+                serviceWait: 2f, perItem: 2, productionTime: 3f, reduce: 0.5f, maxLevel: 3, upgradeCosts: [14000, 24000, 40000]),
         },
         new()
         {
@@ -235,8 +235,8 @@ public static class VillageBuildings
             Roof = Rgba.FromHex("#F2B630"),
             Areas = [Drop(-2.4f, -4.8f), Collect(2.4f, -4.8f), Upgrade(0f, -7.8f), Unlock(-4.8f)],
             NpcDropOffset = new Vector3(-2.4f, 0f, -3.8f),
-            Data = Tuning(BuildingIds.BurgerRestaurant, "Burger Bar", BUILDING_TYPE.RESTAURANT, Hidden, 3500, maxQueue: 4,
-                serviceWait: 2f, perItem: 2, productionTime: 3f, reduce: 0.5f, maxLevel: 3, upgradeCosts: [1200, 2400, 3600]),
+            Data = Tuning(BuildingIds.BurgerRestaurant, "Burger Bar", BUILDING_TYPE.RESTAURANT, Hidden, 24000, maxQueue: 4,
+                serviceWait: 2f, perItem: 2, productionTime: 3f, reduce: 0.5f, maxLevel: 3, upgradeCosts: [24000, 40000, 60000]),
         },
     ];
 

@@ -89,10 +89,10 @@ public static class VillageLayout
 
     public static UpgradeData UpgradeData() => new()
     {
-        playerCapacityCost = [200, 400, 700, 1000, 1500, 2000, 3000],
-        playerSpeedCost = [200, 400, 700, 1000, 1500],
-        helperCapcityCost = [300, 600, 1000, 1500],
-        helperSpeedCost = [300, 600, 1000, 1500],
-        helperHireCost = [500, 1000, 2000, 3000, 5000],
+        playerCapacityCost = [300, 800, 1500, 2500, 4000, 6000, 9000],
+        playerSpeedCost = [300, 1000, 2000, 3500, 5000],
+        helperCapcityCost = [1500, 3000, 5000, 8000],
+        helperSpeedCost = [1500, 3000, 5000, 8000],
+        helperHireCost = [1000, 3000, 6000, 10000, 15000],
     };
 }
