@@ -154,6 +154,7 @@ public partial class Player
             AudioManager.instance?.PlayCashCollectClip();
             playerCapacityUiController?.ShowCashText(cash.cashAmount);
             (worldManager ?? Core.WorldManager.instance)?.AddCashAmount(cash.cashAmount, true);
+            RaiseBanked(cash.cashAmount);
             ReturnToPoolOrDestroy(cash);
         }
     }

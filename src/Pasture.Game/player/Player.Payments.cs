@@ -181,6 +181,7 @@ public partial class Player
         }
         playerCapacityUiController?.ShowCashText(sum);
         World?.AddCashAmount(sum, true);
+        RaiseBanked(sum);
         AudioManager.instance?.PlayCashStashCollectClip();
     }
 

@@ -24,6 +24,9 @@ public partial class Player : Component, IItemCollector, IItemDropper
     /// <summary>Raised per hand-over: (Drop, kind, the receiving building).</summary>
     public static event ProgressHandler? OnItemDroppedByPlayer;
 
+    /// <summary>Cash notes the farmer picked up were banked: their worth, once per note or burst.</summary>
+    public static event Action<int>? OnCashBanked;
+
     public Animator? anim;
     public Rigidbody? rb;
 
@@ -148,4 +151,6 @@ public partial class Player : Component, IItemCollector, IItemDropper
 
     /// <summary>The five kinds of goods the stack holds; recognised by class.</summary>
     private static bool IsGoods(Item item) => item is Wool or Meat or Milk or Thread or Cheese;
+
+    private static void RaiseBanked(int amount) => OnCashBanked?.Invoke(amount);
 }

@@ -25,10 +25,12 @@ public static partial class VillageBuilder
 {
     /// <param name="buildings">The village's buildings; a fresh <see cref="VillageBuildings.Create"/> set when not given.</param>
     /// <param name="platform">The platform's analytics, sound and haptics; silent ones when not given.</param>
-    public static BuiltVillage Build(Scene scene, IReadOnlyList<BuildingSpot>? buildings = null, PlatformServices? platform = null)
+    /// <param name="chain">The mission chain; a fresh <see cref="MissionChain.Create"/> when not given.</param>
+    public static BuiltVillage Build(Scene scene, IReadOnlyList<BuildingSpot>? buildings = null, PlatformServices? platform = null,
+        IReadOnlyList<MissionSpot>? chain = null)
     {
         BuiltVillage? village = null;
-        foreach (var _ in BuildInSteps(scene, buildings, platform, v => village = v))
+        foreach (var _ in BuildInSteps(scene, buildings, platform, v => village = v, chain))
         {
         }
         return village!;
@@ -39,7 +41,8 @@ public static partial class VillageBuilder
     /// much of the whole is done, from 0 to 1, by the work's measured cost rather than by the count of steps;
     /// <paramref name="built"/> hears of the village with the last step.
     /// </summary>
-    public static IEnumerable<float> BuildInSteps(Scene scene, IReadOnlyList<BuildingSpot>? buildings, PlatformServices? platform, Action<BuiltVillage> built)
+    public static IEnumerable<float> BuildInSteps(Scene scene, IReadOnlyList<BuildingSpot>? buildings, PlatformServices? platform, Action<BuiltVillage> built,
+        IReadOnlyList<MissionSpot>? chain = null)
     {
         var spots = buildings ?? VillageBuildings.Create();
         scene.CreateObject("Game Services").AddComponent<GameServices>(s => s.Use(platform ?? PlatformServices.Silent));
@@ -118,7 +121,7 @@ public static partial class VillageBuilder
         // The world manager loads the save files and applies every building's stored state as it is made.
         yield return 0.95f;
         var rig = BuildCamera(scene, player.Transform);
-        var missions = BuildMissions(canvas, player, byId);
+        var missions = BuildMissions(canvas, player, byId, chain);
         // The panel's hint finger points at the card the current mission asks for.
         if (hud.upgradePanelController is { } panel)
         {

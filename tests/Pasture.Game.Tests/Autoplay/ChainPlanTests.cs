@@ -1,33 +1,88 @@
 using Pasture.Game.Autoplay;
+using Pasture.Game.Buildings;
+using Pasture.Game.Missions;
 using Pasture.Game.Tests.Village;
+using Pasture.Game.Village;
 using Xunit.Abstractions;
 
 namespace Pasture.Game.Tests.Autoplay;
 
+/// <summary>The whole chain played by the autoplayer, from a fresh start, in one go and killed along the way.</summary>
 public sealed class ChainPlanTests(ITestOutputHelper output)
 {
     private const int Hour = 60 * 60 * 60;
 
+    /// <summary>The login calendar's first gift, taken once at the first start: every restart falls on the same day.</summary>
+    private const int FirstLoginGift = 200;
+
     [Fact]
-    public void The_chain_is_played_from_a_fresh_start_to_the_last_claim()
+    public void The_chain_is_played_from_a_fresh_start_to_the_last_claim_and_the_cash_ledger_balances()
     {
-        using var f = new VillageFixture();
-        var plan = new ChainPlan(f.Village, new StickPilot(f.Host.Scene, f.Village.Player.Transform));
-        var frame = 0;
-        var finished = f.Host.RunUntil(() =>
+        using var run = new ChainRun(killFrames: [], maxFrames: 3 * Hour);
+        output.WriteLine(run.Plan.Pacing.Format());
+        Assert.True(run.Plan.Stall is null, run.Plan.Stall);
+        Assert.True(run.Plan.Finished, "the chain was not finished in three hours of game time");
+        Assert.Equal(run.Village.Missions.missions.Count, run.Plan.Pacing.Rows.Count);
+        AssertBalanced(run);
+        Assert.Equal(run.ChainRewardsClaimed() + FirstLoginGift, run.Rewards);
+        Assert.Empty(run.UnexpectedErrors);
+    }
+
+    [Fact]
+    public void Killed_and_started_again_at_random_moments_the_chain_still_finishes_with_nothing_paid_twice()
+    {
+        var random = new Random(20);
+        var kills = new HashSet<int>();
+        for (var frame = random.Next(2_000, 20_000); frame < 3 * Hour; frame += random.Next(10_000, 40_000))
+        {
+            kills.Add(frame);
+        }
+        using var run = new ChainRun(kills, maxFrames: 4 * Hour);
+        output.WriteLine($"{run.Restarts} restarts; the last start's missions:");
+        output.WriteLine(run.Plan.Pacing.Format());
+        Assert.True(run.Plan.Stall is null, run.Plan.Stall);
+        Assert.True(run.Plan.Finished, "the chain was not finished in four hours of game time");
+        Assert.True(run.Restarts >= 4, $"only {run.Restarts} restarts");
+        AssertBalanced(run);
+        foreach (var building in run.Village.Buildings.Values)
+        {
+            Assert.True(building.IsBuildingOpen() || building.paidAmount < building.buildingData.unlockAmount,
+                $"{building.buildingData.buildingName} was paid {building.paidAmount} of {building.buildingData.unlockAmount} and is not open");
+        }
+        Assert.Empty(run.UnexpectedErrors);
+    }
+
+    [Fact]
+    public void A_mission_that_cannot_be_done_stops_the_plan_naming_it_and_the_saved_state()
+    {
+        var chain = MissionChain.Create();
+        // Fifty lambs asked of a village without a breeding pen: nothing the farmer does counts.
+        chain[0] = new MissionSpot
+        {
+            Kind = MissionSpot.Of<BreedSheepsMission>(), Id = 1, Text = "Breed 50 lambs", Count = 50, Reward = 100,
+            Building = BuildingIds.BreedingStation, Dependents = [], Icon = null,
+        };
+        using var f = new VillageFixture(chain: chain);
+        var plan = new ChainPlan(f.Village, new StickPilot(f.Host.Scene, f.Village.Player.Transform)) { MissionLimit = 120 };
+        Assert.True(f.Host.RunUntil(() =>
         {
             plan.Play();
-            if (++frame % 600 == 0 && Environment.GetEnvironmentVariable("CHAIN_DEBUG") is { } from && f.Village.Missions.currentMission >= int.Parse(from))
-            {
-                var p = f.Village.Player;
-                output.WriteLine($"{frame / 60}s m{f.Village.Missions.currentMission} at {p.Transform.Position} cash {f.Village.World.GetCurrentCash()} items {p.collectedItems.Count} sheep {p.capturedSheeps.Count} cap {f.Village.World.GetPlayerCapacity()} panel {f.Village.Hud.upgradePanelController?.IsOpen} overlays {f.Village.Hud.overlayUI.Count} popups {Pasture.Game.Ui.PopupManager.instance?.GetActivePopupCount()} cam {f.Village.CameraRig.IsCameraFocusing()} axes {f.Host.Scene.Input.Axes}");
-            }
             return plan.Finished;
-        }, 4 * Hour);
-        output.WriteLine(plan.Pacing.Format());
-        Assert.True(plan.Stall is null, plan.Stall);
-        Assert.True(finished, "the chain was not finished in four hours of game time");
-        Assert.Equal(f.Village.Missions.missions.Count, plan.Pacing.Rows.Count);
-        Assert.Empty(f.UnexpectedErrors());
+        }, 60 * 60 * 5));
+        Assert.NotNull(plan.Stall);
+        Assert.Contains("mission 0 (BreedSheepsMission, \"Breed 50 lambs\") stalled after 2 minutes at 0 of 50", plan.Stall);
+        Assert.Contains("saved: mission position 0", plan.Stall);
+        Assert.Empty(plan.Pacing.Rows);
+    }
+
+    /// <summary>Cash never went below nothing, and what the farmer has is what he was given and sold, less what he paid.</summary>
+    private void AssertBalanced(ChainRun run)
+    {
+        var cash = run.Village.World.GetCurrentCash();
+        output.WriteLine($"cash {cash}, ledger {run.LedgerCash}, rewards credited {run.Rewards} of {run.ChainRewardsClaimed()} the chain's claims pay, lowest cash {run.LowestCash}");
+        Assert.True(run.LowestCash >= 0, $"the cash went down to {run.LowestCash}");
+        Assert.Equal(run.LedgerCash, cash);
+        // A kill may cut a reward's flight short; it can never pay one twice.
+        Assert.True(run.Rewards <= run.ChainRewardsClaimed() + FirstLoginGift, $"rewards of {run.Rewards} credited for claims worth {run.ChainRewardsClaimed()}");
     }
 }

@@ -13,11 +13,13 @@ internal sealed class VillageFixture : IDisposable
     /// <param name="buildings">The village's buildings; the village's own fresh set when absent.</param>
     /// <param name="platform">The platform's services; silent ones when absent.</param>
     /// <param name="startTime">The local time the game starts at; the host's default day when absent.</param>
-    public VillageFixture(string? folder = null, IReadOnlyList<BuildingSpot>? buildings = null, PlatformServices? platform = null, DateTime? startTime = null)
+    /// <param name="chain">The mission chain; the village's own when absent.</param>
+    public VillageFixture(string? folder = null, IReadOnlyList<BuildingSpot>? buildings = null, PlatformServices? platform = null, DateTime? startTime = null,
+        IReadOnlyList<MissionSpot>? chain = null)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), $"pasture-village-{Guid.NewGuid():N}");
         Host = new HeadlessHost(ProductInfo.Name, Folder, seed: 11, startTime: startTime);
-        Village = VillageBuilder.Build(Host.Scene, buildings, platform);
+        Village = VillageBuilder.Build(Host.Scene, buildings, platform, chain);
         Host.Step(2);
     }
 
