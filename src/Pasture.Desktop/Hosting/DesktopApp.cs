@@ -150,7 +150,7 @@ internal static class DesktopApp
             scenes.SceneActivated += load =>
             {
                 services?.Audio?.PlayMusic();
-                tooling = Tooling(options, load.Scene, village!);
+                tooling = Tooling(options, load.Scene, village!, terminal);
             };
             StartSceneBuilder.Build(startScene, scenes);
             window.Run(scenes, () => services, () => tooling);
@@ -183,14 +183,14 @@ internal static class DesktopApp
         }
     }
 
-    /// <summary>The loop's tools the command line asks for: the frame count, the last picture, the first loop on the stick.</summary>
-    private static FrameTooling Tooling(DesktopOptions options, Scene scene, BuiltVillage village)
+    /// <summary>The loop's tools the command line asks for: the frame count, the last picture, the mission chain played on the stick.</summary>
+    private static FrameTooling Tooling(DesktopOptions options, Scene scene, BuiltVillage village, PlayerTerminal terminal)
     {
         if (!options.AutoPlay)
         {
             return new FrameTooling(options.Frames, options.ScreenshotPath);
         }
-        var plan = new FirstLoopPlan(village, new StickPilot(scene, village.Player.Transform));
-        return new FrameTooling(options.Frames, options.ScreenshotPath, plan, options.ShotsFolder);
+        var plan = new ChainPlan(village, new StickPilot(scene, village.Player.Transform));
+        return new FrameTooling(options.Frames, options.ScreenshotPath, plan, options.ShotsFolder, terminal.Note);
     }
 }

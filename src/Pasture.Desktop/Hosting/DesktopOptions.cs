@@ -15,8 +15,8 @@ internal sealed record DesktopOptions
           --look-at X,Z        point the camera at the ground point (X, Z) instead of the farmer
           --window WxH         open the window at W×H pixels (default 1280x720)
           --no-msaa            draw without multisampling (faster on software renderers such as Xvfb's)
-          --autoplay           let the game play its first loop on the stick (catch, shear, sell, buy)
-          --shots DIR          with --autoplay, write a screenshot into DIR as each stage is done
+          --autoplay           let the game play the mission chain on the stick and the buttons, from the saves it finds
+          --shots DIR          with --autoplay, write a screenshot into DIR as each mission is claimed
           --open-all           show every building open (a look at the whole village; saves still apply)
           --verbose            also show the whole log on the terminal (it is always in pasture.log)
           --help               show this help and exit

@@ -59,6 +59,8 @@ public sealed class ChainPlan : IAutoplayPlan
     /// <summary>Why the plan gave up, naming the mission and the saved state; null while all goes well.</summary>
     public string? Stall { get; private set; }
 
+    public string? Summary => Finished ? Stall ?? Pacing.Format() : null;
+
     private MissionManager Missions => _village.Missions;
 
     /// <summary>True once the last claim has gone through (its row is in <see cref="Pacing"/>) or the plan gave up.</summary>

@@ -15,6 +15,8 @@ public sealed class FigureEightLaps(StickPilot pilot) : IAutoplayPlan
 
     public bool Finished => false;
 
+    public string? Summary => null;
+
     public string? Play()
     {
         var t = _frame++ / 60f * TurnRate;

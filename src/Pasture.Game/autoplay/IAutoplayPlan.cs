@@ -1,7 +1,7 @@
 namespace Pasture.Game.Autoplay;
 
 /// <summary>
-/// Something for the game to play by itself on the stick, one frame at a time: a run through the first loop, laps
+/// Something for the game to play by itself on the stick, one frame at a time: the mission chain, laps
 /// round the pasture. The host calls <see cref="Play"/> once a frame, after reading the devices and before the
 /// frame runs, so the plan's stick wins over the player's.
 /// </summary>
@@ -12,4 +12,7 @@ public interface IAutoplayPlan
 
     /// <summary>Works the stick for this frame; returns the name of a stage completed just now, else null.</summary>
     string? Play();
+
+    /// <summary>What the plan has to say once it is finished (how it went, or why it stopped); null when nothing.</summary>
+    string? Summary { get; }
 }
