@@ -1,5 +1,6 @@
 using Pasture.Game.Core;
 using Pasture.Game.Tests.Village;
+using Pasture.Game.Village;
 
 namespace Pasture.Game.Tests.Helpers;
 
@@ -12,23 +13,27 @@ public class HelperPurchaseTests
         using var f = new VillageFixture();
         var world = f.Village.World;
         var data = world.upgradeData;
+        var tuning = VillageLayout.UpgradeData();
 
         // Nobody hired: the upgrades show their first price but cannot be bought.
-        Assert.Equal(300, world.GetNpcSpeedUpgradeCost(data));
+        Assert.Equal(tuning.helperSpeedCost[0], world.GetNpcSpeedUpgradeCost(data));
         Assert.False(world.UpgredeNpcSpeed(isFree: true));
         Assert.False(world.UpgradeNpcCapacity(isFree: true));
 
-        var cash = world.GetCurrentCash();
-        Assert.Equal(500, world.GetNpcHireCost(data));
+        // Exactly the price is enough.
+        var hirePrice = tuning.helperHireCost[0];
+        world.AddCashAmount(hirePrice - world.GetCurrentCash(), saveImmediate: true);
+        Assert.Equal(hirePrice, world.GetNpcHireCost(data));
         Assert.True(world.HireNpc(isFree: false));
-        Assert.Equal(cash - 500, world.GetCurrentCash());
+        Assert.Equal(0, world.GetCurrentCash());
         var roster = world.Saves.LoadNpcData()!;
         Assert.Equal((1, 1, 1), (roster.numberOfNpc, roster.npcSpeedLevel, roster.npcCarryLevel));
 
-        // Short of cash: nothing changes.
-        world.AddCashAmount(-world.GetCurrentCash() + 100, saveImmediate: true);
+        // One coin short: nothing changes.
+        var oneShort = tuning.helperCapcityCost[0] - 1;
+        world.AddCashAmount(oneShort - world.GetCurrentCash(), saveImmediate: true);
         Assert.False(world.UpgradeNpcCapacity(isFree: false));
-        Assert.Equal(100, world.GetCurrentCash());
+        Assert.Equal(oneShort, world.GetCurrentCash());
         Assert.Equal(1, world.npcSavedData!.npcCarryLevel);
 
         for (var i = 0; i < 4; i++)
@@ -53,6 +58,6 @@ public class HelperPurchaseTests
         // Four speed levels, each a quicker run, for every helper and the next start.
         Assert.Equal(1.6f, f.Host.Scene.Store.GetFloat(StoredKeys.NpcRunAnimSpeed, 0f), 3);
         Assert.All(world.allNpc, n => Assert.Equal(1.6f, n.anim!.GetFloat("NpcRun"), 3));
-        Assert.Equal(100, world.GetCurrentCash());
+        Assert.Equal(oneShort, world.GetCurrentCash());
     }
 }

@@ -191,18 +191,22 @@ public sealed class MissionFrameworkTests
     [Fact]
     public void The_last_claim_hides_the_button_for_good_also_after_a_restart()
     {
+        var chain = MissionChain.Create();
+        var last = chain[^1];
         string folder;
         using (var f = Restarted(store =>
         {
-            store.SetInt(StoredKeys.CurrentMission, 40);
-            store.SetInt("Is Ended 41", 1);
+            store.SetInt(StoredKeys.CurrentMission, chain.Count - 1);
+            store.SetInt($"Is Ended {last.Id}", 1);
         }, keep: true))
         {
             folder = f.Folder;
             var missions = f.Village.Missions;
             Assert.True(f.Host.Click(missions.missionButton!));
-            Assert.True(f.Host.RunUntil(() => !missions.missionButton!.SceneObject.ActiveSelf, 60 * 5));
-            Assert.Equal(41, f.Host.Scene.Store.GetInt(StoredKeys.CurrentMission));
+            // The button goes once the claim has waited for the last reward's cash to land.
+            var frames = (int)MathF.Ceiling((Mission.RewardWait(last.Reward) + 1f) / f.Host.FrameTime);
+            Assert.True(f.Host.RunUntil(() => !missions.missionButton!.SceneObject.ActiveSelf, frames));
+            Assert.Equal(chain.Count, f.Host.Scene.Store.GetInt(StoredKeys.CurrentMission));
             // The developer's key after the last claim does nothing.
             f.Host.Scene.FindObjectOfType<MissionComplete>()!.CompleteCurrentMission();
         }

@@ -33,14 +33,20 @@ public class UpgradePanelTests
         _ => p.npcHireCard,
     };
 
+    private static string Price(int price) => price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     [Theory]
-    [InlineData(UpgradeType.PlayerCapacity, 8, 3000)]
-    [InlineData(UpgradeType.PlayerSpeed, 6, 1500)]
-    public void The_last_farmer_level_is_bought_for_its_price_then_the_card_shows_MAX_and_even_a_free_one_is_refused(UpgradeType type, int top, int lastPrice)
+    [InlineData(UpgradeType.PlayerCapacity)]
+    [InlineData(UpgradeType.PlayerSpeed)]
+    public void The_last_farmer_level_is_bought_for_its_price_then_the_card_shows_MAX_and_even_a_free_one_is_refused(UpgradeType type)
     {
         using var f = new VillageFixture();
         var world = f.Village.World;
         var capacity = type == UpgradeType.PlayerCapacity;
+        var data = VillageLayout.UpgradeData();
+        var prices = capacity ? data.playerCapacityCost : data.playerSpeedCost;
+        var top = prices.Count + 1;
+        var lastPrice = prices[^1];
         for (var level = 1; level < top - 1; level++)
         {
             Assert.True(capacity ? world.UpgradePlayerCapacity(isFree: true) : world.UpgradePlayerSpeed(isFree: true));
@@ -50,7 +56,7 @@ public class UpgradePanelTests
         var panel = Open(f);
         var card = Card(panel, type);
         Assert.Equal($"Level {top - 1} / {top}", card.levelText!.Text);
-        Assert.Equal(lastPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), card.priceText!.Text);
+        Assert.Equal(Price(lastPrice), card.priceText!.Text);
 
         Assert.True(f.Host.Click(card.cashButton!));
         Assert.Equal(50, world.GetCurrentCash());
@@ -88,24 +94,27 @@ public class UpgradePanelTests
     {
         using var f = new VillageFixture();
         var world = f.Village.World;
+        var data = VillageLayout.UpgradeData();
+        // Exactly the price: it is enough.
+        world.AddCashAmount(data.helperHireCost[0] - world.GetCurrentCash(), saveImmediate: true);
         var panel = Open(f);
-        Assert.Equal("500", panel.npcHireCard.priceText!.Text);
-        Assert.Equal("300", panel.npcSpeedCard.priceText!.Text);
+        Assert.Equal(Price(data.helperHireCost[0]), panel.npcHireCard.priceText!.Text);
+        Assert.Equal(Price(data.helperSpeedCost[0]), panel.npcSpeedCard.priceText!.Text);
         Assert.False(panel.npcSpeedCard.cashButton!.Interactable);
         Assert.False(panel.npcCapacityCard.adButton!.Interactable);
         Assert.False(f.Host.Click(panel.npcCapacityCard.cashButton!));
         var cash = world.GetCurrentCash();
 
         Assert.True(f.Host.Click(Button(f, VillageBuilder.CashButtonName(UpgradeType.NpcHire))));
-        Assert.Equal(cash - 500, world.GetCurrentCash());
+        Assert.Equal(cash - data.helperHireCost[0], world.GetCurrentCash());
         var roster = world.Saves.LoadNpcData()!;
         Assert.Equal((1, 1, 1), (roster.numberOfNpc, roster.npcSpeedLevel, roster.npcCarryLevel));
         f.Host.Step();
         var npc = Assert.Single(world.allNpc);
         Assert.InRange(Pasture.Engine.Math.MathUtil.DistanceXZ(npc.Transform.Position, world.GetNpcSpawnPoint()!.Position), 0f, 0.5f);
         f.Host.StepSeconds(0.8f);
-        Assert.Equal("1000", panel.npcHireCard.priceText.Text);
-        Assert.Equal("1 / 5 hired", panel.npcHireCard.levelText!.Text);
+        Assert.Equal(Price(data.helperHireCost[1]), panel.npcHireCard.priceText.Text);
+        Assert.Equal($"1 / {VillageLayout.MiscData().maxNpcCount} hired", panel.npcHireCard.levelText!.Text);
         Assert.True(panel.npcSpeedCard.cashButton.Interactable);
         Assert.True(panel.npcCapacityCard.adButton.Interactable);
         Assert.Empty(f.UnexpectedErrors());

@@ -18,6 +18,7 @@ public class UpgradeScenarioTests
     [Fact]
     public void Walk_in_buy_capacity_hire_a_helper_who_delivers_sheep_and_is_back_after_a_restart()
     {
+        var misc = VillageLayout.MiscData();
         string folder;
         using (var f = new VillageFixture(buildings: WithWorkerStation()) { KeepFolder = true })
         {
@@ -32,15 +33,20 @@ public class UpgradeScenarioTests
             Assert.False(hud.joyStickCanvas!.ActiveSelf);
             f.Host.StepSeconds(0.4f);
 
+            // Cash for exactly the two purchases.
+            var prices = VillageLayout.UpgradeData();
+            var capacityPrice = prices.playerCapacityCost[0];
+            var hirePrice = prices.helperHireCost[0];
+            world.AddCashAmount(capacityPrice + hirePrice - world.GetCurrentCash(), saveImmediate: true);
             var cash = world.GetCurrentCash();
             var capacity = indicator.maxCapacity;
             Assert.True(f.Host.Click(VillageBuilder.CashButtonName(Pasture.Game.Players.UpgradeType.PlayerCapacity)));
-            Assert.Equal(cash - 200, world.GetCurrentCash());
-            Assert.Equal(capacity + 2, indicator.maxCapacity);
+            Assert.Equal(cash - capacityPrice, world.GetCurrentCash());
+            Assert.Equal(capacity + misc.playerCapacityIncreaseAmount, indicator.maxCapacity);
             f.Host.StepSeconds(0.8f);
 
             Assert.True(f.Host.Click(VillageBuilder.CashButtonName(Pasture.Game.Players.UpgradeType.NpcHire)));
-            Assert.Equal(cash - 700, world.GetCurrentCash());
+            Assert.Equal(cash - capacityPrice - hirePrice, world.GetCurrentCash());
             f.Host.StepSeconds(0.8f);
             Assert.True(f.Host.Click(VillageBuilder.UpgradeCloseButtonName));
             Assert.Empty(hud.overlayUI);
@@ -65,7 +71,7 @@ public class UpgradeScenarioTests
         using var again = new VillageFixture(folder, WithWorkerStation());
         again.Host.StepSeconds(1f);
         Assert.Single(again.Village.World.allNpc);
-        Assert.Equal(7, again.Village.Player.playerCapacityUiController!.maxCapacity);
+        Assert.Equal(misc.playerInitialCapacity + misc.playerCapacityIncreaseAmount, again.Village.Player.playerCapacityUiController!.maxCapacity);
         Assert.Empty(again.UnexpectedErrors());
     }
 }
