@@ -75,52 +75,53 @@ public sealed class ChainPlan : IAutoplayPlan
             return null;
         }
         _clock += _scene.Time.DeltaTime;
-        var done = TakeStock();
+        TakeStock();
         if (Finished)
         {
             pilot.Release();
-            return done;
+            return null;
         }
         var mission = Missions.CetCurrentMissionRef()!;
         if (_clock - _missionStartedAt > MissionLimit)
         {
             Stall = Stalled(mission);
-            return done;
+            return null;
         }
         if (_finger.Play() || HandleOverlay() || _village.CameraRig.IsCameraFocusing())
         {
             _errands.Halt();
-            return done;
+            return null;
         }
         if (mission.IsMissionEnded())
         {
             _errands.Halt();
             if (_claimFrames < 0 || ++_claimFrames > ClaimRetryFrames)
             {
+                // The first press is the mission's picture: its button still shows it done.
+                var shot = _claimFrames < 0 ? ShotName(_position, mission.missionString) : null;
                 _claimFrames = 0;
                 _finger.Tap(Missions.missionButton!);
+                return shot;
             }
-            return done;
+            return null;
         }
         Work(mission);
-        return done;
+        return null;
     }
 
-    /// <summary>Closes the row of a mission whose claim went through and starts the next one's; its shot name when closed.</summary>
-    private string? TakeStock()
+    /// <summary>Closes the row of a mission whose claim went through and starts the next one's.</summary>
+    private void TakeStock()
     {
         var position = Missions.currentMission;
         if (position == _position)
         {
-            return null;
+            return;
         }
-        string? done = null;
         if (_position >= 0)
         {
             var mission = Missions.missions[_position];
             Pacing.Add(new PacingRow(_position, mission.missionString, _clock - _missionStartedAt, _clock, _cashAtStart,
                 _village.World.GetCurrentCash(), Revealed(mission)));
-            done = ShotName(_position, mission.missionString);
         }
         _position = position;
         _missionStartedAt = _clock;
@@ -133,7 +134,6 @@ public sealed class ChainPlan : IAutoplayPlan
             _statesAtStart[id] = building.GetBuildingUnlockState();
         }
         _errands.Reset();
-        return done;
     }
 
     /// <summary>One frame of the mission's own work.</summary>
