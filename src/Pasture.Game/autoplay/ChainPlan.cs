@@ -217,7 +217,7 @@ public sealed class ChainPlan : IAutoplayPlan
     private void Buy(UpgradeType type)
     {
         var panel = _village.Hud.upgradePanelController;
-        if (panel is null || Price(type) is not { } price)
+        if (panel is null || UpgradePanelController.PriceOf(type, _village.World) is not { } price)
         {
             _errands.Trade();
             return;
@@ -237,20 +237,6 @@ public sealed class ChainPlan : IAutoplayPlan
             _bought = true;
             _overlayFrames = 0;
         }
-    }
-
-    private int? Price(UpgradeType type)
-    {
-        var world = _village.World;
-        var data = world.upgradeData;
-        return type switch
-        {
-            UpgradeType.PlayerSpeed => world.GetPlayerSpeedUpgradeCost(data),
-            UpgradeType.PlayerCapacity => world.GetPlayerCapacityUpgradeCost(data),
-            UpgradeType.NpcHire => world.GetNpcHireCost(data),
-            UpgradeType.NpcSpeed => world.GetNpcSpeedUpgradeCost(data),
-            _ => world.GetNpcCapacityUpgradeCost(data),
-        };
     }
 
     private static UpgradeType PanelType(int statCode) => statCode switch
