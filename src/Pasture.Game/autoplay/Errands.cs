@@ -63,14 +63,20 @@ public sealed class Errands
     }
 
     /// <summary>
-    /// Lets go of the stick, unless the farmer is in an unlock or upgrade area: standing still there pays into it,
-    /// so he walks out of it first.
+    /// Lets go of the stick, unless the farmer is in an unlock or upgrade area or on a floating pickup: standing
+    /// still there pays into the area or opens the pickup's offer, so he walks off first.
     /// </summary>
     public void Halt()
     {
         if (PayAreaUnderfoot() is { } area)
         {
             Pilot.SteerOnto(area.Transform.Position + (Away(area.Transform.Position) * 1.2f));
+        }
+        else if (Farmer.temporaryReward is Component pickup)
+        {
+            var off = Farmer.Transform.Position - pickup.Transform.Position;
+            off.Y = 0f;
+            Pilot.SteerOnto(Farmer.Transform.Position + (off.LengthSquared() < 1e-4f ? Vector3.UnitX : Vector3.Normalize(off)) * 2f);
         }
         else
         {
