@@ -12,8 +12,11 @@ public sealed class ChainPlanTests(ITestOutputHelper output)
 {
     private const int Hour = 60 * 60 * 60;
 
-    /// <summary>The login calendar's first gift, taken once at the first start: every restart falls on the same day.</summary>
+    /// <summary>The login calendar's first gift, taken at the first start; the second day's is sheep.</summary>
     private const int FirstLoginGift = 200;
+
+    /// <summary>What the offline panel pays after the long break of seven hours.</summary>
+    private const int OfflineGift = 400;
 
     [Fact]
     public void The_chain_is_played_from_a_fresh_start_to_the_last_claim_and_the_cash_ledger_balances()
@@ -23,13 +26,13 @@ public sealed class ChainPlanTests(ITestOutputHelper output)
         Assert.True(run.Plan.Stall is null, run.Plan.Stall);
         Assert.True(run.Plan.Finished, "the chain was not finished in three hours of game time");
         Assert.Equal(run.Village.Missions.missions.Count, run.Plan.Pacing.Rows.Count);
-        AssertBalanced(run);
+        AssertBalanced(run, gifts: FirstLoginGift);
         Assert.Equal(run.ChainRewardsClaimed() + FirstLoginGift, run.Rewards);
         Assert.Empty(run.UnexpectedErrors);
     }
 
     [Fact]
-    public void Killed_and_started_again_at_random_moments_the_chain_still_finishes_with_nothing_paid_twice()
+    public void Killed_and_started_again_at_random_moments_once_after_seven_hours_the_chain_still_finishes_with_nothing_paid_twice()
     {
         var random = new Random(20);
         var kills = new HashSet<int>();
@@ -37,13 +40,13 @@ public sealed class ChainPlanTests(ITestOutputHelper output)
         {
             kills.Add(frame);
         }
-        using var run = new ChainRun(kills, maxFrames: 4 * Hour);
+        using var run = new ChainRun(kills, maxFrames: 4 * Hour, longBreak: 3);
         output.WriteLine($"{run.Restarts} restarts; the last start's missions:");
         output.WriteLine(run.Plan.Pacing.Format());
         Assert.True(run.Plan.Stall is null, run.Plan.Stall);
         Assert.True(run.Plan.Finished, "the chain was not finished in four hours of game time");
         Assert.True(run.Restarts >= 4, $"only {run.Restarts} restarts");
-        AssertBalanced(run);
+        AssertBalanced(run, gifts: FirstLoginGift + OfflineGift);
         foreach (var building in run.Village.Buildings.Values)
         {
             Assert.True(building.IsBuildingOpen() || building.paidAmount < building.buildingData.unlockAmount,
@@ -76,13 +79,14 @@ public sealed class ChainPlanTests(ITestOutputHelper output)
     }
 
     /// <summary>Cash never went below nothing, and what the farmer has is what he was given and sold, less what he paid.</summary>
-    private void AssertBalanced(ChainRun run)
+    /// <param name="gifts">The cash the calendar and the offline panel gave besides the missions' rewards.</param>
+    private void AssertBalanced(ChainRun run, int gifts)
     {
         var cash = run.Village.World.GetCurrentCash();
         output.WriteLine($"cash {cash}, ledger {run.LedgerCash}, rewards credited {run.Rewards} of {run.ChainRewardsClaimed()} the chain's claims pay, lowest cash {run.LowestCash}");
         Assert.True(run.LowestCash >= 0, $"the cash went down to {run.LowestCash}");
         Assert.Equal(run.LedgerCash, cash);
         // A kill may cut a reward's flight short; it can never pay one twice.
-        Assert.True(run.Rewards <= run.ChainRewardsClaimed() + FirstLoginGift, $"rewards of {run.Rewards} credited for claims worth {run.ChainRewardsClaimed()}");
+        Assert.True(run.Rewards <= run.ChainRewardsClaimed() + gifts, $"rewards of {run.Rewards} credited for claims worth {run.ChainRewardsClaimed()} and gifts of {gifts}");
     }
 }

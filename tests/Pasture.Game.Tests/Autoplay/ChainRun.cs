@@ -11,7 +11,8 @@ namespace Pasture.Game.Tests.Autoplay;
 /// <summary>
 /// The chain played by <see cref="ChainPlan"/> on the real village over a temp folder, optionally killed at given
 /// frames: the folder is copied as it stands between two frames, as a kill leaves it, and play goes on in a new
-/// village built from the copy, as the next start would. It keeps the cash ledger the whole way: rewards credited and
+/// village built from the copy, as the next start would, a few seconds later on the clock (or, at the kill given as
+/// the long break, seven hours later: the offline panel and the next day's login gift come up). It keeps the cash ledger the whole way: rewards credited and
 /// notes banked are counted as they happen (and, at a kill, only up to it), payments are read from what the village
 /// holds at the end.
 /// </summary>
@@ -19,17 +20,23 @@ internal sealed class ChainRun : IDisposable
 {
     public const int StartCash = 1000;
 
+    /// <summary>The time between a kill and the next start, and the long break's: long enough for the offline reward.</summary>
+    public static readonly TimeSpan Restart = TimeSpan.FromSeconds(5);
+
+    public static readonly TimeSpan LongBreak = TimeSpan.FromHours(7);
+
     private readonly List<string> _folders = [];
     private HeadlessHost _host = null!;
     private long _rewards;
     private long _sales;
 
-    public ChainRun(IReadOnlyCollection<int> killFrames, int maxFrames, float missionLimit = ChainPlan.DefaultMissionLimit)
+    /// <param name="longBreak">Which kill, counted from 1, is followed by <see cref="LongBreak"/> instead of <see cref="Restart"/>; 0 for none.</param>
+    public ChainRun(IReadOnlyCollection<int> killFrames, int maxFrames, float missionLimit = ChainPlan.DefaultMissionLimit, int longBreak = 0)
     {
         Player.OnCashBanked += Banked;
         try
         {
-            Start(NewFolder());
+            Start(NewFolder(), null);
             var plan = NewPlan(missionLimit);
             for (var frame = 0; frame < maxFrames && !plan.Finished; frame++)
             {
@@ -38,9 +45,9 @@ internal sealed class ChainRun : IDisposable
                 LowestCash = Math.Min(LowestCash, Village.World.GetCurrentCash());
                 if (killFrames.Contains(frame))
                 {
-                    Kill();
-                    plan = NewPlan(missionLimit);
                     Restarts++;
+                    Kill(Restarts == longBreak ? LongBreak : Restart);
+                    plan = NewPlan(missionLimit);
                 }
             }
             Plan = plan;
@@ -128,17 +135,18 @@ internal sealed class ChainRun : IDisposable
     private ChainPlan NewPlan(float missionLimit) =>
         new(Village, new StickPilot(_host.Scene, Village.Player.Transform)) { MissionLimit = missionLimit };
 
-    private void Start(string folder)
+    private void Start(string folder, DateTime? at)
     {
-        _host = new HeadlessHost(ProductInfo.Name, folder, seed: 11 + _folders.Count);
+        _host = new HeadlessHost(ProductInfo.Name, folder, seed: 11 + _folders.Count, startTime: at);
         Village = VillageBuilder.Build(_host.Scene);
         RewardsManager.instance!.OnCashCredited += Credited;
         _host.Step(2);
     }
 
     /// <summary>The folder as it stands now is the next start's; the old village goes without a word reaching it.</summary>
-    private void Kill()
+    private void Kill(TimeSpan away)
     {
+        var at = _host.Clock.Now + away;
         var copy = NewFolder();
         foreach (var file in Directory.GetFiles(_folders[^2]))
         {
@@ -148,7 +156,7 @@ internal sealed class ChainRun : IDisposable
         Player.OnCashBanked -= Banked;
         _host.Dispose();
         Player.OnCashBanked += Banked;
-        Start(copy);
+        Start(copy, at);
     }
 
     private string NewFolder()
