@@ -105,7 +105,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void Writes_happen_at_the_end_of_a_frame_that_changed_something_and_not_otherwise()
+    public void Writes_happen_at_the_end_of_a_frame_that_changed_something_at_most_once_a_second_and_not_otherwise()
     {
         var host = NewHost();
         var store = host.Scene.Store;
@@ -141,11 +141,65 @@ public sealed class KeyValueStoreTests : IDisposable
         host.Step();
         Assert.False(File.Exists(StorePath));
 
+        // Within a second of the last write a change waits for the second to be up.
         store.SetInt("level", 3);
         host.Step();
+        Assert.False(File.Exists(StorePath));
+        host.StepSeconds(1f - (7 * host.FrameTime));
         Assert.Equal(3, NewHost().Scene.Store.GetInt("level"));
         Assert.False(File.Exists(StorePath + ".tmp"));
         Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_change_every_frame_is_written_once_a_second_and_the_last_one_when_the_scene_unloads()
+    {
+        var host = NewHost();
+        var store = host.Scene.Store;
+        host.Scene.CreateObject("counter").AddComponent<Probe>(p => p.OnUpdate = self => store.SetInt("lambs", self.Updates));
+        var seen = new List<int>();
+        for (var frame = 0; frame < 180; frame++)
+        {
+            host.Step();
+            var onDisk = new KeyValueStore(new Log(), StorePath, ProductName).GetInt("lambs", -1);
+            if (seen.Count == 0 || seen[^1] != onDisk)
+            {
+                seen.Add(onDisk);
+            }
+            // A kill now loses at most the last second.
+            Assert.InRange(store.GetInt("lambs") - onDisk, 0, 60);
+        }
+        // The first change at once, then one write a second: three seconds of changes cost three writes.
+        Assert.Equal([1, 61, 121], seen);
+
+        store.SetInt("lambs", 1000);
+        host.Director.UnloadAll();
+        Assert.Equal(1000, NewHost().Scene.Store.GetInt("lambs"));
+    }
+
+    [Fact]
+    public void A_change_that_belongs_with_a_save_file_is_written_at_the_end_of_its_frame()
+    {
+        var host = NewHost();
+        var store = host.Scene.Store;
+        store.SetInt("cash", 100);
+        host.Step();
+        // Within a second of that write: held back, unless a save file was written in the frame.
+        store.SetInt("cash", 90);
+        host.Step();
+        Assert.Equal(100, NewHost().Scene.Store.GetInt("cash"));
+        store.SaveAtEndOfFrame();
+        store.SetInt("paid", 10);
+        Assert.Equal(100, NewHost().Scene.Store.GetInt("cash"));
+        host.Step();
+        var onDisk = NewHost().Scene.Store;
+        Assert.Equal(90, onDisk.GetInt("cash"));
+        Assert.Equal(10, onDisk.GetInt("paid"));
+
+        // The request lasts for its own frame only.
+        store.SetInt("paid", 20);
+        host.Step();
+        Assert.Equal(10, NewHost().Scene.Store.GetInt("paid"));
     }
 
     [Fact]
