@@ -26,22 +26,49 @@ public sealed partial class KeyValueStore
     public void SaveAtEndOfFrame() => _saveAtEndOfFrame = true;
 
     /// <summary>
+    /// Whether writes held back for the second go to the disk from a pool thread, so that the frame does not wait
+    /// for the disk (a replace and its flush take about half a millisecond). The game's window turns it on; tests
+    /// leave it off, so that a file read right after a frame finds what the frame wrote. Writes that belong with a
+    /// save file, and every <see cref="Save"/> and <see cref="FlushIfDirty"/>, are made at once all the same.
+    /// </summary>
+    public bool WritesInBackground { get; set; }
+
+    /// <summary>
     /// The end of a frame of <paramref name="unscaledDelta"/> seconds: changes are written when a second has passed
     /// since the last write (so a change after a quiet second goes at once), or when a save file asked for it.
     /// </summary>
     public void EndFrame(float unscaledDelta)
     {
         _sinceWrite += unscaledDelta;
+        TakeBackgroundResult();
         if (IsDirty && (_saveAtEndOfFrame || _sinceWrite >= CoalesceSeconds - GameTime.WaitSlack))
         {
-            Save();
+            if (WritesInBackground && !_saveAtEndOfFrame)
+            {
+                StartBackgroundWrite();
+            }
+            else
+            {
+                Save();
+            }
         }
         _saveAtEndOfFrame = false;
     }
 
-    /// <summary>Writes every value now, changed or not (quitting, unloading, a test).</summary>
+    /// <summary>Writes the values now if any changed since the last write, after a write under way has ended.</summary>
+    public void FlushIfDirty()
+    {
+        WaitForBackgroundWrite();
+        if (IsDirty)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Writes every value now, changed or not (quitting, unloading, a test), after a write under way has ended.</summary>
     public void Save()
     {
+        WaitForBackgroundWrite();
         IsDirty = false;
         if (FilePath is null || !Saving.CanSave)
         {
@@ -50,20 +77,33 @@ public sealed partial class KeyValueStore
         var length = Encode();
         try
         {
-            AtomicFile.WriteAllBytes(_file ??= new ReplacedFile(FilePath), _bytes.AsSpan(0, length));
-            _writeFailing = false;
-            _sinceWrite = 0;
+            AtomicFile.WriteAllBytes(File, _bytes.AsSpan(0, length));
+            Written(null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Stay dirty so a later frame retries, but say so once, not every frame until the disk recovers.
-            IsDirty = true;
-            if (!_writeFailing)
-            {
-                _writeFailing = true;
-                _log.Error($"Stored values could not be written to {FilePath}: {e.Message}");
-                Saving.WriteFailed();
-            }
+            Written(e);
+        }
+    }
+
+    private ReplacedFile File => _file!;
+
+    /// <summary>What became of a write: the next one is a second away, or, when it failed, due again.</summary>
+    private void Written(Exception? failure)
+    {
+        if (failure is null)
+        {
+            _writeFailing = false;
+            _sinceWrite = 0;
+            return;
+        }
+        // Stay dirty so a later frame retries, but say so once, not every frame until the disk recovers.
+        IsDirty = true;
+        if (!_writeFailing)
+        {
+            _writeFailing = true;
+            _log.Error($"Stored values could not be written to {FilePath}: {failure.Message}");
+            Saving.WriteFailed();
         }
     }
 

@@ -203,6 +203,39 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Written_in_the_background_a_change_is_on_disk_once_flushed_and_a_failed_write_is_told_once_and_retried()
+    {
+        var host = NewHost();
+        var store = host.Scene.Store;
+        store.WritesInBackground = true;
+        store.SetInt("lambs", 1);
+        host.Step();
+        store.FlushIfDirty();
+        Assert.Equal(1, NewHost().Scene.Store.GetInt("lambs"));
+
+        // What belongs with a save file does not wait for the pool: it is on disk when its frame ends.
+        host.Step();
+        store.SetInt("paid", 5);
+        store.SaveAtEndOfFrame();
+        host.Step();
+        Assert.Equal(5, NewHost().Scene.Store.GetInt("paid"));
+
+        // A folder where the temporary file should go makes every write fail, in the background too.
+        Directory.CreateDirectory(StorePath + ".tmp");
+        store.SetInt("lambs", 2);
+        host.StepSeconds(3f);
+        store.FlushIfDirty();
+        Assert.True(store.IsDirty);
+        Assert.Contains("could not be written", Assert.Single(host.Errors).Text, StringComparison.Ordinal);
+        Directory.Delete(StorePath + ".tmp");
+        host.StepSeconds(1f);
+        store.FlushIfDirty();
+        Assert.False(store.IsDirty);
+        Assert.Equal(2, NewHost().Scene.Store.GetInt("lambs"));
+        Assert.Single(host.Errors);
+    }
+
+    [Fact]
     public void A_leftover_temporary_file_from_an_interrupted_write_does_not_hurt()
     {
         var host = NewHost();
