@@ -25,6 +25,8 @@ internal sealed class BenchVillage : IDisposable
         Host = new HeadlessHost(ProductInfo.Name, _folder, seed);
         var buildings = VillageBuildings.AllOpen();
         var store = Host.Scene.Store;
+        // As the game's window writes them: the frame does not wait for the disk.
+        store.WritesInBackground = true;
         store.SetInt(StoredKeys.CurrentShips, sheep);
         var saves = new SaveLoadManager(_folder, Host.Log);
         // Helpers take sheep to the stations the building file has open, so it has them all.

@@ -184,7 +184,7 @@ internal sealed class VillageFeeder : Component
 
     private void Pass(int fromId, int toId) => Pass(village.Building(fromId), village.Building(toId));
 
-    private static void Pass(Building from, Building to)
+    private void Pass(Building from, Building to)
     {
         // A stall holds a few pieces at a time, as a player keeps it stocked, and a station a few pieces to work
         // on; more would only pile up out of sight.
@@ -205,7 +205,9 @@ internal sealed class VillageFeeder : Component
             }
             else
             {
-                from.ItemReceived(item);
+                // Refused after all: carried off to the village market, as the surplus is. A station takes back
+                // only what it works on, so handing the piece back to it would leave it lying there for good.
+                ObjectPool.For(Scene)?.ReturnToPool(item.SceneObject);
             }
         }
     }
