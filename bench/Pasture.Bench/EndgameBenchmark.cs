@@ -11,8 +11,8 @@ internal static class EndgameBenchmark
     /// <summary>The flock's limit in the game.</summary>
     private const int FullFlock = 60;
 
-    /// <summary>A row of the tables: ten game minutes of warm-up, then three measured.</summary>
-    private const int RowWarmup = 36_000;
+    /// <summary>A row of the tables: the same warm-up, then three game minutes measured.</summary>
+    private const int RowWarmup = WorkingVillageBenchmark.WarmupFrames;
 
     private const int RowFrames = 10_800;
 

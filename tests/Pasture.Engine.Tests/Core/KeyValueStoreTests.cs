@@ -69,6 +69,19 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(HostileStrings))]
+    [InlineData("lone \uD83D surrogate\t", "\uDC11")]
+    public void Escaping_straight_into_the_file_bytes_gives_the_escaped_text_encoded(string key, string value)
+    {
+        foreach (var s in (string[])[key, value])
+        {
+            var bytes = new byte[TabText.MaxUtf8Bytes(s.Length)];
+            var written = TabText.EscapeUtf8(s, bytes);
+            Assert.Equal(Encoding.UTF8.GetBytes(TabText.Escape(s)), bytes.AsSpan(0, written).ToArray());
+        }
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(0.1f)]
     [InlineData(-1234.5678f)]
