@@ -20,7 +20,10 @@ public static class AtomicFile
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; throws an <see cref="IOException"/> (or <see cref="UnauthorizedAccessException"/>) when it cannot.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(new ReplacedFile(path), bytes);
 
-    /// <summary>The same for a file replaced again and again; on Linux this allocates nothing unless it fails.</summary>
+    /// <summary>
+    /// The same for a file replaced again and again; on Linux this allocates nothing unless it fails, and the bytes the
+    /// file already holds from the last replace, untouched since, are not written again.
+    /// </summary>
     public static void WriteAllBytes(ReplacedFile file, ReadOnlySpan<byte> bytes)
     {
         var kind = file.Kind;
@@ -28,9 +31,14 @@ public static class AtomicFile
         {
             throw new IOException($"{file.Path} is {SafeFile.Describe(kind)}, not a file this game wrote; it is left as it is.");
         }
+        if (file.Holds(bytes))
+        {
+            return;
+        }
         if (UnixFiles.Available)
         {
             WriteUnix(file, bytes);
+            file.Wrote(bytes);
             return;
         }
         var stream = CreateExclusive(file);

@@ -18,6 +18,7 @@ internal static class UnixFiles
     private const uint StatxType = 0x1;
     private const uint StatxInode = 0x100;
     private const uint StatxSize = 0x200;
+    private const uint StatxChangeTime = 0x80;
     private const int StatxBytes = 256;
 
     // Open flags; these values are the same on every Linux architecture the game is built for.
@@ -54,7 +55,7 @@ internal static class UnixFiles
     /// </summary>
     public static bool TryStat(byte[] cPath, byte[] buffer, out FileIdentity identity, out int errno)
     {
-        if (StatX(AtFdCwd, cPath, AtSymlinkNoFollow, StatxType | StatxInode | StatxSize, buffer) != 0)
+        if (StatX(AtFdCwd, cPath, AtSymlinkNoFollow, StatxType | StatxInode | StatxSize | StatxChangeTime, buffer) != 0)
         {
             errno = Marshal.GetLastPInvokeError();
             // A name under something that is not a folder, or too long to be, is as missing as a name not there.
@@ -188,7 +189,10 @@ internal static class UnixFiles
         var size = (long)BinaryPrimitives.ReadUInt64LittleEndian(statx.AsSpan(40));
         var device = ((ulong)BinaryPrimitives.ReadUInt32LittleEndian(statx.AsSpan(136)) << 32)
             | BinaryPrimitives.ReadUInt32LittleEndian(statx.AsSpan(140));
-        return new FileIdentity(kind, device, inode, size);
+        // The status change time: seconds, then nanoseconds.
+        var changedAt = (BinaryPrimitives.ReadInt64LittleEndian(statx.AsSpan(96)) * 1_000_000_000L)
+            + BinaryPrimitives.ReadUInt32LittleEndian(statx.AsSpan(104));
+        return new FileIdentity(kind, device, inode, size, changedAt);
     }
 
     private static bool Probe()
