@@ -11,8 +11,14 @@ internal static class EndgameBenchmark
     /// <summary>The flock's limit in the game.</summary>
     private const int FullFlock = 60;
 
+    /// <summary>
+    /// An hour of game time first: with every building open, six kinds of customers and pickups of five kinds, the
+    /// pools take that long to hold enough of every kind, so that the measured minutes are a long session's steady state.
+    /// </summary>
+    public const int WarmupFrames = 216_000;
+
     /// <summary>A row of the tables: the same warm-up, then three game minutes measured.</summary>
-    private const int RowWarmup = WorkingVillageBenchmark.WarmupFrames;
+    private const int RowWarmup = WarmupFrames;
 
     private const int RowFrames = 10_800;
 
@@ -21,7 +27,7 @@ internal static class EndgameBenchmark
         using (var bench = BenchVillage.Finished(FullFlock))
         {
             FrameBenchmark.Run($"end-state village (the chain finished, everything open and upgraded, {FullFlock} sheep, five helpers, pickups), {frames / 3600} minutes",
-                bench.Host, frames, warmup: WorkingVillageBenchmark.WarmupFrames, bench.Play);
+                bench.Host, frames, warmup: WarmupFrames, bench.Play);
             WorkingVillageBenchmark.Report(bench);
             Console.WriteLine($"  customers in the village: {bench.Village.Customers.customersSpawned.Count} (limit {bench.Village.Customers.maxLimit}), pickups lying: {bench.Village.World.GetTemporaryRewardsController()?.activeRewards.Count ?? 0}");
         }
