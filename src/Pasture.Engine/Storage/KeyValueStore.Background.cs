@@ -84,8 +84,9 @@ public sealed partial class KeyValueStore
             {
                 AtomicFile.WriteAllBytes(store.File, store._bytes.AsSpan(0, store._backgroundLength));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
+                // Whatever went wrong is told on the frame's thread; on a pool thread it would end the game.
                 failure = e;
             }
             lock (store._gate)

@@ -35,6 +35,7 @@ internal static class UnixFiles
 
     private const int NotPermitted = 1;
     private const int Interrupted = 4;
+    private const int InputOutput = 5;
     private const int AccessDenied = 13;
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
@@ -144,6 +145,11 @@ internal static class UnixFiles
                     continue;
                 }
                 return errno;
+            }
+            if (n == 0)
+            {
+                // A regular file always takes some bytes or fails; nothing taken would only loop.
+                return InputOutput;
             }
             bytes = bytes[(int)n..];
         }
