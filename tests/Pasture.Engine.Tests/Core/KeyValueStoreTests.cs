@@ -191,6 +191,40 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Once_its_buffer_has_grown_writing_the_values_allocates_nothing()
+    {
+        var host = NewHost();
+        var store = host.Scene.Store;
+        store.SetString("name", "tab\there, 羊");
+        store.SetFloat("speed", 1.55f);
+        void Write(int lambs)
+        {
+            store.SetInt("lambs", lambs);
+            store.SetFloat("speed", 1.55f + lambs);
+            store.Save();
+        }
+        // A first round gives the buffers their size and the runtime its first calls.
+        for (var i = 1; i <= 20; i++)
+        {
+            Write(i);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 20; i++)
+        {
+            Write(i);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(20, NewHost().Scene.Store.GetInt("lambs"));
+        // The system calls that make a write allocation-free are there on Linux; elsewhere a stream is opened.
+        if (UnixFiles.Available)
+        {
+            Assert.Equal(0, allocated);
+        }
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void A_change_that_belongs_with_a_save_file_is_written_at_the_end_of_its_frame()
     {
         var host = NewHost();
