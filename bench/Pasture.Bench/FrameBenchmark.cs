@@ -7,7 +7,21 @@ namespace Pasture.Bench;
 /// <summary>Steps a headless host and reports time and allocations per frame after a warm-up.</summary>
 internal static class FrameBenchmark
 {
-    public static void Run(string name, HeadlessHost host, int frames, int warmup, Action? beforeFrame = null)
+    /// <summary>Runs and prints the figures under <paramref name="name"/>; they are returned as well.</summary>
+    public static FrameCost Run(string name, HeadlessHost host, int frames, int warmup, Action? beforeFrame = null)
+    {
+        var cost = Measure(host, frames, warmup, beforeFrame);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"{name}: {frames} frames after {warmup} warm-up"));
+        Console.WriteLine(string.Create(inv, $"  mean per frame         {cost.MicrosecondsPerFrame,10:F1} µs"));
+        Console.WriteLine(string.Create(inv, $"  simulated frames/s     {cost.FramesPerSecond,10:F0}"));
+        Console.WriteLine(string.Create(inv, $"  game time / wall time  {cost.TimesRealTime,10:F0}×"));
+        Console.WriteLine(string.Create(inv, $"  bytes allocated/frame  {cost.BytesPerFrame,10:F2}  ({cost.Bytes} in all, {cost.Collections} gen-0 collections)"));
+        return cost;
+    }
+
+    /// <summary>The figures alone, for a table.</summary>
+    public static FrameCost Measure(HeadlessHost host, int frames, int warmup, Action? beforeFrame = null)
     {
         host.Log.Capture = false;
         Step(host, warmup, beforeFrame);
@@ -19,16 +33,8 @@ internal static class FrameBenchmark
         var watch = Stopwatch.StartNew();
         Step(host, frames, beforeFrame);
         watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        var gcs = GC.CollectionCount(0) - gcBefore;
-        var usPerFrame = watch.Elapsed.TotalMicroseconds / frames;
-        var simulated = frames * host.FrameTime;
-        var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"{name}: {frames} frames after {warmup} warm-up"));
-        Console.WriteLine(string.Create(inv, $"  mean per frame         {usPerFrame,10:F1} µs"));
-        Console.WriteLine(string.Create(inv, $"  simulated frames/s     {frames / watch.Elapsed.TotalSeconds,10:F0}"));
-        Console.WriteLine(string.Create(inv, $"  game time / wall time  {simulated / watch.Elapsed.TotalSeconds,10:F0}×"));
-        Console.WriteLine(string.Create(inv, $"  bytes allocated/frame  {(double)bytes / frames,10:F2}  ({bytes} in all, {gcs} gen-0 collections)"));
+        return new FrameCost(frames, watch.Elapsed, frames * host.FrameTime,
+            GC.GetAllocatedBytesForCurrentThread() - bytesBefore, GC.CollectionCount(0) - gcBefore);
     }
 
     private static void Step(HeadlessHost host, int frames, Action? beforeFrame)

@@ -1,7 +1,7 @@
 namespace Pasture.Bench;
 
 /// <summary>
-/// Headless benchmarks: pass the names to run (start, engine, village, working, saves), or nothing for all; "short" cuts
+/// Headless benchmarks: pass the names to run (start, engine, village, working, endgame, saves), or nothing for all; "short" cuts
 /// the village run to 100 seconds and "long" stretches the working village to 100 minutes.
 /// </summary>
 internal static class Program
@@ -31,6 +31,10 @@ internal static class Program
         if (all || args.Contains("working"))
         {
             WorkingVillageBenchmark.Run(frames: args.Contains("long") ? 360_000 : 36_000);
+        }
+        if (all || args.Contains("endgame"))
+        {
+            EndgameBenchmark.Run(frames: 36_000);
         }
         if (all || args.Contains("saves"))
         {

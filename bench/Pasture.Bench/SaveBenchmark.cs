@@ -24,14 +24,16 @@ internal static class SaveBenchmark
                 buildings[id] = new BuildingStateData((BUILDING_UNLOCK_STATE)(id % 3), id * 100);
             }
             var now = new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Local);
+            // Every round saves a changed record: the bytes a file already holds, untouched since, are not written again.
+            var round = 0;
             var files = new (string Name, string File, Action Save, Func<object?> Load)[]
             {
-                ("preference", SaveLoadManager.PreferenceFileName, () => saves.SavePreference(new PreferenceData(true, false, true, true)), saves.LoadPreferenceData),
-                ("economy", SaveLoadManager.EconomyFileName, () => saves.SaveEconomyData(new EconomyData(123_456)), saves.LoadEconomyData),
-                ("building (16 entries)", SaveLoadManager.BuildingFileName, () => saves.SaveBuildingData(new BuildingSavedData(buildings)), saves.LoadBuildingSavedData),
-                ("player", SaveLoadManager.PlayerFileName, () => saves.SavePlayerData(new PlayerSavedData(3, 4)), saves.LoadPlayerData),
-                ("npc", SaveLoadManager.NpcFileName, () => saves.SaveNpcData(new NpcSavedData(3, 2, 2)), saves.LoadNpcData),
-                ("start time", SaveLoadManager.GameStartTimeFileName, () => saves.SaveGameStartTimeData(new GameStartTimeData(DateTime.MinValue, now, now, now, false, 3)), saves.LoadGameStartTimeData),
+                ("preference", SaveLoadManager.PreferenceFileName, () => saves.SavePreference(new PreferenceData(true, false, true, (round++ & 1) == 0)), saves.LoadPreferenceData),
+                ("economy", SaveLoadManager.EconomyFileName, () => saves.SaveEconomyData(new EconomyData(123_456 + round++)), saves.LoadEconomyData),
+                ("building (16 entries)", SaveLoadManager.BuildingFileName, () => saves.SaveBuildingData(new BuildingSavedData(Paid(buildings, round++))), saves.LoadBuildingSavedData),
+                ("player", SaveLoadManager.PlayerFileName, () => saves.SavePlayerData(new PlayerSavedData(3 + (round++ & 1), 4)), saves.LoadPlayerData),
+                ("npc", SaveLoadManager.NpcFileName, () => saves.SaveNpcData(new NpcSavedData(3, 2 + (round++ & 1), 2)), saves.LoadNpcData),
+                ("start time", SaveLoadManager.GameStartTimeFileName, () => saves.SaveGameStartTimeData(new GameStartTimeData(DateTime.MinValue, now, now, now.AddSeconds(round++), false, 3)), saves.LoadGameStartTimeData),
             };
             Console.WriteLine($"save files: {rounds} rounds each (atomic write with flush to disk, then read and decode)");
             foreach (var (name, file, save, load) in files)
@@ -44,9 +46,8 @@ internal static class SaveBenchmark
                     $"  {name,-22} save {saveTime,8:F1} µs   load {loadTime,8:F1} µs   ({new FileInfo(saves.PathOf(file)).Length} bytes)"));
             }
             // One unlock step: the cash and the buildings together, through the journal.
-            var economy = new EconomyData(123_456);
             var all = new BuildingSavedData(buildings);
-            var stepTime = Measure(() => saves.SaveEconomyAndBuildings(economy, all), rounds);
+            var stepTime = Measure(() => saves.SaveEconomyAndBuildings(new EconomyData(123_456 + round++), all), rounds);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {"unlock step",-22} save {stepTime,8:F1} µs   (journal, economy, building, journal removed)"));
         }
@@ -54,6 +55,13 @@ internal static class SaveBenchmark
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>The buildings with the first one's paid amount set to <paramref name="paid"/>.</summary>
+    private static Dictionary<int, BuildingStateData> Paid(Dictionary<int, BuildingStateData> buildings, int paid)
+    {
+        buildings[1] = new BuildingStateData(buildings[1].currentState, paid);
+        return buildings;
     }
 
     private static double Measure(Action action, int rounds)

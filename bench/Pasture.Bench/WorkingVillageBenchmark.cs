@@ -1,19 +1,8 @@
-using Pasture.Engine.Hosting;
-using Pasture.Engine.Scenes;
-using Pasture.Game.Actors;
-using Pasture.Game.Autoplay;
-using Pasture.Game.Buildings;
-using Pasture.Game.Core;
-using Pasture.Game.Players;
-using Pasture.Game.Village;
-
 namespace Pasture.Bench;
 
 /// <summary>
-/// The whole village at work: every building open, 60 sheep, five hired helpers catching sheep for the wool and
-/// milk stations and carrying their goods on to the stalls, stations, restaurant, booth and market, an invisible
-/// feeder doing what helpers do not (the meat station and its goods, pairs for the breeding pen), customers
-/// queueing, buying and eating at the restaurants' tables, the farmer running laps.
+/// The whole village at work (<see cref="BenchVillage.Working"/>): every building open, 60 sheep, five hired
+/// helpers, the meat station fed and pairs bred, customers queueing, buying and eating, the farmer running laps.
 /// </summary>
 internal static class WorkingVillageBenchmark
 {
@@ -25,234 +14,17 @@ internal static class WorkingVillageBenchmark
 
     public static void Run(int frames)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pasture-bench-working-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        try
-        {
-            using var host = new HeadlessHost(ProductInfo.Name, folder, seed: 9);
-            host.Scene.Store.SetInt(StoredKeys.CurrentShips, 60);
-            // Five helpers, as a player who has hired them all; they come back at the start as stored helpers do.
-            var saves = new SaveLoadManager(folder, host.Log);
-            saves.SaveNpcData(new NpcSavedData(5, 1, 1));
-            // Helpers take sheep to the stations the building file has open, so it has them all.
-            var open = new Dictionary<int, BuildingStateData>();
-            foreach (var spot in VillageBuildings.AllOpen())
-            {
-                open[spot.Data.buildingId] = new BuildingStateData(BUILDING_UNLOCK_STATE.OPEN, 0);
-            }
-            saves.SaveBuildingData(new BuildingSavedData(open));
-            var village = VillageBuilder.Build(host.Scene, VillageBuildings.AllOpen());
-            var feeder = host.Scene.CreateObject("Bench Feeder").AddComponent<Feeder>(f => f.village = village);
-            var laps = new FigureEightLaps(new StickPilot(host.Scene, village.Player.Transform));
-            host.Step(2);
-            FrameBenchmark.Run($"working village (everything open, 60 sheep, five helpers, meat fed, pairs bred), {frames / 3600} minutes", host, frames, warmup: WarmupFrames, () => laps.Play());
-            Console.WriteLine($"  cash taken from the stalls: {feeder.banked}");
-            Console.WriteLine($"  lambs born: {feeder.lambs}, flock at the end: {village.SheepSpawner.GetSpawnedSheepsCount()}");
-            Console.WriteLine($"  helpers: {village.World.allNpc.Count}, sheep shorn: {feeder.shorn}");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var bench = BenchVillage.Working();
+        FrameBenchmark.Run($"working village (everything open, 60 sheep, five helpers, meat fed, pairs bred), {frames / 3600} minutes", bench.Host, frames, warmup: WarmupFrames, bench.Play);
+        Report(bench);
     }
 
-    /// <summary>
-    /// Does what hired helpers do not: brings sheep to the meat station and its meat on to the stall, the burger
-    /// restaurant and the booth, and leads pairs to the breeding pen; banks the notes as the farmer would.
-    /// </summary>
-    private sealed class Feeder : Component
+    /// <summary>What the village did while it was measured, so a faster run is seen to do the same work.</summary>
+    public static void Report(BenchVillage bench)
     {
-        /// <summary>Below this a gift of sheep tops the flock up, should the meat station eat faster than the pen breeds.</summary>
-        private const int GiftBelow = 56;
-
-        public BuiltVillage village = null!;
-        public long banked;
-        public int lambs;
-        public int shorn;
-        private float _next;
-        private ProgressHandler? _countLamb;
-        private ProgressHandler? _countShorn;
-
-        protected override void OnEnable()
-        {
-            BreedingStation.OnSheepsBreed += _countLamb ??= CountLamb;
-            WoolStation.OnItemProduced += _countShorn ??= CountShorn;
-        }
-
-        protected override void OnDisable()
-        {
-            BreedingStation.OnSheepsBreed -= _countLamb;
-            WoolStation.OnItemProduced -= _countShorn;
-        }
-
-        protected override void Update()
-        {
-            if (Scene.Time.Elapsed < _next)
-            {
-                return;
-            }
-            _next = (float)Scene.Time.Elapsed + 1f;
-            // The pen breeds the flock back up to its limit of 60 as the meat station eats it.
-            if (village.SheepSpawner.GetSpawnedSheepsCount() < GiftBelow)
-            {
-                village.SheepSpawner.SpawnSheeps(1);
-            }
-            LeadPair((BreedingStation)village.Building(BuildingIds.BreedingStation));
-            FeedSheep(village.Building(BuildingIds.MeatStation));
-            Pass(BuildingIds.MeatStation, BuildingIds.MeatStall);
-            Pass(BuildingIds.MeatStation, BuildingIds.BurgerRestaurant);
-            Pass(BuildingIds.MeatStation, BuildingIds.OnlineBooth);
-            TakeSurplusMeat(village.Building(BuildingIds.MeatStation));
-            foreach (var building in village.Buildings.Values)
-            {
-                if (building is Bazar bazar)
-                {
-                    Bank(bazar.moneyStack);
-                }
-                else if (building is OnlineBooth booth)
-                {
-                    Bank(booth.convertedCash);
-                }
-            }
-        }
-
-        /// <summary>Takes the notes lying at a stall, as the farmer would, so the village reaches a steady state.</summary>
-        private void Bank(Stack<Cash> notes)
-        {
-            while (notes.TryPop(out var note))
-            {
-                Bank(note);
-            }
-        }
-
-        /// <summary>Takes the notes lying at the booth.</summary>
-        private void Bank(List<Cash> notes)
-        {
-            foreach (var note in notes)
-            {
-                Bank(note);
-            }
-            notes.Clear();
-        }
-
-        private void Bank(Cash note)
-        {
-            banked += note.cashAmount;
-            ObjectPool.For(Scene)?.ReturnToPool(note.SceneObject);
-        }
-
-        private void FeedSheep(Building station)
-        {
-            // A few sheep waiting at a time, as a player brings them: the stock limit alone would let a station
-            // queue up the whole flock, shorn and waiting, while it works one every few seconds.
-            if (!station.CanBuildingTakeItems() || WaitingSheep(station) >= 3)
-            {
-                return;
-            }
-            foreach (var sheep in village.SheepSpawner.spawnedSheeps)
-            {
-                if (IsFree(sheep))
-                {
-                    HandIn(sheep, station);
-                    return;
-                }
-            }
-        }
-
-        /// <summary>Leads a pair of free sheep into the empty pen, as the farmer does: only while the flock has room for lambs.</summary>
-        private void LeadPair(BreedingStation pen)
-        {
-            var spawner = village.SheepSpawner;
-            if (pen.GetSheepTakenCount() > 0 || spawner.GetSpawnedSheepsCount() >= spawner.maxNumberOfSheeps || !pen.CanBuildingTakeItems())
-            {
-                return;
-            }
-            Sheep? first = null;
-            foreach (var sheep in spawner.spawnedSheeps)
-            {
-                if (!IsFree(sheep))
-                {
-                    continue;
-                }
-                if (first is null)
-                {
-                    first = sheep;
-                    continue;
-                }
-                // Both where the farmer would stand with them, one after the other.
-                var drop = pen.GetBuilingDropAreaPos()?.Position ?? pen.Transform.Position;
-                first.Transform.Position = drop;
-                sheep.Transform.Position = drop;
-                HandIn(first, pen);
-                HandIn(sheep, pen);
-                return;
-            }
-        }
-
-        private static int WaitingSheep(Building station) => station switch
-        {
-            WoolStation wool => wool.receivedSheeps.Count,
-            DairyStation dairy => dairy.receivedSheeps.Count,
-            MeatStation meat => meat.receivedSheeps.Count,
-            _ => 0,
-        };
-
-        private static bool IsFree(Sheep sheep) => sheep.IsSheepCapturable() && sheep.SceneObject.ActiveInHierarchy;
-
-        /// <summary>As a catcher hands a sheep in: caught first (its own walking off), then dropped.</summary>
-        private void HandIn(Sheep sheep, Building station)
-        {
-            sheep.OnCaptured(station.Transform, 5f, 1f);
-            sheep.OnItemDropeed();
-            station.ItemReceived(sheep);
-        }
-
-        /// <summary>
-        /// Carries away the meat the stall has no room for, as the farmer would to the village market, so the meat
-        /// station keeps eating sheep and the pen keeps breeding the flock back up.
-        /// </summary>
-        private void TakeSurplusMeat(Building meat)
-        {
-            if (ObjectPool.For(Scene) is not { } pool)
-            {
-                return;
-            }
-            while (meat is MeatStation { processedMeat.Count: > 6 } && meat.GetTopItem() is { } piece)
-            {
-                pool.ReturnToPool(piece.SceneObject);
-            }
-        }
-
-        private void CountLamb(ProgressType type, ITEM_TYPE kind, Building? building) => lambs++;
-
-        private void CountShorn(ProgressType type, ITEM_TYPE kind, Building? building) => shorn++;
-
-        private void Pass(int fromId, int toId) => Pass(village.Building(fromId), village.Building(toId));
-
-        private static void Pass(Building from, Building to)
-        {
-            // A stall holds a few pieces at a time, as a player keeps it stocked, and a station a few pieces to work
-            // on; more would only pile up out of sight.
-            if (!from.IsThereAnyProducedItem() || !to.CanBuildingTakeItems() || to is Bazar { recievedItems.Count: >= 6 }
-                || to is Restaurant restaurant && restaurant.currentDropsRequired + restaurant.itemStack.Count >= 8
-                || to is ThreadStation { recievedWool.Count: >= 3 } || to is CheeseStation { recievedMilk.Count: >= 3 })
-            {
-                return;
-            }
-            if (from.GetTopItem() is { } item)
-            {
-                if (to.CanBuildingTakeItems(item))
-                {
-                    item.Transform.Position = to.GetNpcDropPosition();
-                    to.ItemReceived(item);
-                    // As the farmer's hand-over ends: a customer waiting at the stall is served now.
-                    (to as Bazar)?.OnItemsDroppedInBazar();
-                }
-                else
-                {
-                    from.ItemReceived(item);
-                }
-            }
-        }
+        var feeder = bench.Feeder;
+        Console.WriteLine($"  cash taken from the stalls: {feeder.banked}");
+        Console.WriteLine($"  lambs born: {feeder.lambs}, flock at the end: {bench.Village.SheepSpawner.GetSpawnedSheepsCount()}");
+        Console.WriteLine($"  helpers: {bench.Village.World.allNpc.Count}, sheep shorn: {feeder.shorn}");
     }
 }

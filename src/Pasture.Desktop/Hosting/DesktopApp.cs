@@ -102,7 +102,8 @@ internal static class DesktopApp
         log.Info($"Crash reports go to {dataFolder}.");
 
         var seed = options.Seed ?? Environment.TickCount;
-        var store = new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), ProductInfo.Name, saving);
+        // The frame does not wait for the disk; what belongs with a save file is still written in its frame.
+        var store = new KeyValueStore(log, Path.Combine(dataFolder, KeyValueStore.FileName), ProductInfo.Name, saving) { WritesInBackground = true };
         var startScene = new Scene(new SceneServices(log, clock, new RandomSource(seed), store, dataFolder));
         log.Info($"Pasture starting (data folder {dataFolder}, seed {seed}).");
 

@@ -8,6 +8,9 @@ public sealed partial class NavAgent
     /// <summary>One navigation step: speed up or brake, walk along the corners, turn towards the way taken.</summary>
     private const float StopInside = 1e-4f;
 
+    // Closer to the way it goes than this (radians) the agent already faces it; turning would move nothing visible.
+    private const float FacingAlready = 1e-5f;
+
     internal void Move(float dt, NavGrid? grid)
     {
         if (!_hasPath || grid is null)
@@ -132,19 +135,38 @@ public sealed partial class NavAgent
     /// <summary>Turns the agent about the vertical towards <paramref name="direction"/> at its angular speed; agents stand upright.</summary>
     private void TurnTowards(Vector3 direction, float dt)
     {
-        var forward = Transform.Forward;
-        var current = MathF.Atan2(forward.X, forward.Z);
-        var wanted = MathF.Atan2(direction.X, direction.Z);
-        var delta = wanted - current;
-        if (delta > MathF.PI)
+        var rotation = Transform.Rotation;
+        // The yaw the agent gave itself last is kept, so only a rotation someone else set is measured again.
+        float current;
+        if (rotation == _turnedTo)
         {
-            delta -= MathF.Tau;
+            current = _turnedYaw;
         }
-        else if (delta < -MathF.PI)
+        else
         {
-            delta += MathF.Tau;
+            var forward = Vector3.Transform(MathUtil.Forward, rotation);
+            current = MathF.Atan2(forward.X, forward.Z);
+        }
+        var wanted = MathF.Atan2(direction.X, direction.Z);
+        var delta = Wrap(wanted - current);
+        if (MathF.Abs(delta) < FacingAlready)
+        {
+            return;
         }
         var step = MathF.Max(0f, AngularSpeed) * MathUtil.Deg2Rad * dt;
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, current + System.Math.Clamp(delta, -step, step));
+        var yaw = Wrap(current + System.Math.Clamp(delta, -step, step));
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        _turnedTo = Transform.Rotation;
+        _turnedYaw = yaw;
+    }
+
+    /// <summary>An angle in radians brought into [-π, π].</summary>
+    private static float Wrap(float angle)
+    {
+        if (angle > MathF.PI)
+        {
+            return angle - MathF.Tau;
+        }
+        return angle < -MathF.PI ? angle + MathF.Tau : angle;
     }
 }

@@ -24,6 +24,8 @@ public sealed partial class NavAgent : Component
     private int _next;
     private float _tail;
     private float _speed;
+    private Quaternion _turnedTo = new(0f, 0f, 0f, 0f);
+    private float _turnedYaw;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;

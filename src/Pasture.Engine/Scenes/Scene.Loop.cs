@@ -15,7 +15,8 @@ public sealed partial class Scene
     /// have accrued (bodies move, then trigger contacts are reported); then navigation (paths asked for last
     /// frame become available) and the frame steps; then timed routines, which resume after the frame steps
     /// that may have started them; then tweens and their callbacks; late steps last, so followers (the camera)
-    /// see where everything ended up. Stored values changed during the frame are written at its end.
+    /// see where everything ended up. Stored values changed during the frame are written at its end, unless the last
+    /// write was less than a second ago (<see cref="Storage.KeyValueStore.EndFrame"/>).
     /// </summary>
     public void Tick(float unscaledDelta)
     {
@@ -53,7 +54,7 @@ public sealed partial class Scene
         ForEachComponent(ComponentStep.LateUpdate);
 
         Input.EndFrame();
-        Store.FlushIfDirty();
+        Store.EndFrame(unscaledDelta);
         if (_needsCompaction)
         {
             _components.RemoveAll(static c => c.IsDestroyed);

@@ -139,6 +139,7 @@ public sealed partial class Scene
     /// before any hears its destroy step, so one that leaves in its disable step still finds the others in place.
     /// Routines stop with their owners, every tween is killed without its callbacks, and objects made by those
     /// steps go too. Afterwards the scene is empty and a frame of it runs nothing; unloading again does nothing.
+    /// Stored values not yet written are written.
     /// </summary>
     public void Unload()
     {
@@ -169,6 +170,7 @@ public sealed partial class Scene
             }
         }
         Tweens.KillAll();
+        Store.FlushIfDirty();
         _unloading = false;
     }
 

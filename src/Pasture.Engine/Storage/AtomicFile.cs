@@ -14,16 +14,34 @@ public static class AtomicFile
     public const string TempSuffix = ".tmp";
     public const string AsideSuffix = ".corrupt";
 
+    // The error number of a name that is already there (EEXIST).
+    private const int AlreadyThere = 17;
+
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; throws an <see cref="IOException"/> (or <see cref="UnauthorizedAccessException"/>) when it cannot.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(new ReplacedFile(path), bytes);
+
+    /// <summary>
+    /// The same for a file replaced again and again; on Linux this allocates nothing unless it fails, and the bytes the
+    /// file already holds from the last replace, untouched since, are not written again.
+    /// </summary>
+    public static void WriteAllBytes(ReplacedFile file, ReadOnlySpan<byte> bytes)
     {
-        var kind = SafeFile.KindOf(path);
+        var kind = file.Kind;
         if (kind is not (EntryKind.Missing or EntryKind.File))
         {
-            throw new IOException($"{path} is {SafeFile.Describe(kind)}, not a file this game wrote; it is left as it is.");
+            throw new IOException($"{file.Path} is {SafeFile.Describe(kind)}, not a file this game wrote; it is left as it is.");
         }
-        var temp = path + TempSuffix;
-        var stream = CreateExclusive(temp);
+        if (file.Holds(bytes))
+        {
+            return;
+        }
+        if (UnixFiles.Available)
+        {
+            WriteUnix(file, bytes);
+            file.Wrote(bytes);
+            return;
+        }
+        var stream = CreateExclusive(file);
         try
         {
             using (stream)
@@ -31,12 +49,12 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(file.TempPath, file.Path, overwrite: true);
         }
         catch
         {
             // A full disk fails the write or the flush; the old file stays and the empty start of a new one goes.
-            TryDelete(temp);
+            TryDelete(file.TempPath);
             throw;
         }
     }
@@ -63,18 +81,52 @@ public static class AtomicFile
         }
     }
 
-    private static FileStream CreateExclusive(string temp)
+    private static void WriteUnix(ReplacedFile file, ReadOnlySpan<byte> bytes)
+    {
+        var fd = UnixFiles.CreateNew(file.CTemp, out var errno);
+        if (fd < 0 && errno == AlreadyThere && ClearTemp(file))
+        {
+            fd = UnixFiles.CreateNew(file.CTemp, out errno);
+        }
+        if (fd < 0)
+        {
+            throw UnixFiles.ErrorFor(errno, file.TempPath);
+        }
+        var written = UnixFiles.WriteAndSync(fd, bytes);
+        var closed = UnixFiles.Close(fd);
+        var failed = written != 0 ? written : closed != 0 ? closed : UnixFiles.Rename(file.CTemp, file.CPath);
+        if (failed != 0)
+        {
+            // The old file stays and the start of the new one goes.
+            TryDelete(file.TempPath);
+            throw UnixFiles.ErrorFor(failed, file.Path);
+        }
+    }
+
+    private static FileStream CreateExclusive(ReplacedFile file)
     {
         try
         {
-            return OpenNew(temp);
+            return OpenNew(file.TempPath);
         }
-        catch (IOException) when (SafeFile.KindOf(temp) is EntryKind.File or EntryKind.Link or EntryKind.Special)
+        catch (IOException) when (ClearTemp(file))
         {
-            // Left by a write that was cut short, or planted: the name goes, and a file of our own takes its place.
-            File.Delete(temp);
-            return OpenNew(temp);
+            return OpenNew(file.TempPath);
         }
+    }
+
+    /// <summary>
+    /// A file, link or pipe at the temporary name was left by a write that was cut short, or planted: the name goes,
+    /// so a file of our own can take its place. False when something else is there (a folder), which stays.
+    /// </summary>
+    private static bool ClearTemp(ReplacedFile file)
+    {
+        if (file.TempKind is not (EntryKind.File or EntryKind.Link or EntryKind.Special))
+        {
+            return false;
+        }
+        File.Delete(file.TempPath);
+        return true;
     }
 
     // Unbuffered, so that closing after a failed flush has nothing left to write and cannot fail again.

@@ -8,44 +8,6 @@ public sealed partial class KeyValueStore
     // Strict, so a damaged byte makes its line unreadable instead of turning into a character nobody stored.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public void Save()
-    {
-        IsDirty = false;
-        if (FilePath is null || !Saving.CanSave)
-        {
-            return;
-        }
-        var sb = new StringBuilder();
-        sb.Append(_header).Append('\n');
-        foreach (var (key, v) in _values)
-        {
-            sb.Append(v.Kind).Append('\t').Append(TabText.Escape(key)).Append('\t');
-            switch (v.Kind)
-            {
-                case 'i': sb.Append(v.Int.ToString(CultureInfo.InvariantCulture)); break;
-                case 'f': sb.Append(v.Float.ToString("R", CultureInfo.InvariantCulture)); break;
-                default: sb.Append(TabText.Escape(v.Text!)); break;
-            }
-            sb.Append('\n');
-        }
-        try
-        {
-            AtomicFile.WriteAllBytes(FilePath, Encoding.UTF8.GetBytes(sb.ToString()));
-            _writeFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Stay dirty so a later frame retries, but say so once, not every frame until the disk recovers.
-            IsDirty = true;
-            if (!_writeFailing)
-            {
-                _writeFailing = true;
-                _log.Error($"Stored values could not be written to {FilePath}: {e.Message}");
-                Saving.WriteFailed();
-            }
-        }
-    }
-
     private void Load()
     {
         var temp = FilePath + AtomicFile.TempSuffix;

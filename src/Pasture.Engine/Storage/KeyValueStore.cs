@@ -5,7 +5,7 @@ namespace Pasture.Engine.Storage;
 
 /// <summary>
 /// Persistent int, float and string values by key. Changes are kept in memory and written (atomically) at the
-/// end of the frame in which they happened, or on <see cref="Save"/>.
+/// end of the frame in which they happened, at most once a second (<see cref="EndFrame"/>), or on <see cref="Save"/>.
 /// </summary>
 /// <remarks>
 /// File format, UTF-8 text: a first line naming the product in lower case and the format's version
@@ -45,6 +45,7 @@ public sealed partial class KeyValueStore
     {
         _log = log;
         FilePath = filePath;
+        _file = new ReplacedFile(filePath);
         _header = HeaderFor(productName);
         Saving = saving ?? new SaveStatus();
         Load();
@@ -148,14 +149,6 @@ public sealed partial class KeyValueStore
             _ => $"string \"{v.Text}\"",
         }
         : "absent";
-
-    public void FlushIfDirty()
-    {
-        if (IsDirty)
-        {
-            Save();
-        }
-    }
 
     private void Set(string key, StoredValue value)
     {

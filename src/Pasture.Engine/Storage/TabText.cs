@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Pasture.Engine.Storage;
@@ -8,11 +9,54 @@ namespace Pasture.Engine.Storage;
 /// </summary>
 public static class TabText
 {
-    public static string Escape(string s) =>
-        s.Replace("\\", "\\\\", StringComparison.Ordinal)
-         .Replace("\t", "\\t", StringComparison.Ordinal)
-         .Replace("\n", "\\n", StringComparison.Ordinal)
-         .Replace("\r", "\\r", StringComparison.Ordinal);
+    private static readonly SearchValues<char> Escaped = SearchValues.Create("\\\t\n\r");
+
+    /// <summary>The most UTF-8 bytes <see cref="EscapeUtf8"/> may write for <paramref name="length"/> characters.</summary>
+    public static int MaxUtf8Bytes(int length) => length * 3;
+
+    public static string Escape(string s)
+    {
+        if (s.AsSpan().IndexOfAny(Escaped) < 0)
+        {
+            return s;
+        }
+        var sb = new StringBuilder(s.Length + 8);
+        foreach (var c in s)
+        {
+            if (EscapeLetter(c) is var letter and not '\0')
+            {
+                sb.Append('\\').Append(letter);
+            }
+            else
+            {
+                sb.Append(c);
+            }
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// Writes <paramref name="s"/> escaped and encoded as UTF-8 (as <see cref="Escape"/> and UTF-8 would) into
+    /// <paramref name="destination"/>, which holds at least <see cref="MaxUtf8Bytes"/> bytes; the count written.
+    /// </summary>
+    public static int EscapeUtf8(ReadOnlySpan<char> s, Span<byte> destination)
+    {
+        var written = 0;
+        while (true)
+        {
+            // Runs between escaped characters go whole; those characters are ASCII, so no pair of surrogates is split.
+            var next = s.IndexOfAny(Escaped);
+            var run = next < 0 ? s : s[..next];
+            written += Encoding.UTF8.GetBytes(run, destination[written..]);
+            if (next < 0)
+            {
+                return written;
+            }
+            destination[written++] = (byte)'\\';
+            destination[written++] = (byte)EscapeLetter(s[next]);
+            s = s[(next + 1)..];
+        }
+    }
 
     public static bool TryUnescape(string s, out string result)
     {
@@ -43,4 +87,14 @@ public static class TabText
         result = sb.ToString();
         return true;
     }
+
+    /// <summary>The letter after the backslash that stands for <paramref name="c"/>; zero when it stands for itself.</summary>
+    private static char EscapeLetter(char c) => c switch
+    {
+        '\\' => '\\',
+        '\t' => 't',
+        '\n' => 'n',
+        '\r' => 'r',
+        _ => '\0',
+    };
 }

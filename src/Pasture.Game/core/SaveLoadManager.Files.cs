@@ -11,6 +11,10 @@ public sealed partial class SaveLoadManager
     // Files found out of reach, each reported once however often it is asked for.
     private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
 
+    // Kept from save to save, so that saving the cash as it is collected allocates nothing.
+    private readonly Dictionary<string, ReplacedFile> _files = new(StringComparer.Ordinal);
+    private NrbfWriter? _writer;
+
     private T? Load<T>(string fileName, string missingLine)
         where T : class
     {
@@ -43,7 +47,7 @@ public sealed partial class SaveLoadManager
         return record as T;
     }
 
-    private void Save<T>(string fileName, T? data, Func<T, byte[]> encode)
+    private void Save<T>(string fileName, T? data, Action<NrbfWriter, T> encode)
         where T : class
     {
         if (data is null)
@@ -56,25 +60,35 @@ public sealed partial class SaveLoadManager
         {
             return;
         }
-        var bytes = encode(data);
+        var writer = _writer ??= new NrbfWriter();
+        writer.Reset();
+        encode(writer, data);
         if (_together is not null && _together.ContainsKey(fileName))
         {
             // Part of a change not yet wholly on disk: written alone it would undo half of that change.
-            _together[fileName] = bytes;
+            _together[fileName] = writer.ToArray();
             WriteTogether();
             return;
         }
-        Write(fileName, bytes);
+        Write(fileName, writer.Written);
     }
 
     /// <summary>Replaces one file; false (logged once until a write succeeds, and told to the player) when it failed.</summary>
-    private bool Write(string fileName, byte[] bytes)
+    private bool Write(string fileName, ReadOnlySpan<byte> bytes)
     {
-        var path = PathOf(fileName);
+        if (!_files.TryGetValue(fileName, out var file))
+        {
+            file = new ReplacedFile(PathOf(fileName));
+            _files.Add(fileName, file);
+        }
+        var path = file.Path;
         try
         {
-            Directory.CreateDirectory(DataFolder);
-            AtomicFile.WriteAllBytes(path, bytes);
+            if (!Directory.Exists(DataFolder))
+            {
+                Directory.CreateDirectory(DataFolder);
+            }
+            AtomicFile.WriteAllBytes(file, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

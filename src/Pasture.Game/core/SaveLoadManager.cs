@@ -64,29 +64,29 @@ public sealed partial class SaveLoadManager
 
     public PreferenceData? LoadPreferenceData() => Load<PreferenceData>(PreferenceFileName, PreferenceMissing);
 
-    public void SavePreference(PreferenceData data) => Save(PreferenceFileName, data, SaveRecordEncoder.Encode);
+    public void SavePreference(PreferenceData data) => Save(PreferenceFileName, data, SaveRecordEncoder.Write);
 
     public EconomyData? LoadEconomyData() => Load<EconomyData>(EconomyFileName, EconomyMissing);
 
-    public void SaveEconomyData(EconomyData data) => Save(EconomyFileName, data, SaveRecordEncoder.Encode);
+    public void SaveEconomyData(EconomyData data) => Save(EconomyFileName, data, SaveRecordEncoder.Write);
 
     public BuildingSavedData? LoadBuildingSavedData() => Load<BuildingSavedData>(BuildingFileName, BuildingMissing);
 
-    public void SaveBuildingData(BuildingSavedData data) => Save(BuildingFileName, data, SaveRecordEncoder.Encode);
+    public void SaveBuildingData(BuildingSavedData data) => Save(BuildingFileName, data, SaveRecordEncoder.Write);
 
     public PlayerSavedData? LoadPlayerData() => Load<PlayerSavedData>(PlayerFileName, PlayerMissing);
 
-    public void SavePlayerData(PlayerSavedData data) => Save(PlayerFileName, data, SaveRecordEncoder.Encode);
+    public void SavePlayerData(PlayerSavedData data) => Save(PlayerFileName, data, SaveRecordEncoder.Write);
 
     public NpcSavedData? LoadNpcData() => Load<NpcSavedData>(NpcFileName, NpcMissing);
 
-    public void SaveNpcData(NpcSavedData data) => Save(NpcFileName, data, SaveRecordEncoder.Encode);
+    public void SaveNpcData(NpcSavedData data) => Save(NpcFileName, data, SaveRecordEncoder.Write);
 
     public GameStartTimeData? LoadGameStartTimeData() =>
         Load<GameStartTimeData>(GameStartTimeFileName, GameStartTimeMissing);
 
     public void SaveGameStartTimeData(GameStartTimeData data) =>
-        Save(GameStartTimeFileName, data, SaveRecordEncoder.Encode);
+        Save(GameStartTimeFileName, data, SaveRecordEncoder.Write);
 
     /// <summary>
     /// Writes the cash and the buildings' records as one change: cash paid into a building leaves the one file and

@@ -14,6 +14,8 @@ public partial class Player
     private const float SheepWalkWait = 0.25f;
     private const float GoodsDropWait = 0.2f;
 
+    private Routine? _endedDrop;
+
     /// <summary>
     /// Hands sheep (first caught first) or goods (top down) to a building while it takes them and the farmer stays
     /// in its drop area; goods the building does not work with stay on the stack.
@@ -83,7 +85,7 @@ public partial class Player
                 isDropping = false;
             }
         }
-        ReorganizeStack(collectedItems);
+        EndDrop();
     }
 
     /// <summary>Fills a market stall's rack from the stack, top down, with the goods it accepts.</summary>
@@ -128,8 +130,30 @@ public partial class Player
             isDropping = false;
             index--;
         }
+        EndBazarDrop(stall);
+    }
+
+    /// <summary>
+    /// How every drop ends: the stack closes up. With nothing to hand over a drop ends as it starts, so it runs no
+    /// routine and answers with one finished handle, kept: stepping on a drop area empty-handed allocates nothing.
+    /// </summary>
+    private Routine EndDrop()
+    {
         ReorganizeStack(collectedItems);
+        return _endedDrop ??= StartRoutine(NothingToDrop());
+    }
+
+    /// <summary>A stall's drop ends as any other, and a customer waiting at it is served.</summary>
+    private Routine EndBazarDrop(Bazar stall)
+    {
+        var ended = EndDrop();
         stall.OnItemsDroppedInBazar();
+        return ended;
+    }
+
+    private static IEnumerator NothingToDrop()
+    {
+        yield break;
     }
 
     /// <summary>

@@ -179,17 +179,17 @@ public partial class Player
         switch (style)
         {
             case DropStyle.Sheep:
-                dropRoutine = StartRoutine(DropCollectedItems(capturedSheeps, target, building, true));
+                dropRoutine = capturedSheeps.Count == 0 ? EndDrop() : StartRoutine(DropCollectedItems(capturedSheeps, target, building, true));
                 break;
             case DropStyle.SheepPair:
-                breedingDropRoutine = StartRoutine(DropCollectedItems(capturedSheeps, target, building, true));
+                breedingDropRoutine = capturedSheeps.Count == 0 ? EndDrop() : StartRoutine(DropCollectedItems(capturedSheeps, target, building, true));
                 break;
             case DropStyle.Goods:
-                dropRoutine = StartRoutine(DropCollectedItems(collectedItems, target, building, false));
+                dropRoutine = collectedItems.Count == 0 ? EndDrop() : StartRoutine(DropCollectedItems(collectedItems, target, building, false));
                 break;
             case DropStyle.Rack when building is Bazar bazar:
                 currentBazar = bazar;
-                dropRoutine = StartRoutine(DropCollectedItemsInBazar(collectedItems, bazar));
+                dropRoutine = collectedItems.Count == 0 ? EndBazarDrop(bazar) : StartRoutine(DropCollectedItemsInBazar(collectedItems, bazar));
                 break;
         }
     }

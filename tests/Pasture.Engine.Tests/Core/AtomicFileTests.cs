@@ -56,6 +56,31 @@ public sealed class AtomicFileTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(EntryKind.Missing, SafeFile.KindOf(path + AtomicFile.TempSuffix));
     }
 
+    /// <summary>What is done to the file between two replaces with the same bytes.</summary>
+    public static TheoryData<string, Action<string>> Touches => new()
+    {
+        { "changed in place", static path => File.WriteAllBytes(path, [9, 9, 9, 9]) },
+        { "deleted", File.Delete },
+        { "replaced", static path => { File.WriteAllBytes(path + ".other", [9, 9, 9, 9]); File.Move(path + ".other", path, overwrite: true); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Touches))]
+    public void The_same_bytes_again_are_not_rewritten_over_an_untouched_file_but_are_over_a_touched_one(string what, Action<string> touch)
+    {
+        var path = _hostile.PathOf("store.txt");
+        var file = new ReplacedFile(path);
+        AtomicFile.WriteAllBytes(file, New);
+        var written = File.GetLastWriteTimeUtc(path);
+        AtomicFile.WriteAllBytes(file, New);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(path));
+
+        touch(path);
+        AtomicFile.WriteAllBytes(file, New);
+        Assert.True(New.AsSpan().SequenceEqual(File.ReadAllBytes(path)), what);
+        Assert.Equal(EntryKind.Missing, SafeFile.KindOf(path + AtomicFile.TempSuffix));
+    }
+
     [Fact]
     public void A_write_to_a_full_disk_keeps_the_old_file_and_leaves_no_temporary_file()
     {

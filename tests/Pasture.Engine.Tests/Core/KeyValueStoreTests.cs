@@ -69,6 +69,19 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(HostileStrings))]
+    [InlineData("lone \uD83D surrogate\t", "\uDC11")]
+    public void Escaping_straight_into_the_file_bytes_gives_the_escaped_text_encoded(string key, string value)
+    {
+        foreach (var s in (string[])[key, value])
+        {
+            var bytes = new byte[TabText.MaxUtf8Bytes(s.Length)];
+            var written = TabText.EscapeUtf8(s, bytes);
+            Assert.Equal(Encoding.UTF8.GetBytes(TabText.Escape(s)), bytes.AsSpan(0, written).ToArray());
+        }
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(0.1f)]
     [InlineData(-1234.5678f)]
@@ -105,7 +118,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void Writes_happen_at_the_end_of_a_frame_that_changed_something_and_not_otherwise()
+    public void Writes_happen_at_the_end_of_a_frame_that_changed_something_at_most_once_a_second_and_not_otherwise()
     {
         var host = NewHost();
         var store = host.Scene.Store;
@@ -141,11 +154,132 @@ public sealed class KeyValueStoreTests : IDisposable
         host.Step();
         Assert.False(File.Exists(StorePath));
 
+        // Within a second of the last write a change waits for the second to be up.
         store.SetInt("level", 3);
         host.Step();
+        Assert.False(File.Exists(StorePath));
+        host.StepSeconds(1f - (7 * host.FrameTime));
         Assert.Equal(3, NewHost().Scene.Store.GetInt("level"));
         Assert.False(File.Exists(StorePath + ".tmp"));
         Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_change_every_frame_is_written_once_a_second_and_the_last_one_when_the_scene_unloads()
+    {
+        var host = NewHost();
+        var store = host.Scene.Store;
+        host.Scene.CreateObject("counter").AddComponent<Probe>(p => p.OnUpdate = self => store.SetInt("lambs", self.Updates));
+        var seen = new List<int>();
+        for (var frame = 0; frame < 180; frame++)
+        {
+            host.Step();
+            var onDisk = new KeyValueStore(new Log(), StorePath, ProductName).GetInt("lambs", -1);
+            if (seen.Count == 0 || seen[^1] != onDisk)
+            {
+                seen.Add(onDisk);
+            }
+            // A kill now loses at most the last second.
+            Assert.InRange(store.GetInt("lambs") - onDisk, 0, 60);
+        }
+        // The first change at once, then one write a second: three seconds of changes cost three writes.
+        Assert.Equal([1, 61, 121], seen);
+
+        store.SetInt("lambs", 1000);
+        host.Director.UnloadAll();
+        Assert.Equal(1000, NewHost().Scene.Store.GetInt("lambs"));
+    }
+
+    [Fact]
+    public void Once_its_buffer_has_grown_writing_the_values_allocates_nothing()
+    {
+        var host = NewHost();
+        var store = host.Scene.Store;
+        store.SetString("name", "tab\there, 羊");
+        store.SetFloat("speed", 1.55f);
+        void Write(int lambs)
+        {
+            store.SetInt("lambs", lambs);
+            store.SetFloat("speed", 1.55f + lambs);
+            store.Save();
+        }
+        // A first round gives the buffers their size and the runtime its first calls.
+        for (var i = 1; i <= 20; i++)
+        {
+            Write(i);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 20; i++)
+        {
+            Write(i);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(20, NewHost().Scene.Store.GetInt("lambs"));
+        // The system calls that make a write allocation-free are there on Linux; elsewhere a stream is opened.
+        if (UnixFiles.Available)
+        {
+            Assert.Equal(0, allocated);
+        }
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_change_that_belongs_with_a_save_file_is_written_at_the_end_of_its_frame()
+    {
+        var host = NewHost();
+        var store = host.Scene.Store;
+        store.SetInt("cash", 100);
+        host.Step();
+        // Within a second of that write: held back, unless a save file was written in the frame.
+        store.SetInt("cash", 90);
+        host.Step();
+        Assert.Equal(100, NewHost().Scene.Store.GetInt("cash"));
+        store.SaveAtEndOfFrame();
+        store.SetInt("paid", 10);
+        Assert.Equal(100, NewHost().Scene.Store.GetInt("cash"));
+        host.Step();
+        var onDisk = NewHost().Scene.Store;
+        Assert.Equal(90, onDisk.GetInt("cash"));
+        Assert.Equal(10, onDisk.GetInt("paid"));
+
+        // The request lasts for its own frame only.
+        store.SetInt("paid", 20);
+        host.Step();
+        Assert.Equal(10, NewHost().Scene.Store.GetInt("paid"));
+    }
+
+    [Fact]
+    public void Written_in_the_background_a_change_is_on_disk_once_flushed_and_a_failed_write_is_told_once_and_retried()
+    {
+        var host = NewHost();
+        var store = host.Scene.Store;
+        store.WritesInBackground = true;
+        store.SetInt("lambs", 1);
+        host.Step();
+        store.FlushIfDirty();
+        Assert.Equal(1, NewHost().Scene.Store.GetInt("lambs"));
+
+        // What belongs with a save file does not wait for the pool: it is on disk when its frame ends.
+        host.Step();
+        store.SetInt("paid", 5);
+        store.SaveAtEndOfFrame();
+        host.Step();
+        Assert.Equal(5, NewHost().Scene.Store.GetInt("paid"));
+
+        // A folder where the temporary file should go makes every write fail, in the background too.
+        Directory.CreateDirectory(StorePath + ".tmp");
+        store.SetInt("lambs", 2);
+        host.StepSeconds(3f);
+        store.FlushIfDirty();
+        Assert.True(store.IsDirty);
+        Assert.Contains("could not be written", Assert.Single(host.Errors).Text, StringComparison.Ordinal);
+        Directory.Delete(StorePath + ".tmp");
+        host.StepSeconds(1f);
+        store.FlushIfDirty();
+        Assert.False(store.IsDirty);
+        Assert.Equal(2, NewHost().Scene.Store.GetInt("lambs"));
+        Assert.Single(host.Errors);
     }
 
     [Fact]

@@ -49,6 +49,25 @@ public sealed class StallTests : IDisposable
     }
 
     [Fact]
+    public void Stepping_onto_the_drop_area_empty_handed_serves_a_waiting_customer_from_the_rack()
+    {
+        var stall = _f.Wool;
+        Rack(stall, ITEM_TYPE.WOOL, 1);
+        var customer = _f.Queue(stall, amount: 3);
+        stall.OnServiceRequested(3);
+        // Racked without a hand-over, as nobody has stepped onto the drop area since.
+        Rack(stall, ITEM_TYPE.WOOL, 2);
+        Assert.Equal([1], customer.batches);
+
+        _f.WalkTo(StallFixture.DropSpot(stall));
+
+        Assert.Empty(_f.Player.collectedItems);
+        Assert.Equal([1, 2], customer.batches);
+        Assert.False(stall.isServiceRequested);
+        Assert.Empty(_f.NewErrors);
+    }
+
+    [Fact]
     public void Goods_of_another_kind_are_refused_and_the_rack_steps_by_kind()
     {
         var stall = _f.Wool;

@@ -3,6 +3,7 @@ using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
+using Pasture.Engine.Storage;
 using Pasture.Engine.Ui;
 using Pasture.Game.Autoplay;
 using Pasture.Game.Buildings;
@@ -83,6 +84,17 @@ internal sealed class PaymentFixture : IDisposable
 
     /// <summary>The coin count in the economy file on disk.</summary>
     public int StoredCash => new SaveLoadManager(Folder, new Log()).LoadEconomyData()!.coinCount;
+
+    /// <summary>The parlour's paid upgrade amount and level in the stored values on disk, as a start after a kill reads them.</summary>
+    public (int Paid, int Level) StoredUpgrade
+    {
+        get
+        {
+            var store = new KeyValueStore(new Log(), Path.Combine(Folder, KeyValueStore.FileName), ProductInfo.Name);
+            return (store.GetInt(StoredKeys.For(StoredKeys.PaidUpgradeAmount, BuildingIds.IcecreamRestaurant)),
+                store.GetInt(StoredKeys.For(StoredKeys.Building, BuildingIds.IcecreamRestaurant), StoredKeys.BuildingLevelDefault));
+        }
+    }
 
     public List<LogLine> NewErrors => Host.Errors.Skip(_errorBaseline).ToList();
 

@@ -85,6 +85,10 @@ public sealed class PaymentTests
                 // Every landing writes the file.
                 Assert.Equal(f.Cash, f.StoredCash);
             }
+            // And by the end of its frame the note's worth is on disk in the paid amount, or in the level it bought:
+            // a kill after any frame neither loses nor makes cash.
+            var (paid, storedLevel) = f.StoredUpgrade;
+            Assert.Equal(cash, f.StoredCash + paid + (storedLevel > 1 ? PaymentFixture.Price : 0));
         }
 
         f.WalkTo(PaymentFixture.AreaSpot(f.Restaurant));

@@ -75,10 +75,23 @@ internal sealed class NrbfWriter : IDisposable
 
     public void End() => _out.Write((byte)RecordType.MessageEnd);
 
-    public byte[] ToArray()
+    public byte[] ToArray() => Written.ToArray();
+
+    /// <summary>The bytes written since the start or the last <see cref="Reset"/>; valid until the next write.</summary>
+    public ReadOnlySpan<byte> Written
+    {
+        get
+        {
+            _out.Flush();
+            return _stream.GetBuffer().AsSpan(0, (int)_stream.Length);
+        }
+    }
+
+    /// <summary>Starts over, keeping the buffer: a writer reused from save to save allocates nothing.</summary>
+    public void Reset()
     {
         _out.Flush();
-        return _stream.ToArray();
+        _stream.SetLength(0);
     }
 
     public void Dispose()

@@ -10,64 +10,83 @@ public static class SaveRecordEncoder
     // inline (negative), handed out in the order they are first met; the root is 1 and our library 2.
     private const int RootId = 1;
 
-    public static byte[] Encode(PreferenceData data)
+    public static byte[] Encode(PreferenceData data) => ToBytes(data, Write);
+
+    /// <summary>The record into <paramref name="w"/>, which the caller may reuse from save to save.</summary>
+    internal static void Write(NrbfWriter w, PreferenceData data)
     {
-        using var w = Begin(SaveFormat.PreferenceClass, SaveFormat.PreferenceMembers);
+        Begin(w, SaveFormat.PreferenceClass, SaveFormat.PreferenceMembers);
         w.Boolean(data.isMusicOn);
         w.Boolean(data.isSfxOn);
         w.Boolean(data.isHapticOn);
         w.Boolean(data.isFirstSession);
-        return Finish(w);
+        w.End();
     }
 
-    public static byte[] Encode(EconomyData data)
+    public static byte[] Encode(EconomyData data) => ToBytes(data, Write);
+
+    /// <summary>The record into <paramref name="w"/>, which the caller may reuse from save to save.</summary>
+    internal static void Write(NrbfWriter w, EconomyData data)
     {
-        using var w = Begin(SaveFormat.EconomyClass, SaveFormat.EconomyMembers);
+        Begin(w, SaveFormat.EconomyClass, SaveFormat.EconomyMembers);
         w.Int32(data.coinCount);
-        return Finish(w);
+        w.End();
     }
 
-    public static byte[] Encode(PlayerSavedData data)
+    public static byte[] Encode(PlayerSavedData data) => ToBytes(data, Write);
+
+    /// <summary>The record into <paramref name="w"/>, which the caller may reuse from save to save.</summary>
+    internal static void Write(NrbfWriter w, PlayerSavedData data)
     {
-        using var w = Begin(SaveFormat.PlayerClass, SaveFormat.PlayerMembers);
+        Begin(w, SaveFormat.PlayerClass, SaveFormat.PlayerMembers);
         w.Int32(data.playerSpeedLevel);
         w.Int32(data.playerCarryLevel);
-        return Finish(w);
+        w.End();
     }
 
-    public static byte[] Encode(NpcSavedData data)
+    public static byte[] Encode(NpcSavedData data) => ToBytes(data, Write);
+
+    /// <summary>The record into <paramref name="w"/>, which the caller may reuse from save to save.</summary>
+    internal static void Write(NrbfWriter w, NpcSavedData data)
     {
-        using var w = Begin(SaveFormat.NpcClass, SaveFormat.NpcMembers);
+        Begin(w, SaveFormat.NpcClass, SaveFormat.NpcMembers);
         w.Int32(data.numberOfNpc);
         w.Int32(data.npcSpeedLevel);
         w.Int32(data.npcCarryLevel);
-        return Finish(w);
+        w.End();
     }
 
-    public static byte[] Encode(GameStartTimeData data)
+    public static byte[] Encode(GameStartTimeData data) => ToBytes(data, Write);
+
+    /// <summary>The record into <paramref name="w"/>, which the caller may reuse from save to save.</summary>
+    internal static void Write(NrbfWriter w, GameStartTimeData data)
     {
-        using var w = Begin(SaveFormat.GameStartTimeClass, SaveFormat.GameStartTimeMembers);
+        Begin(w, SaveFormat.GameStartTimeClass, SaveFormat.GameStartTimeMembers);
         w.DateTime(data.gameStartTimeForDailyLogin);
         w.DateTime(data.gameStartForOfflineReward);
         w.DateTime(data.gameStartForDailyMission);
         w.DateTime(data.gameStartTime);
         w.Boolean(data.isFirstTimePlay);
         w.Int32(data.currentLoginBonusStreak);
-        return Finish(w);
+        w.End();
     }
 
     /// <summary>
     /// The map goes out in the dictionary's own serialized form: its change version, the default comparer, its
     /// table size and its pairs in enumeration order, each value written once after the array.
     /// </summary>
-    public static byte[] Encode(BuildingSavedData data)
+    public static byte[] Encode(BuildingSavedData data) => ToBytes(data, Write);
+
+    /// <summary>The record into <paramref name="w"/>, which the caller may reuse from save to save.</summary>
+    internal static void Write(NrbfWriter w, BuildingSavedData data)
     {
-        using var w = Begin(SaveFormat.BuildingSavedClass, SaveFormat.BuildingSavedMembers);
+        Begin(w, SaveFormat.BuildingSavedClass, SaveFormat.BuildingSavedMembers);
         var map = data.buildingStateDataDic;
         if (map is null)
         {
             w.Null();
-            return Finish(w);
+            w.End();
+            return;
         }
         const int dictionaryId = 3, comparerId = 4, pairsId = 5;
         w.MemberReference(dictionaryId);
@@ -89,7 +108,7 @@ public static class SaveRecordEncoder
         {
             WritePairs(w, map, pairsId);
         }
-        return Finish(w);
+        w.End();
     }
 
     private static void WritePairs(NrbfWriter w, Dictionary<int, BuildingStateData> map, int pairsId)
@@ -162,18 +181,17 @@ public static class SaveRecordEncoder
         }
     }
 
-    private static NrbfWriter Begin(string className, Member[] members)
+    private static void Begin(NrbfWriter w, string className, Member[] members)
     {
-        var w = new NrbfWriter();
         w.Header(RootId);
         w.Library(SaveFormat.LibraryId, SaveFormat.LibraryName);
         w.ClassWithMembersAndTypes(RootId, className, members, SaveFormat.LibraryId);
-        return w;
     }
 
-    private static byte[] Finish(NrbfWriter w)
+    private static byte[] ToBytes<T>(T data, Action<NrbfWriter, T> write)
     {
-        w.End();
+        using var w = new NrbfWriter();
+        write(w, data);
         return w.ToArray();
     }
 }
