@@ -35,6 +35,11 @@ public sealed class ClaimOnDiskTests
                         }
                     }
                 };
+                // Stored values are written at most once a second: the claim comes right after a write, so its own
+                // change would wait longer than the reward takes to land, were it not written with the claim.
+                var store = f.Host.Scene.Store;
+                store.SetInt("Claim Test Mark", 1);
+                Assert.True(f.Host.RunUntil(() => !store.IsDirty, 90));
                 Assert.True(f.Host.Click(missions.missionButton!));
                 Assert.True(f.Host.RunUntil(() => Directory.Exists(copy), 60 * 10), "no reward reached the disk");
             }
