@@ -28,10 +28,12 @@ internal sealed class GameWindow : IDisposable
     private readonly UiPainter _ui;
     private readonly FramePacer _pacer = new();
     private readonly DesktopInput _input;
+    private readonly bool _reportEachSecond;
 
-    private GameWindow(Log log)
+    private GameWindow(Log log, bool reportEachSecond)
     {
         _log = log;
+        _reportEachSecond = reportEachSecond;
         // The pacer keeps the rate; Raylib's own wait lets each frame's oversleep add up.
         Raylib.SetTargetFPS(0);
         // Escape is the game's back key, not a way out of the window.
@@ -45,7 +47,8 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Opens the window; null when it could not open (the log says why), and then nothing else of Raylib is touched.</summary>
     /// <param name="smoothEdges">Multisampled edges: nearly free on a graphics card, costly on a software renderer.</param>
-    public static GameWindow? Open(Log log, bool smoothEdges = true, int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="reportEachSecond">Log the frame rate, the costs and the draw calls once a second.</param>
+    public static GameWindow? Open(Log log, bool smoothEdges = true, int width = DefaultWidth, int height = DefaultHeight, bool reportEachSecond = false)
     {
         RaylibLog.Attach();
         Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
@@ -59,7 +62,7 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(160, 90);
-        var window = new GameWindow(log);
+        var window = new GameWindow(log, reportEachSecond);
         if (opening != (width, height))
         {
             window.GrowTo(width, height);
@@ -96,7 +99,9 @@ internal sealed class GameWindow : IDisposable
         var frame = 0;
         var startFrames = 0;
         var firstShown = 0.0;
-        var work = TimeSpan.Zero;
+        var stats = new FrameStats();
+        var lastSecond = new FrameStats();
+        var secondStart = 0.0;
         var capture = new BackBufferCapture(_log);
         while (!Raylib.WindowShouldClose())
         {
@@ -113,6 +118,7 @@ internal sealed class GameWindow : IDisposable
             {
                 scenes.Active.FindObjectOfType<Fps>()?.Toggle();
             }
+            var busyStart = clock.Elapsed;
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _input.Poll(scenes.Active.Input, screen);
             hooks()?.BeforeFrame();
@@ -130,7 +136,7 @@ internal sealed class GameWindow : IDisposable
             var tools = hooks();
             Raylib.BeginDrawing();
             Draw(scene, screen, services?.CameraNudge);
-            work += clock.Elapsed - workStart;
+            var work = clock.Elapsed - workStart;
             if (tools is not null)
             {
                 capture.Screen = screen;
@@ -138,6 +144,7 @@ internal sealed class GameWindow : IDisposable
             }
             Raylib.EndDrawing();
             var shown = clock.Elapsed.TotalSeconds;
+            var busy = clock.Elapsed - busyStart;
             if (scene == startScene)
             {
                 startFrames++;
@@ -145,6 +152,19 @@ internal sealed class GameWindow : IDisposable
             else if (frame == startFrames + 1)
             {
                 _log.Info(Invariant($"First game frame shown {sinceLaunch + shown:F2} s after launch, after {startFrames} frames of the start screen."));
+                secondStart = shown;
+            }
+            else
+            {
+                // The game's frames after its first (which uploads what it draws for the first time).
+                stats.Add(work.TotalMilliseconds, busy.TotalMilliseconds, _world.DrawCalls);
+                lastSecond.Add(work.TotalMilliseconds, busy.TotalMilliseconds, _world.DrawCalls);
+            }
+            if (_reportEachSecond && lastSecond.Frames > 0 && shown - secondStart >= 1.0)
+            {
+                _log.Info(Invariant($"{lastSecond.Frames / (shown - secondStart):F1} frames per second, {lastSecond.Describe()}, {_world.SolidsDrawn} of {_contents.Solids.Count} solids on screen."));
+                lastSecond.Clear();
+                secondStart = shown;
             }
             _pacer.WaitForNextFrame(scene.Time.TargetFrameRate);
             if (frame == 1)
@@ -162,7 +182,7 @@ internal sealed class GameWindow : IDisposable
         if (frame > 1 && seconds > firstShown)
         {
             _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"Shown {frame} frames in {seconds:F1} s: {(frame - 1) / (seconds - firstShown):F1} frames per second after the first, {work.TotalMilliseconds / frame:F2} ms of work per frame, {_world.SolidsDrawn} of {_contents.Solids.Count} solids on screen at the end."));
+                $"Shown {frame} frames in {seconds:F1} s: {(frame - 1) / (seconds - firstShown):F1} frames per second after the first, {stats.Describe()} in the game, {_world.SolidsDrawn} of {_contents.Solids.Count} solids on screen at the end."));
         }
     }
 
