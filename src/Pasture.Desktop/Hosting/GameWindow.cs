@@ -46,20 +46,36 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Opens the window; null when it could not open (the log says why), and then nothing else of Raylib is touched.</summary>
-    /// <param name="smoothEdges">Multisampled edges: nearly free on a graphics card, costly on a software renderer.</param>
+    /// <param name="msaa">Multisampled edges: nearly free on a graphics card, about twice the cost of a frame on a software renderer.</param>
     /// <param name="reportEachSecond">Log the frame rate, the costs and the draw calls once a second.</param>
-    public static GameWindow? Open(Log log, bool smoothEdges = true, int width = DefaultWidth, int height = DefaultHeight, bool reportEachSecond = false)
+    public static GameWindow? Open(Log log, Multisampling msaa = Multisampling.Auto, int width = DefaultWidth, int height = DefaultHeight, bool reportEachSecond = false)
     {
         RaylibLog.Attach();
-        Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         // A size the screen cannot show opens at one it can, then grows as far as the screen allows.
         var opening = WindowFit.Opening((width, height));
-        Raylib.InitWindow(opening.Width, opening.Height, Title);
-        RaylibLog.Flush(log);
-        // A window that failed to open leaves the library without one: any further call would crash the process.
-        if (!Raylib.IsWindowReady())
+        // Left to the renderer, the window opens hidden without multisampling to learn what draws it, and opens
+        // again with it for a graphics card. (Raylib's window flags only add up, so the order cannot be the other
+        // way round.)
+        var probing = msaa == Multisampling.Auto;
+        var flags = ConfigFlags.ResizableWindow | (msaa == Multisampling.On ? ConfigFlags.Msaa4xHint : 0) | (probing ? ConfigFlags.HiddenWindow : 0);
+        if (!OpenWindow(log, opening, flags))
         {
             return null;
+        }
+        var renderer = RendererCheck.RendererName();
+        var multisample = RendererCheck.Multisample(msaa, renderer);
+        log.Info($"Drawing with {renderer ?? "an unknown renderer"}, {(multisample ? "with" : "without")} multisampling ({(probing ? "its choice; --msaa or --no-msaa force one" : "as asked")}).");
+        if (probing)
+        {
+            if (multisample)
+            {
+                Raylib.CloseWindow();
+                if (!OpenWindow(log, opening, ConfigFlags.Msaa4xHint))
+                {
+                    return null;
+                }
+            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         Raylib.SetWindowMinSize(160, 90);
         var window = new GameWindow(log, reportEachSecond);
@@ -68,6 +84,16 @@ internal sealed class GameWindow : IDisposable
             window.GrowTo(width, height);
         }
         return window;
+    }
+
+    /// <summary>Opens Raylib's window with <paramref name="flags"/> added to those already set; false when it did not open.</summary>
+    private static bool OpenWindow(Log log, (int Width, int Height) size, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        RaylibLog.Flush(log);
+        // A window that failed to open leaves the library without one: any further call would crash the process.
+        return Raylib.IsWindowReady();
     }
 
     /// <summary>From the size it opened at to the asked one, as far as the screen shows, centred on it.</summary>
