@@ -42,9 +42,17 @@ internal static class MeshWelding
         {
             return source;
         }
-        var (positions, normals, indices) = Weld(
+        var mesh = Indexed(
             new ReadOnlySpan<Vector3>(source.Vertices, source.VertexCount),
             new ReadOnlySpan<Vector3>(source.Normals, source.VertexCount));
+        Raylib.UnloadMesh(source);
+        return mesh;
+    }
+
+    /// <summary>An indexed mesh of loose triangles (three corners each, with their normals), uploaded to the driver.</summary>
+    public static unsafe Mesh Indexed(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector3> cornerNormals)
+    {
+        var (positions, normals, indices) = Weld(corners, cornerNormals);
         var mesh = new Mesh(positions.Length, indices.Length / 3);
         // Raylib frees these with the mesh, so they come from its allocator.
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(positions.Length * sizeof(Vector3)));
@@ -53,7 +61,6 @@ internal static class MeshWelding
         positions.CopyTo(new Span<Vector3>(mesh.Vertices, positions.Length));
         normals.CopyTo(new Span<Vector3>(mesh.Normals, normals.Length));
         indices.CopyTo(new Span<ushort>(mesh.Indices, indices.Length));
-        Raylib.UnloadMesh(source);
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

@@ -19,18 +19,19 @@ internal sealed class PrimitiveMeshes : IDisposable
     public const int Plane = 4;
     public const int Puff = 5;
 
-    // Raylib builds cylinders and cones standing on y = 0; shifting them down centres them like the others.
+    // Cylinders and cones stand on y = 0, as Raylib builds them; shifting them down centres them like the others.
     private static readonly Matrix4x4 CentreUpright = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     private readonly Mesh[] _meshes;
 
     public PrimitiveMeshes()
     {
+        var (cylinder, cylinderNormals) = CylinderMesh.Build(14);
         _meshes =
         [
             Raylib.GenMeshCube(1f, 1f, 1f),
             MeshWelding.Indexed(Raylib.GenMeshSphere(0.5f, 10, 14)),
-            MeshWelding.Indexed(Raylib.GenMeshCylinder(0.5f, 1f, 14)),
+            MeshWelding.Indexed(cylinder, cylinderNormals),
             MeshWelding.Indexed(Raylib.GenMeshCone(0.5f, 1f, 14)),
             Raylib.GenMeshPlane(1f, 1f, 1, 1),
             MeshWelding.Indexed(Raylib.GenMeshSphere(0.5f, 6, 9)),
