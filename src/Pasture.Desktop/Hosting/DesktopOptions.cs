@@ -20,7 +20,8 @@ internal sealed record DesktopOptions
           --autoplay           let the game play its first loop on the stick (catch, shear, sell, buy)
           --shots DIR          with --autoplay, write a screenshot into DIR as each stage is done
           --open-all           show every building open (a look at the whole village; saves still apply)
-          --verbose            also show the whole log on the terminal (it is always in pasture.log)
+          --verbose            also show the whole log on the terminal (it is always in pasture.log), with
+                               a line a second on the frame rate, its cost and the draw calls
           --help               show this help and exit
         """;
 
