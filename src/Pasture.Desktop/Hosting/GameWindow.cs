@@ -55,16 +55,17 @@ internal sealed class GameWindow : IDisposable
         var opening = WindowFit.Opening((width, height));
         // Left to the renderer, the window opens hidden without multisampling to learn what draws it, and opens
         // again with it for a graphics card. (Raylib's window flags only add up, so the order cannot be the other
-        // way round.)
-        var probing = msaa == Multisampling.Auto;
-        var flags = ConfigFlags.ResizableWindow | (msaa == Multisampling.On ? ConfigFlags.Msaa4xHint : 0) | (probing ? ConfigFlags.HiddenWindow : 0);
+        // way round.) Where the renderer cannot be named, it multisamples from the start.
+        var probing = msaa == Multisampling.Auto && RendererCheck.CanName;
+        var multisampleFirst = msaa != Multisampling.Off && !probing;
+        var flags = ConfigFlags.ResizableWindow | (multisampleFirst ? ConfigFlags.Msaa4xHint : 0) | (probing ? ConfigFlags.HiddenWindow : 0);
         if (!OpenWindow(log, opening, flags))
         {
             return null;
         }
         var renderer = RendererCheck.RendererName();
         var multisample = RendererCheck.Multisample(msaa, renderer);
-        log.Info($"Drawing with {renderer ?? "an unknown renderer"}, {(multisample ? "with" : "without")} multisampling ({(probing ? "its choice; --msaa or --no-msaa force one" : "as asked")}).");
+        log.Info($"Drawing with {renderer ?? "an unknown renderer"}, {(multisample ? "with" : "without")} multisampling ({(msaa == Multisampling.Auto ? "its choice; --msaa or --no-msaa force one" : "as asked")}).");
         if (probing)
         {
             if (multisample)

@@ -28,13 +28,16 @@ internal static class RendererCheck
     };
 
     /// <summary>
-    /// The OpenGL renderer string of the open window, read through the function Raylib's loader resolved; null
-    /// where its library does not export that (the choice then stays with multisampling).
+    /// Whether <see cref="RendererName"/> can tell once a window is open: Raylib's library exports the function its
+    /// loader resolved. Known before the window opens, so a window that could learn nothing is opened once.
     /// </summary>
+    public static bool CanName => GetStringSlot() != IntPtr.Zero;
+
+    /// <summary>The OpenGL renderer string of the open window; null where it cannot be read (see <see cref="CanName"/>).</summary>
     public static unsafe string? RendererName()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            || !NativeLibrary.TryGetExport(library, "glad_glGetString", out var slot))
+        var slot = GetStringSlot();
+        if (slot == IntPtr.Zero)
         {
             return null;
         }
@@ -46,4 +49,9 @@ internal static class RendererCheck
         var text = getString(GlRenderer);
         return text == null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
     }
+
+    /// <summary>Where Raylib's loader keeps its glGetString, or zero when its library does not export that.</summary>
+    private static IntPtr GetStringSlot() =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+        && NativeLibrary.TryGetExport(library, "glad_glGetString", out var slot) ? slot : IntPtr.Zero;
 }
