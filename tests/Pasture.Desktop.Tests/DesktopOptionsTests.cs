@@ -18,9 +18,20 @@ public class DesktopOptionsTests
         Assert.Equal(new System.Numerics.Vector2(-30.5f, 12f), options.LookAt);
         Assert.True(options.OpenAll);
         Assert.Equal((1920, 1080), options.WindowSize);
-        Assert.True(options.AutoPlay && options.NoMsaa && options.DumpSaves && options.Verbose);
+        Assert.True(options.AutoPlay && options.DumpSaves && options.Verbose);
         Assert.Equal("s", options.ShotsFolder);
+        Assert.Equal(Multisampling.Off, options.Msaa);
         Assert.False(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("Auto")]
+    [InlineData("On", "--msaa")]
+    [InlineData("Off", "--no-msaa")]
+    [InlineData("On", "--no-msaa", "--msaa")] // the last word counts
+    public void Multisampling_is_left_to_the_renderer_unless_forced(string expected, params string[] args)
+    {
+        Assert.Equal(Enum.Parse<Multisampling>(expected), DesktopOptions.Parse(args, out _)?.Msaa);
     }
 
     [Theory]

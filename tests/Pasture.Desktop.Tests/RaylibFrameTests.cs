@@ -35,7 +35,7 @@ public class RaylibFrameTests
     {
         // +90° about y turns forward into right; the converted matrix must agree point for point.
         var world = Matrix4x4.CreateScale(2f, 1f, 0.5f) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(0f, 90f, 0f)) * Matrix4x4.CreateTranslation(4f, 1f, -2f);
-        var model = Matrix4x4.Transpose(RaylibFrame.Model(world));
+        var model = RaylibFrame.Convert(world);
         Vector3[] local = [Vector3.Zero, MathUtil.Forward, new(1f, 2f, 3f)];
         foreach (var p in local)
         {
@@ -46,5 +46,30 @@ public class RaylibFrameTests
         Assert.True(Vector3.Distance(new Vector3(4.5f, 1f, 2f), Vector3.Transform(RaylibFrame.Point(MathUtil.Forward), model)) < 1e-4f);
         // No mirror survives, so triangles keep their winding.
         Assert.True(model.GetDeterminant() > 0f);
+    }
+
+    [Fact]
+    public void An_instance_turns_normals_so_they_stay_square_to_its_stretched_and_turned_surfaces()
+    {
+        // Stretched unevenly and turned, as a sheep's body is: the model matrix alone would lean the normals.
+        var world = Matrix4x4.CreateScale(3f, 0.5f, 1.5f) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(20f, 35f, 10f)) * Matrix4x4.CreateTranslation(2f, 1f, 3f);
+        var instance = SolidInstance.Of(RaylibFrame.Convert(world), default);
+        var normalRows = new Matrix4x4(
+            instance.Normal0.X, instance.Normal0.Y, instance.Normal0.Z, 0f,
+            instance.Normal1.X, instance.Normal1.Y, instance.Normal1.Z, 0f,
+            instance.Normal2.X, instance.Normal2.Y, instance.Normal2.Z, 0f,
+            0f, 0f, 0f, 1f);
+        // A surface through the origin with normal n holds the tangents t ⊥ n; after the transform they must stay ⊥.
+        Vector3[] surfaceNormals = [Vector3.UnitX, Vector3.UnitY, Vector3.Normalize(new Vector3(1f, 2f, -1f))];
+        foreach (var n in surfaceNormals)
+        {
+            var tangent = Vector3.Normalize(Vector3.Cross(n, new Vector3(0.3f, 0.1f, 0.9f)));
+            var movedTangent = Vector3.TransformNormal(tangent, instance.Model);
+            var movedNormal = Vector3.Normalize(Vector3.TransformNormal(n, normalRows));
+            Assert.True(MathF.Abs(Vector3.Dot(Vector3.Normalize(movedTangent), movedNormal)) < 1e-4f, $"normal {n} leans");
+            // And it still points out of the surface, not into it.
+            var outside = Vector3.TransformNormal(n, instance.Model);
+            Assert.True(Vector3.Dot(outside, movedNormal) > 0f, $"normal {n} points inwards");
+        }
     }
 }

@@ -108,7 +108,7 @@ internal static class DesktopApp
         log.Info($"Pasture starting (data folder {dataFolder}, seed {seed}).");
 
         AlsaQuiet.Apply();
-        using var window = GameWindow.Open(log, smoothEdges: !options.NoMsaa, options.WindowSize.Width, options.WindowSize.Height);
+        using var window = GameWindow.Open(log, options.Msaa, options.WindowSize.Width, options.WindowSize.Height, options.Verbose);
         if (window is null)
         {
             terminal.Tell(LogLevel.Error, DisplayCheck.WindowFailed(Environment.GetEnvironmentVariable));

@@ -14,11 +14,14 @@ internal sealed record DesktopOptions
           --dump-saves         print what the game remembers (saves and stored values) and exit
           --look-at X,Z        point the camera at the ground point (X, Z) instead of the farmer
           --window WxH         open the window at W×H pixels (default 1280x720)
-          --no-msaa            draw without multisampling (faster on software renderers such as Xvfb's)
+          --msaa               smooth edges by multisampling even on a software renderer (such as Xvfb's)
+          --no-msaa            draw without multisampling, even on a graphics card (the default is on
+                               for a graphics card, off for a software renderer, where it is costly)
           --autoplay           let the game play the mission chain on the stick and the buttons, from the saves it finds
           --shots DIR          with --autoplay, write a screenshot into DIR as each mission is claimed
           --open-all           show every building open (a look at the whole village; saves still apply)
-          --verbose            also show the whole log on the terminal (it is always in pasture.log)
+          --verbose            also show the whole log on the terminal (it is always in pasture.log), with
+                               a line a second on the frame rate, its cost and the draw calls
           --help               show this help and exit
         """;
 
@@ -45,8 +48,8 @@ internal sealed record DesktopOptions
     /// <summary>Folder of the autoplay's stage screenshots.</summary>
     public string? ShotsFolder { get; init; }
 
-    /// <summary>Draw without multisampled edges.</summary>
-    public bool NoMsaa { get; init; }
+    /// <summary>Multisampled edges: by the renderer, or forced on or off.</summary>
+    public Multisampling Msaa { get; init; }
 
     /// <summary>Every building without a saved state starts open, to look the whole village over.</summary>
     public bool OpenAll { get; init; }
@@ -90,8 +93,11 @@ internal sealed record DesktopOptions
                     }
                     options = options with { ShotsFolder = shots };
                     break;
+                case "--msaa":
+                    options = options with { Msaa = Multisampling.On };
+                    break;
                 case "--no-msaa":
-                    options = options with { NoMsaa = true };
+                    options = options with { Msaa = Multisampling.Off };
                     break;
                 case "--dump-saves":
                     options = options with { DumpSaves = true };

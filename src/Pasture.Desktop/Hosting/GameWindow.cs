@@ -28,10 +28,12 @@ internal sealed class GameWindow : IDisposable
     private readonly UiPainter _ui;
     private readonly FramePacer _pacer = new();
     private readonly DesktopInput _input;
+    private readonly bool _reportEachSecond;
 
-    private GameWindow(Log log)
+    private GameWindow(Log log, bool reportEachSecond)
     {
         _log = log;
+        _reportEachSecond = reportEachSecond;
         // The pacer keeps the rate; Raylib's own wait lets each frame's oversleep add up.
         Raylib.SetTargetFPS(0);
         // Escape is the game's back key, not a way out of the window.
@@ -44,27 +46,55 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Opens the window; null when it could not open (the log says why), and then nothing else of Raylib is touched.</summary>
-    /// <param name="smoothEdges">Multisampled edges: nearly free on a graphics card, costly on a software renderer.</param>
-    public static GameWindow? Open(Log log, bool smoothEdges = true, int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="msaa">Multisampled edges: nearly free on a graphics card, about twice the cost of a frame on a software renderer.</param>
+    /// <param name="reportEachSecond">Log the frame rate, the costs and the draw calls once a second.</param>
+    public static GameWindow? Open(Log log, Multisampling msaa = Multisampling.Auto, int width = DefaultWidth, int height = DefaultHeight, bool reportEachSecond = false)
     {
         RaylibLog.Attach();
-        Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         // A size the screen cannot show opens at one it can, then grows as far as the screen allows.
         var opening = WindowFit.Opening((width, height));
-        Raylib.InitWindow(opening.Width, opening.Height, Title);
-        RaylibLog.Flush(log);
-        // A window that failed to open leaves the library without one: any further call would crash the process.
-        if (!Raylib.IsWindowReady())
+        // Left to the renderer, the window opens hidden without multisampling to learn what draws it, and opens
+        // again with it for a graphics card. (Raylib's window flags only add up, so the order cannot be the other
+        // way round.) Where the renderer cannot be named, it multisamples from the start.
+        var probing = msaa == Multisampling.Auto && RendererCheck.CanName;
+        var multisampleFirst = msaa != Multisampling.Off && !probing;
+        var flags = ConfigFlags.ResizableWindow | (multisampleFirst ? ConfigFlags.Msaa4xHint : 0) | (probing ? ConfigFlags.HiddenWindow : 0);
+        if (!OpenWindow(log, opening, flags))
         {
             return null;
         }
+        var renderer = RendererCheck.RendererName();
+        var multisample = RendererCheck.Multisample(msaa, renderer);
+        log.Info($"Drawing with {renderer ?? "an unknown renderer"}, {(multisample ? "with" : "without")} multisampling ({(msaa == Multisampling.Auto ? "its choice; --msaa or --no-msaa force one" : "as asked")}).");
+        if (probing)
+        {
+            if (multisample)
+            {
+                Raylib.CloseWindow();
+                if (!OpenWindow(log, opening, ConfigFlags.Msaa4xHint))
+                {
+                    return null;
+                }
+            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         Raylib.SetWindowMinSize(160, 90);
-        var window = new GameWindow(log);
+        var window = new GameWindow(log, reportEachSecond);
         if (opening != (width, height))
         {
             window.GrowTo(width, height);
         }
         return window;
+    }
+
+    /// <summary>Opens Raylib's window with <paramref name="flags"/> added to those already set; false when it did not open.</summary>
+    private static bool OpenWindow(Log log, (int Width, int Height) size, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        RaylibLog.Flush(log);
+        // A window that failed to open leaves the library without one: any further call would crash the process.
+        return Raylib.IsWindowReady();
     }
 
     /// <summary>From the size it opened at to the asked one, as far as the screen shows, centred on it.</summary>
@@ -96,7 +126,9 @@ internal sealed class GameWindow : IDisposable
         var frame = 0;
         var startFrames = 0;
         var firstShown = 0.0;
-        var work = TimeSpan.Zero;
+        var stats = new FrameStats();
+        var lastSecond = new FrameStats();
+        var secondStart = 0.0;
         var capture = new BackBufferCapture(_log);
         while (!Raylib.WindowShouldClose())
         {
@@ -113,6 +145,7 @@ internal sealed class GameWindow : IDisposable
             {
                 scenes.Active.FindObjectOfType<Fps>()?.Toggle();
             }
+            var busyStart = clock.Elapsed;
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _input.Poll(scenes.Active.Input, screen);
             hooks()?.BeforeFrame();
@@ -130,7 +163,7 @@ internal sealed class GameWindow : IDisposable
             var tools = hooks();
             Raylib.BeginDrawing();
             Draw(scene, screen, services?.CameraNudge);
-            work += clock.Elapsed - workStart;
+            var work = clock.Elapsed - workStart;
             if (tools is not null)
             {
                 capture.Screen = screen;
@@ -138,6 +171,7 @@ internal sealed class GameWindow : IDisposable
             }
             Raylib.EndDrawing();
             var shown = clock.Elapsed.TotalSeconds;
+            var busy = clock.Elapsed - busyStart;
             if (scene == startScene)
             {
                 startFrames++;
@@ -145,6 +179,19 @@ internal sealed class GameWindow : IDisposable
             else if (frame == startFrames + 1)
             {
                 _log.Info(Invariant($"First game frame shown {sinceLaunch + shown:F2} s after launch, after {startFrames} frames of the start screen."));
+                secondStart = shown;
+            }
+            else
+            {
+                // The game's frames after its first (which uploads what it draws for the first time).
+                stats.Add(work.TotalMilliseconds, busy.TotalMilliseconds, _world.DrawCalls);
+                lastSecond.Add(work.TotalMilliseconds, busy.TotalMilliseconds, _world.DrawCalls);
+            }
+            if (_reportEachSecond && lastSecond.Frames > 0 && shown - secondStart >= 1.0)
+            {
+                _log.Info(Invariant($"{lastSecond.Frames / (shown - secondStart):F1} frames per second, {lastSecond.Describe()}, {_world.SolidsDrawn} of {_contents.Solids.Count} solids on screen."));
+                lastSecond.Clear();
+                secondStart = shown;
             }
             _pacer.WaitForNextFrame(scene.Time.TargetFrameRate);
             if (frame == 1)
@@ -162,7 +209,7 @@ internal sealed class GameWindow : IDisposable
         if (frame > 1 && seconds > firstShown)
         {
             _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"Shown {frame} frames in {seconds:F1} s: {(frame - 1) / (seconds - firstShown):F1} frames per second after the first, {work.TotalMilliseconds / frame:F2} ms of work per frame, {_world.SolidsDrawn} of {_contents.Solids.Count} solids on screen at the end."));
+                $"Shown {frame} frames in {seconds:F1} s: {(frame - 1) / (seconds - firstShown):F1} frames per second after the first, {stats.Describe()} in the game, {_world.SolidsDrawn} of {_contents.Solids.Count} solids on screen at the end."));
         }
     }
 

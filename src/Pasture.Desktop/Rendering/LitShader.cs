@@ -6,26 +6,37 @@ using Raylib_cs;
 namespace Pasture.Desktop.Rendering;
 
 /// <summary>
-/// A directional-light shader for the solids: lambert from one sun, a sky-tinted ambient that is a little brighter
-/// on faces that look up, and a soft rim so silhouettes read against the ground. When it does not compile the
-/// solids are drawn unlit in their flat colours.
+/// A directional-light shader for the solids, drawn instanced (each instance brings its model matrix, normal matrix
+/// and colour): lambert from one sun, a sky-tinted ambient that is a little brighter on faces that look up, and a
+/// soft rim so silhouettes read against the ground. When it does not compile the solids are drawn unlit in their
+/// flat colours.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Instance attributes sit above the ones Raylib's meshes use (position 0 to bone weights 7), within the 16 every
+    // OpenGL 3.3 driver has.
+    public const uint ModelLocation = 8;
+    public const uint NormalLocation = 12;
+    public const uint ColourLocation = 15;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in mat3 instanceNormal;
+        layout(location = 15) in vec4 instanceColour;
+        uniform mat4 viewProjection;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColour;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(instanceNormal * vertexNormal);
+            fragColour = instanceColour;
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -33,7 +44,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColour;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -48,8 +59,8 @@ internal sealed class LitShader : IDisposable
             float sky = 0.8 + 0.2 * n.y;
             vec3 toEye = normalize(viewPosition - fragPosition);
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * rimStrength;
-            vec3 lit = colDiffuse.rgb * (ambientColor * sky + sunColor * sun * 0.75) + vec3(rim);
-            finalColor = vec4(lit, colDiffuse.a);
+            vec3 lit = fragColour.rgb * (ambientColor * sky + sunColor * sun * 0.75) + vec3(rim);
+            finalColor = vec4(lit, fragColour.a);
         }
         """;
 
@@ -58,6 +69,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _ambientLoc;
     private readonly int _viewLoc;
     private readonly int _rimLoc;
+    private readonly int _viewProjectionLoc;
 
     public LitShader(Log log)
     {
@@ -74,11 +86,19 @@ internal sealed class LitShader : IDisposable
         _ambientLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
         _viewLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
         _rimLoc = Raylib.GetShaderLocation(Shader, "rimStrength");
+        _viewProjectionLoc = Raylib.GetShaderLocation(Shader, "viewProjection");
     }
 
     public Shader Shader { get; }
 
     public bool IsLit { get; }
+
+    /// <summary>Makes the shader current with the camera's view and projection, as Raylib's 3D mode has set them.</summary>
+    public void Use()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjectionLoc, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+    }
 
     /// <summary>Sends this frame's light and eye (both already in Raylib's frame) to the shader.</summary>
     public void Apply(SceneLighting lighting, Vector3 eye)

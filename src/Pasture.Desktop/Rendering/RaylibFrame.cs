@@ -18,11 +18,11 @@ internal static class RaylibFrame
     public static Vector3 Direction(Vector3 world) => new(world.X, world.Y, -world.Z);
 
     /// <summary>
-    /// A model matrix built in the game's frame (System.Numerics, row vectors), turned into what Raylib's draw
-    /// calls expect: conjugated by the mirror, then transposed into Raylib's column-vector layout. The mirror
-    /// appears twice, so the determinant keeps its sign and triangle winding survives.
+    /// A model matrix built in the game's frame (System.Numerics, row vectors), conjugated by the mirror into
+    /// Raylib's frame, still for row vectors. The mirror appears twice, so the determinant keeps its sign and
+    /// triangle winding survives.
     /// </summary>
-    public static Matrix4x4 Model(in Matrix4x4 world) => Matrix4x4.Transpose(MirrorZ * world * MirrorZ);
+    public static Matrix4x4 Convert(in Matrix4x4 world) => MirrorZ * world * MirrorZ;
 
     public static Color ToColor(Rgba c, float alphaScale = 1f) => new(
         Byte(c.R),

@@ -7,25 +7,23 @@ using Camera = Pasture.Engine.Rendering.Camera;
 namespace Pasture.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of a frame from the scene's camera: lit solids, then the see-through layers on the ground
-/// (blob shadows, guide lines) and the particles.
+/// Draws the 3D part of a frame from the scene's camera: lit solids and opaque particles, then the see-through
+/// layers on the ground (blob shadows, guide lines), then see-through particles.
 /// </summary>
-internal sealed unsafe partial class WorldPainter : IDisposable
+internal sealed partial class WorldPainter : IDisposable
 {
     private readonly PrimitiveMeshes _meshes;
     private readonly LitShader _shader;
-    private Material _material;
+    private readonly InstancedDrawer _drawer;
+    private readonly InstanceQueue _queue;
     private ViewVolume _view;
 
     public WorldPainter(Log log)
     {
         _meshes = new PrimitiveMeshes();
         _shader = new LitShader(log);
-        _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsLit)
-        {
-            _material.Shader = _shader.Shader;
-        }
+        _drawer = new InstancedDrawer(_meshes, _shader);
+        _queue = new InstanceQueue(_meshes.Count);
     }
 
     /// <summary>Raylib's view of the scene camera for this frame; labels project with it.</summary>
@@ -33,6 +31,9 @@ internal sealed unsafe partial class WorldPainter : IDisposable
 
     /// <summary>Solids sent to the driver in the last frame; the rest were off screen.</summary>
     public int SolidsDrawn { get; private set; }
+
+    /// <summary>Draw calls the world took in the last frame: meshes, and the batches of the ground layers.</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>Builds the Raylib camera from the scene camera's pose; false when there is none to draw from.</summary>
     /// <remarks><paramref name="nudge"/> shifts the eye for a moment: a haptic tap made visible.</remarks>
@@ -65,44 +66,51 @@ internal sealed unsafe partial class WorldPainter : IDisposable
         }
         var near = System.Math.Max(0.01f, camera.Near);
         Rlgl.SetClipPlanes(near, System.Math.Max(near + 0.1f, camera.Far));
+        DrawCalls = 0;
         Raylib.BeginMode3D(View);
         _shader.Apply(camera.Lighting, View.Position);
 
+        // Solids and particles are queued as instances: the opaque ones are drawn first, a draw per mesh; the
+        // see-through ones (smoke) after the ground layers, so a shadow is never hidden behind a puff.
+        _queue.Clear();
         var solids = contents.Solids;
         var drawn = 0;
         for (var i = 0; i < solids.Count; i++)
         {
-            if (DrawSolid(solids[i]))
+            if (QueueSolid(solids[i]))
             {
                 drawn++;
             }
         }
         SolidsDrawn = drawn;
+        QueueParticles(contents.Particles);
+        _queue.Seal();
+        _drawer.Upload(_queue);
+        DrawCalls += _drawer.Draw(_queue, 0, _queue.OpaqueDraws);
 
         // Ground layers blend over what is already drawn and never hide each other.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         DrawShadows(contents);
         DrawLines(contents.Lines);
         Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
 
-        DrawParticles(contents.Particles);
+        DrawCalls += _drawer.Draw(_queue, _queue.OpaqueDraws, _queue.Draws.Count);
         Raylib.EndMode3D();
     }
 
     public void Dispose()
     {
+        _drawer.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
-        // The material's maps were allocated by Raylib; its shader is released by LitShader.
-        Raylib.MemFree(_material.Maps);
     }
 
-    /// <summary>Draws a solid unless it is off screen; every shape fits in its size around its offset.</summary>
-    private bool DrawSolid(PrimitiveRenderer solid)
+    /// <summary>Queues a solid unless it is off screen; every shape fits in its size around its offset.</summary>
+    private bool QueueSolid(PrimitiveRenderer solid)
     {
         var t = solid.Transform;
         var position = t.Position;
@@ -114,14 +122,8 @@ internal sealed unsafe partial class WorldPainter : IDisposable
             return false;
         }
         var world = ObjectToWorld(position, rotation, scale);
-        DrawShape(solid.Shape, solid.Size, solid.Offset, world, solid.Color);
+        PrimitiveMeshes.Queue(_queue, solid.Shape, solid.Size, solid.Offset, world, RaylibFrame.ToColor(solid.Color));
         return true;
-    }
-
-    private void DrawShape(PrimitiveShape shape, Vector3 size, Vector3 centre, in Matrix4x4 world, Rgba color)
-    {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibFrame.ToColor(color);
-        _meshes.Draw(shape, size, centre, world, _material);
     }
 
     private static Matrix4x4 ObjectToWorld(Vector3 position, Quaternion rotation, Vector3 scale) =>
