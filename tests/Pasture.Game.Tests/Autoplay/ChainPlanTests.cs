@@ -26,6 +26,7 @@ public sealed class ChainPlanTests(ITestOutputHelper output)
         Assert.True(run.Plan.Stall is null, run.Plan.Stall);
         Assert.True(run.Plan.Finished, "the chain was not finished in three hours of game time");
         Assert.Equal(run.Village.Missions.missions.Count, run.Plan.Pacing.Rows.Count);
+        AssertPaced(run.Plan.Pacing);
         AssertBalanced(run, gifts: FirstLoginGift);
         Assert.Equal(run.ChainRewardsClaimed() + FirstLoginGift, run.Rewards);
         Assert.Empty(run.UnexpectedErrors);
@@ -79,6 +80,19 @@ public sealed class ChainPlanTests(ITestOutputHelper output)
     }
 
     /// <summary>Cash never went below nothing, and what the farmer has is what he was given and sold, less what he paid.</summary>
+    /// <summary>
+    /// The pace of the genre, in game time: the first building bought within two minutes, no mission a grind of
+    /// more than eight, the whole chain an hour or more of expert play and well within three.
+    /// </summary>
+    private static void AssertPaced(PacingTable pacing)
+    {
+        var firstPurchase = pacing.Rows.First(static r => r.Revealed.Contains("opened", StringComparison.Ordinal));
+        Assert.True(firstPurchase.EndedAt < 120f, $"the first building was bought at {firstPurchase.EndedAt:0} s");
+        var longest = pacing.Rows.MaxBy(static r => r.Seconds)!;
+        Assert.True(longest.Seconds < 8 * 60f, $"mission {longest.Position} took {longest.Seconds:0} s");
+        Assert.InRange(pacing.TotalSeconds, 50 * 60f, 150 * 60f);
+    }
+
     /// <param name="gifts">The cash the calendar and the offline panel gave besides the missions' rewards.</param>
     private void AssertBalanced(ChainRun run, int gifts)
     {
