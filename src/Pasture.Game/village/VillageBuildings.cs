@@ -93,7 +93,7 @@ public static class VillageBuildings
             Roof = Rgba.FromHex("#B0503A"),
             Areas = [Drop(-2f, -4.2f), Collect(2f, -4.2f), Unlock(-4.2f)],
             NpcDropOffset = new Vector3(-2f, 0f, -3.2f),
-            Data = Tuning(BuildingIds.Reception, "Reception", Producer, Hidden, 20000),
+            Data = Tuning(BuildingIds.Reception, "Reception", Producer, Hidden, 1500),
         },
         new()
         {
