@@ -192,6 +192,6 @@ internal static class DesktopApp
             return new FrameTooling(options.Frames, options.ScreenshotPath);
         }
         var plan = new ChainPlan(village, new StickPilot(scene, village.Player.Transform));
-        return new FrameTooling(options.Frames, options.ScreenshotPath, plan, options.ShotsFolder, terminal.Note);
+        return new FrameTooling(options.Frames, options.ScreenshotPath, plan, options.ShotsFolder, summary => terminal.Tell(LogLevel.Info, summary));
     }
 }
