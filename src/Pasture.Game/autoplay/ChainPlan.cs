@@ -59,7 +59,8 @@ public sealed class ChainPlan : IAutoplayPlan
     /// <summary>Why the plan gave up, naming the mission and the saved state; null while all goes well.</summary>
     public string? Stall { get; private set; }
 
-    public string? Summary => Finished ? Stall ?? Pacing.Format() : null;
+    public string? Summary => !Finished ? null
+        : Stall ?? (Pacing.Rows.Count == 0 ? "Every mission is claimed already: nothing is left to play." : Pacing.Format());
 
     private MissionManager Missions => _village.Missions;
 
