@@ -189,7 +189,8 @@ public class SheepSpawner : Component
 
     private static bool InKeepOut(float x, float z) => x is >= -KeepOut and <= KeepOut && z is >= -KeepOut and <= KeepOut;
 
-    private static bool IsChaseable(Sheep sheep) =>
+    /// <summary>A sheep in play that can be caught now.</summary>
+    public static bool IsChaseable(Sheep sheep) =>
         !sheep.IsDestroyed && sheep.IsSheepCapturable() && sheep.SceneObject.ActiveInHierarchy;
 
     private int BoundStoredCount(int stored)

@@ -35,7 +35,7 @@ public sealed class ChainPlan : IAutoplayPlan
     private readonly Scene _scene;
     private readonly Finger _finger;
     private readonly Errands _errands;
-    private readonly Dictionary<int, BUILDING_UNLOCK_STATE> _statesAtStart = [];
+    private readonly HashSet<int> _openAtStart = [];
     private int _position = -1;
     private float _clock;
     private float _missionStartedAt;
@@ -129,10 +129,13 @@ public sealed class ChainPlan : IAutoplayPlan
         _cashAtStart = _village.World.GetCurrentCash();
         _claimFrames = -1;
         _bought = false;
-        _statesAtStart.Clear();
+        _openAtStart.Clear();
         foreach (var (id, building) in _village.Buildings)
         {
-            _statesAtStart[id] = building.GetBuildingUnlockState();
+            if (building.IsBuildingOpen())
+            {
+                _openAtStart.Add(id);
+            }
         }
         _errands.Reset();
     }
@@ -199,7 +202,7 @@ public sealed class ChainPlan : IAutoplayPlan
         }
     }
 
-    /// <summary>Fills the truck's order with the first kind it wants that the village can make.</summary>
+    /// <summary>Fills the truck's order, the first kind it lists first.</summary>
     private void Deliver(OnlineBooth booth)
     {
         if (booth.GetCurrentOrder() is not { } order)
@@ -240,14 +243,20 @@ public sealed class ChainPlan : IAutoplayPlan
         }
     }
 
-    private static UpgradeType PanelType(int statCode) => statCode switch
+    /// <summary>The panel's card that a mission's stat code names, read back through the panel's own mapping.</summary>
+    private static UpgradeType PanelType(int statCode)
     {
-        UpgradePanelController.PlayerCapacityCode => UpgradeType.PlayerCapacity,
-        UpgradePanelController.PlayerSpeedCode => UpgradeType.PlayerSpeed,
-        UpgradePanelController.NpcHireCode => UpgradeType.NpcHire,
-        UpgradePanelController.NpcCapacityCode => UpgradeType.NpcCapacity,
-        _ => UpgradeType.NpcSpeed,
-    };
+        foreach (var type in PanelTypes)
+        {
+            if (UpgradePanelController.CharacterStatType(type) == statCode)
+            {
+                return type;
+            }
+        }
+        return UpgradeType.NpcSpeed;
+    }
+
+    private static readonly UpgradeType[] PanelTypes = Enum.GetValues<UpgradeType>();
 
     /// <summary>
     /// Deals with the panel or popup on top, as a player would once it has opened: the day's gift and the offline
@@ -321,7 +330,7 @@ public sealed class ChainPlan : IAutoplayPlan
         var names = new StringBuilder();
         foreach (var (id, building) in _village.Buildings)
         {
-            if (building.IsBuildingOpen() && _statesAtStart.GetValueOrDefault(id) != BUILDING_UNLOCK_STATE.OPEN)
+            if (building.IsBuildingOpen() && !_openAtStart.Contains(id))
             {
                 names.Append(names.Length > 0 ? ", " : "").Append(building.buildingData.buildingName).Append(" opened");
             }

@@ -28,6 +28,9 @@ public sealed class Errands
     /// <summary>Frames spent in a collect area before the notes count as picked up.</summary>
     public const int CollectFrames = 45;
 
+    /// <summary>A waiting spot this far from an area's middle is off it: half an area's width and the farmer's girth.</summary>
+    public const float AreaClearance = 2.6f;
+
     private readonly BuiltVillage _village;
     private readonly Dictionary<int, Vector3> _waitingSpots = [];
     private Vector3 _spot;
@@ -127,12 +130,12 @@ public sealed class Errands
         }
         else if (station is not null && station.IsBuildingOpen())
         {
-            // Nothing made yet: the station is fed, unless its shelves are full of what nobody has fetched.
+            // Nothing made yet: the station is fed.
             Supply(GoodsChain.InputOf(item), station);
         }
         else
         {
-            Pilot.Push(Vector2.Zero);
+            Halt();
         }
     }
 
@@ -158,7 +161,8 @@ public sealed class Errands
     /// <summary>Stocks the best-paying building whose goods the village can make, and picks up notes worth the walk.</summary>
     public void Trade()
     {
-        if (RichestTill() is { } till && till.CashNotesWaiting >= NotesWorthAWalk * 2)
+        var till = RichestTill();
+        if (till is not null && till.CashNotesWaiting >= NotesWorthAWalk * 2)
         {
             CollectNotes(till);
             return;
@@ -167,9 +171,9 @@ public sealed class Errands
         {
             Supply(GoodsChain.StockOf(buyer), buyer);
         }
-        else if (RichestTill() is { } any)
+        else if (till is not null)
         {
-            CollectNotes(any);
+            CollectNotes(till);
         }
         else
         {
@@ -181,11 +185,7 @@ public sealed class Errands
     public void CollectNotes(Building building)
     {
         var area = building.GetBuildingCollectAreaPos();
-        if (area is null)
-        {
-            return;
-        }
-        if (StandAt(area) && _still > CollectFrames)
+        if (StandAt(area) && _still > CollectFrames && area is not null)
         {
             _stepOff = area.Position + Away(area.Position);
         }
@@ -216,7 +216,7 @@ public sealed class Errands
     {
         if (area is null)
         {
-            Pilot.Push(Vector2.Zero);
+            Halt();
             return false;
         }
         if (_stepOff is { } off)
@@ -288,14 +288,7 @@ public sealed class Errands
         }
         if (led >= batch || (led > 0 && NearestSheep() is null))
         {
-            if (target.CanTakeDropNow())
-            {
-                StandAt(target.GetBuilingDropAreaPos());
-            }
-            else
-            {
-                WaitBeside(target);
-            }
+            DropAt(target);
             return;
         }
         CatchSheep();
@@ -326,7 +319,7 @@ public sealed class Errands
             DropAt(stall);
             return;
         }
-        Pilot.Push(Vector2.Zero);
+        Halt();
     }
 
     /// <summary>The open stall or restaurant stocked with <paramref name="kind"/> that takes it now.</summary>
@@ -430,7 +423,7 @@ public sealed class Errands
         foreach (var sheep in _village.SheepSpawner.spawnedSheeps)
         {
             var d = MathUtil.DistanceXZ(sheep.Transform.Position, at);
-            if (d < bestDistance && !sheep.IsDestroyed && sheep.SceneObject.ActiveInHierarchy && sheep.IsSheepCapturable())
+            if (d < bestDistance && SheepSpawner.IsChaseable(sheep))
             {
                 best = sheep;
                 bestDistance = d;
@@ -461,16 +454,16 @@ public sealed class Errands
     private Vector3 ClearSpotNear(Building building)
     {
         var from = (building.GetBuilingDropAreaPos() ?? building.Transform).Position;
-        var out1 = Away(from);
+        var step = Away(from);
         for (var turn = 0; turn < 8; turn++)
         {
-            var spot = from + Vector3.Transform(out1, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 4f));
+            var spot = from + Vector3.Transform(step, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 4f));
             if (_village.Player.Scene.Navigation.IsWalkable(spot) && IsClearOfAreas(spot))
             {
                 return spot;
             }
         }
-        return from + (out1 * 1.5f);
+        return from + (step * 1.5f);
     }
 
     private bool IsClearOfAreas(Vector3 spot)
@@ -479,7 +472,7 @@ public sealed class Errands
         {
             foreach (var area in building.allBuildingArea)
             {
-                if (MathUtil.DistanceXZ(area.Transform.Position, spot) < 2.6f)
+                if (MathUtil.DistanceXZ(area.Transform.Position, spot) < AreaClearance)
                 {
                     return false;
                 }

@@ -154,7 +154,7 @@ public partial class Player
             AudioManager.instance?.PlayCashCollectClip();
             playerCapacityUiController?.ShowCashText(cash.cashAmount);
             (worldManager ?? Core.WorldManager.instance)?.AddCashAmount(cash.cashAmount, true);
-            RaiseBanked(cash.cashAmount);
+            OnCashBanked?.Invoke(cash.cashAmount);
             ReturnToPoolOrDestroy(cash);
         }
     }

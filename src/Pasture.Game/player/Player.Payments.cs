@@ -181,7 +181,7 @@ public partial class Player
         }
         playerCapacityUiController?.ShowCashText(sum);
         World?.AddCashAmount(sum, true);
-        RaiseBanked(sum);
+        OnCashBanked?.Invoke(sum);
         AudioManager.instance?.PlayCashStashCollectClip();
     }
 

@@ -151,6 +151,4 @@ public partial class Player : Component, IItemCollector, IItemDropper
 
     /// <summary>The five kinds of goods the stack holds; recognised by class.</summary>
     private static bool IsGoods(Item item) => item is Wool or Meat or Milk or Thread or Cheese;
-
-    private static void RaiseBanked(int amount) => OnCashBanked?.Invoke(amount);
 }

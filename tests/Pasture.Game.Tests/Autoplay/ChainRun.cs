@@ -4,6 +4,7 @@ using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;
+using Pasture.Game.Tests.Village;
 using Pasture.Game.Village;
 
 namespace Pasture.Game.Tests.Autoplay;
@@ -68,8 +69,7 @@ internal sealed class ChainRun : IDisposable
     public int LowestCash { get; private set; } = int.MaxValue;
 
     /// <summary>Error lines of the last start other than the first start's notes that the save files were not there yet.</summary>
-    public IEnumerable<string> UnexpectedErrors =>
-        _host.Errors.Select(static l => l.Text).Where(static t => !t.EndsWith("Not Found! Returning NULL!!", StringComparison.Ordinal));
+    public IEnumerable<string> UnexpectedErrors => VillageFixture.UnexpectedErrorsOf(_host).Select(static l => l.Text);
 
     /// <summary>Cash the ledger says the farmer has: the start, plus rewards and sales, less what the village was paid.</summary>
     public long LedgerCash => StartCash + _rewards + _sales - PaidIntoTheVillage(Village);
@@ -153,9 +153,7 @@ internal sealed class ChainRun : IDisposable
             File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
         }
         RewardsManager.instance!.OnCashCredited -= Credited;
-        Player.OnCashBanked -= Banked;
         _host.Dispose();
-        Player.OnCashBanked += Banked;
         Start(copy, at);
     }
 

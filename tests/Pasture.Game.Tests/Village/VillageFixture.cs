@@ -33,8 +33,11 @@ internal sealed class VillageFixture : IDisposable
     public BuiltVillage Village { get; }
 
     /// <summary>Error lines other than the first start's notes that the save files were not there yet.</summary>
-    public List<LogLine> UnexpectedErrors() =>
-        Host.Errors.Where(static l => !l.Text.EndsWith("Not Found! Returning NULL!!", StringComparison.Ordinal)).ToList();
+    public List<LogLine> UnexpectedErrors() => UnexpectedErrorsOf(Host);
+
+    /// <summary>The host's error lines other than a first start's notes that the save files were not there yet.</summary>
+    public static List<LogLine> UnexpectedErrorsOf(HeadlessHost host) =>
+        host.Errors.Where(static l => !l.Text.EndsWith("Not Found! Returning NULL!!", StringComparison.Ordinal)).ToList();
 
     /// <summary>
     /// Steps until the camera is free: the first mission shows a sheep on the camera at start, and while the camera
