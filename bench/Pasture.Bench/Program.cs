@@ -2,13 +2,19 @@ namespace Pasture.Bench;
 
 /// <summary>
 /// Headless benchmarks: pass the names to run (start, engine, village, working, endgame, saves), or nothing for all; "short" cuts
-/// the village run to 100 seconds and "long" stretches the working village to 100 minutes.
+/// the village run to 100 seconds and "long" stretches the working village to 100 minutes. "chaos [seeds] [minutes] [first]"
+/// runs the chaos player (not part of all): 20 seeds of 30 minutes of chaos each from seed 1 unless told.
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
         var all = args.Length == 0;
+        if (args.Length > 0 && args[0] == "chaos")
+        {
+            ChaosBenchmark.Run(firstSeed: Number(args, 3, 1), seeds: Number(args, 1, 20), chaosMinutes: Number(args, 2, 30));
+            return 0;
+        }
         // First, while nothing of the game has been compiled yet.
         if (all || args.Contains("start"))
         {
@@ -42,4 +48,7 @@ internal static class Program
         }
         return 0;
     }
+
+    private static int Number(string[] args, int index, int fallback) =>
+        args.Length > index && int.TryParse(args[index], System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : fallback;
 }

@@ -260,7 +260,8 @@ public sealed class ChainPlan : IAutoplayPlan
 
     /// <summary>
     /// Deals with the panel or popup on top, as a player would once it has opened: the day's gift and the offline
-    /// cash are taken, offers are declined, the upgrade panel is closed unless a purchase is due. True while one is up.
+    /// cash are taken, offers are declined, the upgrade panel and the settings are closed (unless a purchase is due)
+    /// by their own buttons, and only what has none gets the back key. True while one is up.
     /// </summary>
     private bool HandleOverlay()
     {
@@ -290,7 +291,9 @@ public sealed class ChainPlan : IAutoplayPlan
         PressOrBack(FindButton(top, VillageBuilder.CollectButtonName)
             ?? FindButton(top, VillageBuilder.ClaimButtonName)
             ?? FindButton(top, VillageBuilder.PopupCloseButtonName)
-            ?? FindButton(top, VillageBuilder.UpgradeCloseButtonName));
+            ?? FindButton(top, VillageBuilder.UpgradeCloseButtonName)
+            ?? FindButton(top, FeedbackUi.ExitButtonName)
+            ?? FindButton(top, VillageBuilder.NoThanksButtonName));
         return true;
     }
 

@@ -1,0 +1,119 @@
+using Pasture.Game.Buildings;
+using Pasture.Game.Players;
+using Pasture.Game.Rewards;
+using Pasture.Game.Village;
+
+namespace Pasture.Game.Autoplay;
+
+/// <summary>
+/// The farmer's cash as a bookkeeper sees it over every start of a <see cref="KillableVillage"/>: the start, plus
+/// the rewards credited and the notes banked, counted as they happen, less what the village holds as paid (read
+/// from its state). A quit credits the rewards still in flight as the scene stops; they count then.
+/// </summary>
+public sealed class CashLedger : IDisposable
+{
+    /// <summary>What a first start gives.</summary>
+    public const int StartCash = 1000;
+
+    private readonly KillableVillage _life;
+    private RewardsManager? _rewardsManager;
+
+    public CashLedger(KillableVillage life)
+    {
+        _life = life;
+        Player.OnCashBanked += Banked;
+        life.Started += Listen;
+        life.Stopping += Stop;
+        Listen();
+    }
+
+    /// <summary>Rewards credited, over every start.</summary>
+    public long Rewards { get; private set; }
+
+    /// <summary>Notes banked from sales, over every start.</summary>
+    public long Sales { get; private set; }
+
+    /// <summary>Cash the ledger says the farmer has now.</summary>
+    public long Cash => StartCash + Rewards + Sales - PaidIntoTheVillage(_life.Village);
+
+    /// <summary>
+    /// What the buildings and the upgrade panel were paid, read from their state: the price of every building that
+    /// had to be bought and is open, the part paid of those still for sale, the building levels and part payments,
+    /// and every farmer and helper level and hire bought.
+    /// </summary>
+    public static long PaidIntoTheVillage(BuiltVillage village)
+    {
+        long paid = 0;
+        foreach (var (id, building) in village.Buildings)
+        {
+            var data = FreshData[id];
+            if (!building.IsBuildingOpen())
+            {
+                paid += building.paidAmount;
+                continue;
+            }
+            if (data.currentState != Core.BUILDING_UNLOCK_STATE.OPEN && !building.OpensWithoutPayment)
+            {
+                paid += data.unlockAmount;
+            }
+            if (building.CanBePaidUp)
+            {
+                paid += data.upgradeCosts.Take(building.buildingLevel - 1).Sum() + building.paidUpgradeAmount;
+            }
+        }
+        var prices = VillageLayout.UpgradeData();
+        var player = village.World.GetPlayerSavedData();
+        paid += prices.playerSpeedCost.Take(player.playerSpeedLevel - 1).Sum();
+        paid += prices.playerCapacityCost.Take(player.playerCarryLevel - 1).Sum();
+        if (village.World.GetNpcSavedData() is { } helpers)
+        {
+            paid += prices.helperHireCost.Take(helpers.numberOfNpc).Sum();
+            paid += prices.helperSpeedCost.Take(helpers.npcSpeedLevel - 1).Sum();
+            paid += prices.helperCapcityCost.Take(helpers.npcCarryLevel - 1).Sum();
+        }
+        return paid;
+    }
+
+    /// <summary>The buildings as a new game has them: their prices and how they start.</summary>
+    private static readonly Dictionary<int, BuildingData> FreshData =
+        VillageBuildings.Create().ToDictionary(static s => s.Data.buildingId, static s => s.Data);
+
+    public void Dispose()
+    {
+        Player.OnCashBanked -= Banked;
+        _life.Started -= Listen;
+        _life.Stopping -= Stop;
+        Forget();
+    }
+
+    private void Listen()
+    {
+        _rewardsManager = RewardsManager.instance;
+        if (_rewardsManager is not null)
+        {
+            _rewardsManager.OnCashCredited += Credited;
+        }
+    }
+
+    private void Stop(bool clean)
+    {
+        if (clean && _rewardsManager is not null)
+        {
+            Rewards += _rewardsManager.OutstandingCash;
+        }
+        Forget();
+    }
+
+    private void Forget()
+    {
+        if (_rewardsManager is not null)
+        {
+            _rewardsManager.OnCashCredited -= Credited;
+        }
+        _rewardsManager = null;
+    }
+
+    private void Credited(int amount) => Rewards += amount;
+
+    private void Banked(int amount) => Sales += amount;
+}
