@@ -1,9 +1,10 @@
 namespace Pasture.Bench;
 
 /// <summary>
-/// Headless benchmarks: pass the names to run (start, engine, village, working, endgame, saves), or nothing for all; "short" cuts
-/// the village run to 100 seconds and "long" stretches the working village to 100 minutes. "chaos [seeds] [minutes] [first]"
-/// runs the chaos player (not part of all): 20 seeds of 30 minutes of chaos each from seed 1 unless told.
+/// Headless benchmarks: pass the names to run (start, engine, village, working, endgame, saves, longrun), or nothing for all but
+/// longrun; "short" cuts the village run to 100 seconds and the long run to two game hours and "long" stretches the working
+/// village to 100 minutes and the long run to forty game hours. "chaos [seeds] [minutes] [first]" runs the chaos player (not
+/// part of all): 20 seeds of 30 minutes of chaos each from seed 1 unless told.
 /// </summary>
 internal static class Program
 {
@@ -41,6 +42,11 @@ internal static class Program
         if (all || args.Contains("endgame"))
         {
             EndgameBenchmark.Run(frames: 36_000);
+        }
+        if (args.Contains("longrun"))
+        {
+            // Not among "all": ten game hours take a while.
+            LongRunBenchmark.Run(hours: args.Contains("short") ? 2 : args.Contains("long") ? 40 : 10);
         }
         if (all || args.Contains("saves"))
         {

@@ -49,7 +49,7 @@ public sealed class RemindersTests : IDisposable
     }
 
     [Fact]
-    public void Two_starts_within_an_hour_leave_six_reminders_and_the_save_dump_lists_them()
+    public void A_start_replaces_the_reminders_an_earlier_one_left_and_the_save_dump_lists_them()
     {
         using (var first = new DesktopStart(_folder, Monday))
         {
@@ -59,22 +59,36 @@ public sealed class RemindersTests : IDisposable
         var later = Monday.AddMinutes(40);
         using (var second = new DesktopStart(_folder, later))
         {
-            Assert.Equal(6, second.Notifications.Pending.Count);
-            AssertTheThreeOf(later, second.Notifications.Pending.Skip(3));
+            AssertTheThreeOf(later, second.Notifications.Pending);
             Assert.Empty(second.Toasts);
             Assert.Empty(second.Complaints());
         }
-        Assert.Equal(6, Stored().Count);
-        Assert.Equal(
-            ["Oh Yes ! Reward Time !", "Hey!", "Hey!", "Oh Yes ! Reward Time !", "Hey!", "Hey!"],
-            Stored().Select(static r => r.Notification.Title));
+        AssertTheThreeOf(later, Stored());
 
         using var stdout = new StringWriter();
         Assert.Equal(0, DesktopApp.Run(["--dump-saves", "--data-dir", _folder], stdout, new StringWriter()));
         var dump = stdout.ToString();
         Assert.Contains("Reminders (reminders.txt):", dump, StringComparison.Ordinal);
-        Assert.Equal(2, dump.Split('\n').Count(l => l.Contains("\"Hey!\" \"Your sheep are feeling lonely without you!\" on channel_id", StringComparison.Ordinal)));
-        Assert.Equal(6, dump.Split('\n').Count(l => l.StartsWith("  2026-06-", StringComparison.Ordinal) && l.EndsWith(" on channel_id", StringComparison.Ordinal)));
+        Assert.Single(dump.Split('\n'), l => l.Contains("\"Hey!\" \"Your sheep are feeling lonely without you!\" on channel_id", StringComparison.Ordinal));
+        Assert.Equal(3, dump.Split('\n').Count(l => l.StartsWith("  2026-06-", StringComparison.Ordinal) && l.EndsWith(" on channel_id", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Five_starts_in_an_hour_then_a_day_away_show_one_toast_the_newest()
+    {
+        for (var start = 0; start < 5; start++)
+        {
+            using var quick = new DesktopStart(_folder, Monday.AddMinutes(12 * start));
+            Assert.Equal(3, quick.Notifications.Pending.Count);
+        }
+
+        var dayAway = Monday.AddHours(1).AddDays(1);
+        using var back = new DesktopStart(_folder, dayAway);
+        back.StepSeconds(20f);
+
+        Assert.Equal(["Your sheep are feeling lonely without you!"], back.Toasts);
+        AssertTheThreeOf(dayAway, back.Notifications.Pending);
+        Assert.Empty(back.Complaints());
     }
 
     [Fact]
@@ -104,7 +118,7 @@ public sealed class RemindersTests : IDisposable
     }
 
     [Fact]
-    public void Reminders_that_came_due_while_the_game_was_closed_show_once_newest_first_and_leave_the_file()
+    public void Reminders_that_came_due_while_the_game_was_closed_show_once_as_the_newest_and_leave_the_file()
     {
         using (new DesktopStart(_folder, Monday))
         {
@@ -114,16 +128,15 @@ public sealed class RemindersTests : IDisposable
         using (var next = new DesktopStart(_folder, Monday.AddHours(13)))
         {
             next.StepSeconds(10f);
-            Assert.Equal(["Let's Raise those sheep!", "Dont Forget to Collect Your Daily Reward !"], next.Toasts);
-            Assert.Equal(4, next.Notifications.Pending.Count);
-            Assert.Equal("Your sheep are feeling lonely without you!", next.Notifications.Pending[0].Notification.Text);
+            Assert.Equal(["Let's Raise those sheep!"], next.Toasts);
+            AssertTheThreeOf(Monday.AddHours(13), next.Notifications.Pending);
             Assert.Empty(next.Complaints());
         }
 
         using var again = new DesktopStart(_folder, Monday.AddHours(13).AddMinutes(5));
         again.StepSeconds(10f);
         Assert.Empty(again.Toasts);
-        Assert.Equal(7, again.Notifications.Pending.Count);
+        AssertTheThreeOf(Monday.AddHours(13).AddMinutes(5), again.Notifications.Pending);
     }
 
     [Theory]

@@ -46,18 +46,19 @@ public sealed class SessionBusTests(ITestOutputHelper output) : IDisposable
 
             using var start = new DesktopStart(_folder, Monday, busAddress: address);
             start.Host.Clock.Advance(TimeSpan.FromHours(6));
+            const string PostedLine = "Reminder \"Oh Yes ! Reward Time !\" posted as desktop notification 7.";
+            // The reply comes back on the bus's own time and reaches the log on a later frame: wait for the line itself.
             var waited = Stopwatch.StartNew();
-            while (notifications.Received.IsEmpty && waited.Elapsed < TimeSpan.FromSeconds(10))
+            while (!start.Host.Log.Lines.Any(l => l.Text == PostedLine) && waited.Elapsed < TimeSpan.FromSeconds(20))
             {
                 start.Step();
                 await Task.Delay(10);
             }
-            start.Step();
 
             var posted = Assert.Single(notifications.Received);
             Assert.Equal(("Pasture", "Oh Yes ! Reward Time !", "Dont Forget to Collect Your Daily Reward !"), posted);
             Assert.Equal(2, start.Notifications.Pending.Count);
-            Assert.Contains(start.Host.Log.Lines, l => l.Text == "Reminder \"Oh Yes ! Reward Time !\" posted as desktop notification 7.");
+            Assert.Contains(start.Host.Log.Lines, l => l.Text == PostedLine);
             Assert.Empty(start.Complaints());
         }
         finally

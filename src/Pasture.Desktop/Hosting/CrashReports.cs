@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.RegularExpressions;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Services;
 using Pasture.Engine.Storage;
@@ -12,12 +13,15 @@ namespace Pasture.Desktop.Hosting;
 /// game's own steps) is written to the log and to a report file in the data folder, and a note of the report is left
 /// beside it, so that the next start can say once that a report was written and where.
 /// </summary>
-internal sealed class CrashReports
+internal sealed partial class CrashReports
 {
     /// <summary>Names the report the next start has to tell of.</summary>
     public const string PendingFileName = "crash-report.pending";
 
     public const string FilePrefix = "crash-";
+
+    /// <summary>A note holds one report's name; anything longer is not one of ours.</summary>
+    private const int MaxNoteBytes = 64;
 
     /// <summary>The exit code when the game stopped on an error nothing else caught.</summary>
     public const int ExitCode = 70;
@@ -107,27 +111,75 @@ internal sealed class CrashReports
         return $"Crash report saved: {Path.GetFileName(report)}";
     }
 
-    /// <summary>The report the last session left untold, once: its path, or null when there is none.</summary>
+    /// <summary>
+    /// The report the last session left untold, once: its path, or null when there is none. The note is read as the
+    /// saves are, and may only name a crash report of this folder; anything else there is not announced.
+    /// </summary>
     private string? TakeUnreported()
     {
         var pending = Path.Combine(_dataFolder, PendingFileName);
+        var read = SafeFile.Read(pending, MaxNoteBytes);
+        switch (read.Status)
+        {
+            case FileReadStatus.Missing:
+                return null;
+            case FileReadStatus.Unreadable:
+                _log.Warning($"The note of the last crash report, {pending}, could not be read ({read.Problem}); it is left as it is.");
+                return null;
+            case FileReadStatus.TooLarge:
+                MoveAside(pending, $"is {read.Size} bytes, more than any note");
+                return null;
+        }
+        Drop(pending);
+        var name = Encoding.UTF8.GetString(read.Bytes!).Trim();
+        if (!ReportName().IsMatch(name))
+        {
+            _log.Warning($"The note of the last crash report names \"{Printable(name)}\", which is no crash report; it is not announced.");
+            return null;
+        }
+        var report = Path.Combine(_dataFolder, name);
+        var kind = SafeFile.KindOf(report);
+        if (kind != EntryKind.File)
+        {
+            _log.Warning($"The crash report {report} that the last session noted is {SafeFile.Describe(kind)}; it is not announced.");
+            return null;
+        }
+        return report;
+    }
+
+    /// <summary>The note is taken once, whatever it held.</summary>
+    private void Drop(string pending)
+    {
+        if (!AtomicFile.TryDelete(pending))
+        {
+            _log.Warning($"The note of the last crash report, {pending}, could not be removed.");
+        }
+    }
+
+    private void MoveAside(string pending, string why)
+    {
         try
         {
-            if (!File.Exists(pending))
-            {
-                return null;
-            }
-            var name = Path.GetFileName(File.ReadAllText(pending).Trim());
-            File.Delete(pending);
-            var report = name.Length > 0 ? Path.Combine(_dataFolder, name) : null;
-            return report is not null && File.Exists(report) ? report : null;
+            _log.Warning($"The note of the last crash report, {pending}, {why}; moved to {AtomicFile.MoveAside(pending)} unread.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"The note of the last crash report could not be read: {e.Message}");
-            return null;
+            _log.Warning($"The note of the last crash report, {pending}, {why} and could not be moved aside: {e.Message}");
         }
     }
+
+    /// <summary>A note's text as it may go into a log line (a note is short): control characters shown as '?'.</summary>
+    private static string Printable(string name) => string.Create(name.Length, name, static (span, text) =>
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            span[i] = char.IsControl(text[i]) ? '?' : text[i];
+        }
+    });
+
+    /// <summary>What <see cref="FreePath"/> makes: the time of the crash, and a number when two fell in one second.</summary>
+    [GeneratedRegex(@"^crash-[0-9]{8}-[0-9]{6}(-[0-9]{1,4})?\.txt$", RegexOptions.CultureInvariant)]
+    private static partial Regex ReportName();
 
     private string FreePath(DateTime now)
     {

@@ -1,4 +1,3 @@
-using System.Text;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Services;
 using Pasture.Engine.Storage;
@@ -26,6 +25,9 @@ internal sealed class DesktopNotifications : INotificationService, IDisposable
     private readonly HashSet<string> _channels = new(StringComparer.Ordinal);
     private DateTime _nextDue = DateTime.MaxValue;
     private bool _writeFailing;
+
+    // The file could not be read or moved aside: what stands there is never written over in this run.
+    private bool _fileLeftAlone;
 
     /// <param name="allowed">The player's answer: whether reminders are switched on.</param>
     /// <param name="bus">Where reminders due during play are posted; one without a bus posts nothing.</param>
@@ -129,25 +131,30 @@ internal sealed class DesktopNotifications : INotificationService, IDisposable
 
     private void Load()
     {
-        if (!File.Exists(_path))
+        var read = ReminderSchedule.Read(_path, out var text);
+        switch (read.Status)
         {
-            return;
-        }
-        string text;
-        try
-        {
-            text = File.ReadAllText(_path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Reminders could not be read from {_path}: {e.Message}");
-            return;
+            case FileReadStatus.Missing:
+                return;
+            case FileReadStatus.Unreadable:
+                // It may be fine and merely out of reach: it stays as it is, and nothing is written over it.
+                _fileLeftAlone = true;
+                _log.Error($"Reminders could not be read from {_path} ({read.Problem}); the file is left as it is and reminders are not kept in this run.");
+                return;
+            case FileReadStatus.TooLarge:
+                MoveAside(ReminderSchedule.ProblemOf(read));
+                return;
         }
         if (ReminderSchedule.TryDecode(_productName, text, out var reminders, out var problem))
         {
             _pending.AddRange(reminders);
             return;
         }
+        MoveAside(problem);
+    }
+
+    private void MoveAside(string problem)
+    {
         try
         {
             var aside = AtomicFile.MoveAside(_path);
@@ -155,12 +162,17 @@ internal sealed class DesktopNotifications : INotificationService, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _fileLeftAlone = true;
             _log.Error($"Reminders in {_path} are corrupt ({problem}) and could not be moved aside: {e.Message}");
         }
     }
 
     private void Save()
     {
+        if (_fileLeftAlone)
+        {
+            return;
+        }
         try
         {
             AtomicFile.WriteAllBytes(_path, ReminderSchedule.Encode(_productName, _pending));

@@ -16,6 +16,12 @@ internal static class ReminderSchedule
 {
     public const string FileName = "reminders.txt";
 
+    /// <summary>
+    /// A start keeps three reminders, so a schedule holds a few hundred bytes; this leaves room for a thousand lines
+    /// and reads a hostile file no further.
+    /// </summary>
+    public const int MaxFileBytes = 128 * 1024;
+
     private const int FormatVersion = 1;
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
 
@@ -68,24 +74,35 @@ internal static class ReminderSchedule
         return true;
     }
 
+    /// <summary>
+    /// The file's text, read as the saves are (a regular file only, never through a link, never waiting on a pipe,
+    /// no more than <see cref="MaxFileBytes"/>); the read's outcome says why there is none.
+    /// </summary>
+    public static FileRead Read(string path, out string text)
+    {
+        var read = SafeFile.Read(path, MaxFileBytes);
+        text = read.Status == FileReadStatus.Read ? Encoding.UTF8.GetString(read.Bytes!).TrimStart('\uFEFF') : string.Empty;
+        return read;
+    }
+
+    /// <summary>Why a schedule that could not be used was not, in words for the log.</summary>
+    public static string ProblemOf(FileRead read) => read.Status == FileReadStatus.TooLarge
+        ? string.Create(CultureInfo.InvariantCulture, $"it is {read.Size} bytes, more than any schedule")
+        : read.Problem ?? "it cannot be read";
+
     /// <summary>The pending reminders of a data folder as text, for the save inspector; it only reads.</summary>
     public static string Describe(string dataFolder, string productName)
     {
-        var path = Path.Join(dataFolder, FileName);
         var text = new StringBuilder();
         text.Append("Reminders (").Append(FileName).Append(')');
-        if (!File.Exists(path))
+        var read = Read(Path.Join(dataFolder, FileName), out var content);
+        if (read.Status == FileReadStatus.Missing)
         {
             return text.AppendLine(": absent").ToString();
         }
-        string content;
-        try
+        if (read.Status != FileReadStatus.Read)
         {
-            content = File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return text.Append(": unreadable (").Append(e.Message).AppendLine(")").ToString();
+            return text.Append(": unreadable (").Append(ProblemOf(read)).AppendLine(")").ToString();
         }
         if (!TryDecode(productName, content, out var reminders, out var problem))
         {

@@ -41,6 +41,9 @@ public sealed partial class TweenManager
         }
     }
 
+    /// <summary>Finished tweens kept for reuse.</summary>
+    public int PooledCount => _pool.Count;
+
     /// <summary>Kills every tween whose id, target or transform's object is <paramref name="idOrTarget"/>.</summary>
     public int Kill(object idOrTarget, bool complete = false)
     {

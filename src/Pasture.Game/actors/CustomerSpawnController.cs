@@ -135,8 +135,8 @@ public class CustomerSpawnController : Component
 
     private void SpawnCustomer()
     {
-        var template = offlineCustomers[Scene.Random.Range(0, offlineCustomers.Count)];
-        var obj = Take(template);
+        var look = Scene.Random.Range(0, offlineCustomers.Count);
+        var obj = Take(ObjectPool.For(Scene)?.WaitingLook(offlineCustomers, look) ?? offlineCustomers[look]);
         obj.Transform.SetParent(Transform, worldPositionStays: true);
         var at = customerSpawnPos[Scene.Random.Range(0, customerSpawnPos.Count)].Position;
         obj.Transform.SetPositionAndRotation(at, Quaternion.Identity);

@@ -190,9 +190,16 @@ public abstract class ProductionStation : Building
         }
     }
 
-    /// <summary>A template picked at random from a list, or null from an empty one.</summary>
-    protected SceneObjectTemplate? PickTemplate(List<SceneObjectTemplate> templates) =>
-        templates.Count > 0 ? templates[Scene.Random.Range(0, templates.Count)] : null;
+    /// <summary>A look picked at random from a list (one waiting in the pool when the drawn one has none), or null from an empty one.</summary>
+    protected SceneObjectTemplate? PickTemplate(List<SceneObjectTemplate> templates)
+    {
+        if (templates.Count == 0)
+        {
+            return null;
+        }
+        var look = Scene.Random.Range(0, templates.Count);
+        return ObjectPool.For(Scene)?.WaitingLook(templates, look) ?? templates[look];
+    }
 
     /// <summary>Shows the bar if it is hidden and sets its fill.</summary>
     protected void ShowProgress(float fill)

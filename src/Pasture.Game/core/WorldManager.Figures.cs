@@ -87,6 +87,17 @@ public partial class WorldManager
         stored.paidAmount = bounded;
     }
 
+    /// <summary>Cash is never below nothing: a hand-edited debt would be played as one, and no payment could ever be made.</summary>
+    private void BoundCash()
+    {
+        if (economyData.coinCount >= 0)
+        {
+            return;
+        }
+        Scene.Log.Warning($"Cash was stored as {economyData.coinCount}; it counts 0.");
+        economyData.coinCount = 0;
+    }
+
     /// <summary>A stored level within [1, top level]; the top is one past the last price.</summary>
     private static int BoundLevel(int level, int priceCount)
     {

@@ -97,6 +97,7 @@ public partial class WorldManager : Component
         economyData = _saves.LoadEconomyData()
             ?? (GameManager.instance is { economyData: { } first } helper && helper.Scene == Scene ? first : null)
             ?? CreateAndSave(new EconomyData(0), _saves.SaveEconomyData);
+        BoundCash();
         UiManager.instance?.SetCashAmountText(economyData.coinCount);
         if (isDebug)
         {

@@ -48,6 +48,25 @@ public class ObjectPool : Component
         return copy;
     }
 
+    /// <summary>
+    /// Which of <paramref name="looks"/>, copies alike but for their look, to take: the one at
+    /// <paramref name="preferred"/> when a copy of it waits, else another look a copy of which waits, and only when
+    /// none does the preferred, to be built. Building the drawn look whenever none of it waited would keep making
+    /// copies for hours, each look's queue growing to its own rare peak instead of the peak of them all.
+    /// </summary>
+    public SceneObjectTemplate WaitingLook(IReadOnlyList<SceneObjectTemplate> looks, int preferred)
+    {
+        for (var i = 0; i < looks.Count; i++)
+        {
+            var look = looks[(preferred + i) % looks.Count];
+            if (_pool.TryGetValue(look.Name, out var queue) && queue.Count > 0)
+            {
+                return look;
+            }
+        }
+        return looks[preferred];
+    }
+
     /// <summary>Deactivates the object and queues it under its name.</summary>
     public void ReturnToPool(SceneObject obj)
     {
@@ -59,6 +78,9 @@ public class ObjectPool : Component
         }
         queue.Enqueue(obj);
     }
+
+    /// <summary>The names objects have been returned under, in the order they first were.</summary>
+    public IEnumerable<string> Names => _pool.Keys;
 
     /// <summary>How many objects wait under a name.</summary>
     public int CountOf(string name) => _pool.TryGetValue(name, out var queue) ? queue.Count : 0;

@@ -6,9 +6,9 @@ using Pasture.Game.Ui;
 namespace Pasture.Game.Services;
 
 /// <summary>
-/// The game's reminders. At start it registers the game's notification channel, shows as toasts the reminders that
-/// came due while the game was closed (newest first), asks for permission and, once it is allowed, schedules three
-/// reminders for 6, 12 and 24 hours later. The settings' reminders switch asks again when turned on and drops the
+/// The game's reminders. At start it registers the game's notification channel, shows as a toast the newest of the
+/// reminders that came due while the game was closed, asks for permission and, once it is answered, replaces the
+/// reminders still to come with this start's: when allowed, three for 6, 12 and 24 hours later. The settings' reminders switch asks again when turned on and drops the
 /// reminders still to come when turned off.
 /// </summary>
 public class MobileNotificationController : Component
@@ -54,6 +54,8 @@ public class MobileNotificationController : Component
         {
             yield return null;
         }
+        // What an earlier start scheduled gives way to this start's three: starting often must not pile them up.
+        Service.CancelAllNotifications();
         if (request.Status != NotificationPermissionStatus.Allowed)
         {
             yield break;
@@ -85,9 +87,10 @@ public class MobileNotificationController : Component
     protected override void Start()
     {
         InitializeNotificationChannelGroup();
-        foreach (var missed in Service.TakeMissedNotifications())
+        // However many came due while the game was closed, they say the same: the newest alone is shown.
+        if (Service.TakeMissedNotifications() is [var newest, ..])
         {
-            ToastMessageManager.instance?.QueueToastMessage(missed.Text, MissedToastDuration);
+            ToastMessageManager.instance?.QueueToastMessage(newest.Text, MissedToastDuration);
         }
         _permission = StartRoutine(RequestNotificationPermission());
     }

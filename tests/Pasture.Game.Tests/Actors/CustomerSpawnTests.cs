@@ -63,6 +63,36 @@ public sealed class CustomerSpawnTests
     }
 
     [Fact]
+    public void Customers_coming_and_going_for_long_make_no_more_copies_than_are_ever_out_at_once()
+    {
+        using var f = new CustomerFixture(stalls: 0);
+        var c = f.Controller;
+        f.Host.Step();
+        const int Limit = 5;
+        for (var round = 0; round < 40; round++)
+        {
+            c.StartSpawn(Limit);
+            f.Host.Step(60 * 10);
+            Assert.Equal(Limit, c.customersSpawned.Count);
+            // Each walks off and goes back to the pool, as at the despawn point.
+            foreach (var customer in c.customersSpawned.ToList())
+            {
+                f.World.RemoveCustomer(customer);
+                f.Pool.ReturnToPool(customer.SceneObject);
+            }
+        }
+
+        // Six looks drawn at random: with a copy made whenever the drawn look had none waiting, each look's queue
+        // would grow to its own peak, some 15 copies in all after these rounds.
+        // The last departures brought newcomers in already: those are out of the pool.
+        var made = c.offlineCustomers.SelectMany(look => Enumerable.Repeat(look.Name, f.Pool.CountOf(look.Name)))
+            .Concat(c.customersSpawned.Select(static customer => customer.SceneObject.Name))
+            .ToList();
+        Assert.Equal(Limit, made.Count);
+        Assert.True(made.Distinct().Count() > 1, "the looks still vary");
+    }
+
+    [Fact]
     public void Opening_a_second_stall_raises_the_limit_and_restarts_at_once()
     {
         using var f = new CustomerFixture(stalls: 2, maxQueue: 2);

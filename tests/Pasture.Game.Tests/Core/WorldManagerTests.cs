@@ -1,6 +1,7 @@
 using Pasture.Engine.Diagnostics;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Core.Nrbf;
 using Pasture.Game.Players;
 
 namespace Pasture.Game.Tests.Core;
@@ -256,5 +257,33 @@ public sealed class WorldManagerTests : IDisposable
         Assert.Equal(1, again.World.playerSavedData.playerCarryLevel);
         Assert.Equal(5, again.World.allNpc.Count);
         Assert.DoesNotContain(again.Host.Log.Lines, l => l.Text.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("economy file", -5000)]
+    [InlineData("journal", -700)]
+    [InlineData("economy file", int.MinValue)]
+    public void A_stored_debt_counts_as_no_cash_with_a_warning(string where, int stored)
+    {
+        Saves.SaveEconomyData(new EconomyData(300));
+        if (where == "journal")
+        {
+            // A save cut short whose cash was edited: the start finishes it, and then reads the debt.
+            File.WriteAllBytes(Path.Join(_folder, SaveLoadManager.JournalFileName), SaveJournal.Encode(new Dictionary<string, byte[]>
+            {
+                [SaveLoadManager.EconomyFileName] = SaveRecordEncoder.Encode(new EconomyData(stored)),
+            }));
+        }
+        else
+        {
+            Saves.SaveEconomyData(new EconomyData(stored));
+        }
+
+        var w = StartWorld();
+        w.World.AddCashAmount(100, saveImmediate: true);
+
+        Assert.Equal(100, w.World.GetCurrentCash());
+        Assert.Single(w.Host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text == $"Cash was stored as {stored}; it counts 0.");
+        Assert.Equal(100, Saves.LoadEconomyData()!.coinCount);
     }
 }
