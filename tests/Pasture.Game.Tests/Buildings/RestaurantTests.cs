@@ -167,12 +167,18 @@ public sealed class RestaurantTests
         Assert.Equal(Restaurant.MinDropProduceTime, parlour.dropProduceTime);
     }
 
+    /// <summary>
+    /// The level is read back within bounds, and the time per dish is the level's whatever time was stored beside it;
+    /// a stored time that disagrees is told in the log (the store itself keeps no value that is not a number).
+    /// </summary>
     [Theory]
-    [InlineData("NaN", 99, 3f, 3)]
-    [InlineData("-5", -2, Restaurant.MinDropProduceTime, 1)]
-    [InlineData("1e9", 2, 3f, 2)]
-    [InlineData("2.5", 3, 2.5f, 3)]
-    public void Stored_times_and_levels_are_read_back_within_bounds(string storedTime, int storedLevel, float time, int level)
+    [InlineData("NaN", 99, 2f, 3, false)]
+    [InlineData("-5", -2, 3f, 1, true)]
+    [InlineData("1e9", 2, 2.5f, 2, true)]
+    [InlineData("3", 2, 2.5f, 2, true)]
+    [InlineData("2.5", 2, 2.5f, 2, false)]
+    [InlineData("0.5", 3, 2f, 3, true)]
+    public void Stored_levels_are_read_back_within_bounds_and_cook_at_their_own_time(string storedTime, int storedLevel, float time, int level, bool told)
     {
         var folder = Path.Combine(Path.GetTempPath(), $"pasture-restaurant-{Guid.NewGuid():N}");
         using (var first = new VillageFixture(folder, RestaurantsOpen()) { KeepFolder = true })
@@ -186,6 +192,8 @@ public sealed class RestaurantTests
         using var again = new VillageFixture(folder, RestaurantsOpen());
         var parlour = (Restaurant)again.Village.Building(BuildingIds.IcecreamRestaurant);
         Assert.Equal(time, parlour.dropProduceTime);
+        Assert.Equal(told, again.Host.Log.Lines.Any(static l => l.Level == Pasture.Engine.Diagnostics.LogLevel.Warning
+            && l.Text.StartsWith("Stored time per dish", StringComparison.Ordinal)));
         Assert.Equal(level, parlour.buildingLevel);
         Assert.Equal(level, parlour.allTables.Count(t => t.SceneObject.ActiveSelf));
         var area = parlour.GetBuildingUpgradeArea()!;
@@ -198,6 +206,26 @@ public sealed class RestaurantTests
         {
             Assert.False(area.SceneObject.ActiveSelf);
         }
+    }
+
+    /// <summary>The level is stored as its payment completes, the faster cooking only when the camera has shown it.</summary>
+    [Fact]
+    public void A_quit_while_the_camera_shows_a_paid_level_keeps_its_faster_cooking()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"pasture-restaurant-{Guid.NewGuid():N}");
+        using (var first = new VillageFixture(folder, RestaurantsOpen()) { KeepFolder = true })
+        {
+            var parlour = (Restaurant)first.Village.Building(BuildingIds.IcecreamRestaurant);
+            Assert.Equal(3f, parlour.dropProduceTime);
+            parlour.OnBuildingUpgradeAmountPaid(parlour.GetPendingUpgradeAmount());
+            first.Host.StepSeconds(1f);
+            Assert.True(first.Village.CameraRig.IsCameraFocusing());
+        }
+        using var again = new VillageFixture(folder, RestaurantsOpen());
+        var reopened = (Restaurant)again.Village.Building(BuildingIds.IcecreamRestaurant);
+        Assert.Equal(2, reopened.buildingLevel);
+        Assert.Equal(2.5f, reopened.dropProduceTime);
+        Assert.Empty(again.UnexpectedErrors());
     }
 
     [Fact]
