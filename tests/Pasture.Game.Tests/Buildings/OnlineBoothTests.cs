@@ -191,6 +191,17 @@ public sealed class OnlineBoothTests
         f.Host.StepSeconds(0.2f);
         Assert.False(truck.SceneObject.ActiveSelf);
         Assert.Equal(1, f.Host.Log.Count(Pasture.Engine.Diagnostics.LogLevel.Error, OnlineCustomer.NoOrderMessage));
+        // Tried again every three seconds, the dry spell is told once.
+        var (booth, _) = Booth(f);
+        var tries = 0;
+        for (var frame = 0; frame < 60 * 10; frame++)
+        {
+            var back = booth.customerDisverseEndTime;
+            f.Host.Step();
+            tries += booth.customerDisverseEndTime != back ? 1 : 0;
+        }
+        Assert.True(tries >= 3, $"the truck was sent {tries} times in ten seconds");
+        Assert.Equal(1, f.Host.Log.Count(Pasture.Engine.Diagnostics.LogLevel.Error, OnlineCustomer.NoOrderMessage));
 
         // A stall opens: the next try, three seconds on, brings an order of wool.
         f.Village.World.UnlockDependentBuildings(BuildingIds.WoolStall);

@@ -104,6 +104,9 @@ public sealed class RestaurantTests
         f.Host.StepSeconds(0.25f);
         Assert.Equal([1f, 1.5f, 2f, 2.5f], server.itemsHeld.Select(d => MathF.Round(d.Transform.LocalPosition.Y, 3)));
         Assert.All(server.itemsHeld, d => Assert.Equal(0.9f, d.Transform.LocalPosition.Z, 3));
+        // Four dishes take 0.8 s, and the server waits a further 0.2 s before it walks to the cashier.
+        Assert.True(f.Host.RunUntil(() => server.serverState == Pasture.Game.Helpers.ServerState.GOING_TO_CASHIER_AREA, 60));
+        Assert.InRange(f.Host.Scene.Time.Elapsed - pickupStarted, 0.99, 1.03);
 
         // A second request while busy changes nothing; payment is one 350 note per dish.
         server.OnServiceRequested(2, bar, Vector3.Zero);
@@ -112,6 +115,35 @@ public sealed class RestaurantTests
         bar.OnServiceGiven();
         Assert.False(server.isServing);
         Assert.Equal([350, 350, 350, 350], bar.moneyStack.Select(n => n.cashAmount));
+        Assert.Empty(f.UnexpectedErrors());
+    }
+
+    /// <summary>Should a dish of the order be missing at the pickup, the server waits for it rather than leave short.</summary>
+    [Fact]
+    public void A_server_sent_for_more_than_is_ready_waits_at_the_pickup_for_the_rest()
+    {
+        using var f = new VillageFixture(buildings: RestaurantsOpen());
+        f.Village.Customers.SceneObject.SetActive(false);
+        var bar = (Restaurant)f.Village.Building(BuildingIds.BurgerRestaurant);
+        var server = bar.server!;
+        bar.buildingData.maxProducePerItem = 2;
+        void Meat()
+        {
+            var meat = ObjectPool.instance!.GetObject(VillageParts.MeatTemplate);
+            meat.SetActive(true);
+            bar.ItemReceived(meat.GetComponent<Item>()!);
+        }
+        Meat();
+        Assert.True(f.Host.RunUntil(() => !bar.isProducing, 60 * 15));
+        server.OnServiceRequested(3, bar, bar.pickupPoint!.Position);
+        Assert.True(f.Host.RunUntil(() => server.itemsHeld.Count == 2, 60 * 20));
+        f.Host.StepSeconds(3f);
+        Assert.Equal(Pasture.Game.Helpers.ServerState.IDLE, server.serverState);
+        Assert.Equal(2, server.itemsHeld.Count);
+
+        Meat();
+        Assert.True(f.Host.RunUntil(() => server.serverState == Pasture.Game.Helpers.ServerState.GOING_TO_CASHIER_AREA, 60 * 15));
+        Assert.Equal(3, server.itemsHeld.Count);
         Assert.Empty(f.UnexpectedErrors());
     }
 
