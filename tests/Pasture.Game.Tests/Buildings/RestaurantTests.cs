@@ -103,7 +103,7 @@ public sealed class RestaurantTests
         Assert.InRange(f.Host.Scene.Time.Elapsed - pickupStarted, 0.59, 0.63);
         f.Host.StepSeconds(0.25f);
         Assert.Equal([1f, 1.5f, 2f, 2.5f], server.itemsHeld.Select(d => MathF.Round(d.Transform.LocalPosition.Y, 3)));
-        Assert.All(server.itemsHeld, d => Assert.Equal(0.9f, d.Transform.LocalPosition.Z, 3));
+        Assert.All(server.itemsHeld, d => Assert.Equal((0f, 0.9f), (MathF.Round(d.Transform.LocalPosition.X, 3), MathF.Round(d.Transform.LocalPosition.Z, 3))));
         // Four dishes take 0.8 s, and the server waits a further 0.2 s before it walks to the cashier.
         Assert.True(f.Host.RunUntil(() => server.serverState == Pasture.Game.Helpers.ServerState.GOING_TO_CASHIER_AREA, 60));
         Assert.InRange(f.Host.Scene.Time.Elapsed - pickupStarted, 0.99, 1.03);
@@ -115,6 +115,39 @@ public sealed class RestaurantTests
         bar.OnServiceGiven();
         Assert.False(server.isServing);
         Assert.Equal([350, 350, 350, 350], bar.moneyStack.Select(n => n.cashAmount));
+        Assert.Empty(f.UnexpectedErrors());
+    }
+
+    /// <summary>
+    /// A whole order ready waits while every chair in use is taken; the first chair freed sends the server, who
+    /// carries ice cream a little to the side and closer than a burger.
+    /// </summary>
+    [Fact]
+    public void With_every_chair_taken_a_ready_order_waits_and_the_first_chair_freed_sends_the_server()
+    {
+        using var f = new VillageFixture(buildings: RestaurantsOpen());
+        f.Village.Customers.SceneObject.SetActive(false);
+        var parlour = (Restaurant)f.Village.Building(BuildingIds.IcecreamRestaurant);
+        var server = parlour.server!;
+        parlour.buildingData.maxProducePerItem = 2;
+        parlour.ItemReceived(Milk(f));
+        Assert.True(f.Host.RunUntil(() => !parlour.isProducing, 60 * 15));
+        var chairs = parlour.allTables[0].allChairs;
+        foreach (var chair in chairs)
+        {
+            parlour.ReserveChair(chair.id);
+        }
+        parlour.isServiceRequested = true;
+        parlour.serviceAmountRequested = 2;
+        parlour.CheckServiceStatus();
+        f.Host.StepSeconds(2f);
+        Assert.False(server.isServing);
+
+        parlour.FreeChair(chairs[^1].id);
+        Assert.True(server.isServing);
+        Assert.True(f.Host.RunUntil(() => server.itemsHeld.Count == 2, 60 * 20));
+        f.Host.StepSeconds(0.25f);
+        Assert.All(server.itemsHeld, d => Assert.Equal((-0.26f, 0.65f), (MathF.Round(d.Transform.LocalPosition.X, 3), MathF.Round(d.Transform.LocalPosition.Z, 3))));
         Assert.Empty(f.UnexpectedErrors());
     }
 
