@@ -36,6 +36,33 @@ public sealed class RestaurantTests
         return obj.GetComponent<Item>()!;
     }
 
+    /// <summary>
+    /// A restaurant whose orders are played by hand (no walk-in customer may place one of its own), making
+    /// <paramref name="perIngredient"/> dishes of each ingredient.
+    /// </summary>
+    private static Restaurant ServedByHand(VillageFixture f, int id, int perIngredient)
+    {
+        f.Village.Customers.SceneObject.SetActive(false);
+        var restaurant = (Restaurant)f.Village.Building(id);
+        restaurant.buildingData.maxProducePerItem = perIngredient;
+        return restaurant;
+    }
+
+    /// <summary>One of the restaurant's ingredients handed in, and the cook's run waited out.</summary>
+    private static void Cook(VillageFixture f, Restaurant restaurant)
+    {
+        Feed(restaurant);
+        Assert.True(f.Host.RunUntil(() => !restaurant.isProducing, 60 * 15));
+    }
+
+    private static void Feed(Restaurant restaurant)
+    {
+        var template = restaurant.requiredItemType == ITEM_TYPE.MEAT ? VillageParts.MeatTemplate : VillageParts.MilkTemplate;
+        var obj = ObjectPool.instance!.GetObject(template);
+        obj.SetActive(true);
+        restaurant.ItemReceived(obj.GetComponent<Item>()!);
+    }
+
     [Fact]
     public void One_ingredient_is_cooked_dish_by_dish_and_the_grid_stacks_in_layers()
     {
@@ -76,15 +103,9 @@ public sealed class RestaurantTests
     public void The_server_goes_only_for_a_whole_order_carries_it_stacked_and_each_dish_is_paid_with_a_note()
     {
         using var f = new VillageFixture(buildings: RestaurantsOpen());
-        // The order is played by hand here: no walk-in customer may place one of its own.
-        f.Village.Customers.SceneObject.SetActive(false);
-        var bar = (Restaurant)f.Village.Building(BuildingIds.BurgerRestaurant);
+        var bar = ServedByHand(f, BuildingIds.BurgerRestaurant, 2);
         var server = bar.server!;
-        bar.buildingData.maxProducePerItem = 2;
-        var meat = ObjectPool.instance!.GetObject(VillageParts.MeatTemplate);
-        meat.SetActive(true);
-        bar.ItemReceived(meat.GetComponent<Item>()!);
-        Assert.True(f.Host.RunUntil(() => !bar.isProducing, 60 * 15));
+        Cook(f, bar);
 
         // Four ordered, two ready: the customer waits and the server stays put.
         Assert.False(bar.CanGiveItem(4));
@@ -93,9 +114,7 @@ public sealed class RestaurantTests
         bar.CheckServiceStatus();
         Assert.False(server.isServing);
 
-        meat = ObjectPool.instance.GetObject(VillageParts.MeatTemplate);
-        meat.SetActive(true);
-        bar.ItemReceived(meat.GetComponent<Item>()!);
+        Cook(f, bar);
         Assert.True(f.Host.RunUntil(() => server.isServing, 60 * 15));
         Assert.True(f.Host.RunUntil(() => server.itemsHeld.Count == 1, 60 * 20));
         var pickupStarted = f.Host.Scene.Time.Elapsed;
@@ -126,12 +145,9 @@ public sealed class RestaurantTests
     public void With_every_chair_taken_a_ready_order_waits_and_the_first_chair_freed_sends_the_server()
     {
         using var f = new VillageFixture(buildings: RestaurantsOpen());
-        f.Village.Customers.SceneObject.SetActive(false);
-        var parlour = (Restaurant)f.Village.Building(BuildingIds.IcecreamRestaurant);
+        var parlour = ServedByHand(f, BuildingIds.IcecreamRestaurant, 2);
         var server = parlour.server!;
-        parlour.buildingData.maxProducePerItem = 2;
-        parlour.ItemReceived(Milk(f));
-        Assert.True(f.Host.RunUntil(() => !parlour.isProducing, 60 * 15));
+        Cook(f, parlour);
         var chairs = parlour.allTables[0].allChairs;
         foreach (var chair in chairs)
         {
@@ -156,25 +172,16 @@ public sealed class RestaurantTests
     public void A_server_sent_for_more_than_is_ready_waits_at_the_pickup_for_the_rest()
     {
         using var f = new VillageFixture(buildings: RestaurantsOpen());
-        f.Village.Customers.SceneObject.SetActive(false);
-        var bar = (Restaurant)f.Village.Building(BuildingIds.BurgerRestaurant);
+        var bar = ServedByHand(f, BuildingIds.BurgerRestaurant, 2);
         var server = bar.server!;
-        bar.buildingData.maxProducePerItem = 2;
-        void Meat()
-        {
-            var meat = ObjectPool.instance!.GetObject(VillageParts.MeatTemplate);
-            meat.SetActive(true);
-            bar.ItemReceived(meat.GetComponent<Item>()!);
-        }
-        Meat();
-        Assert.True(f.Host.RunUntil(() => !bar.isProducing, 60 * 15));
+        Cook(f, bar);
         server.OnServiceRequested(3, bar, bar.pickupPoint!.Position);
         Assert.True(f.Host.RunUntil(() => server.itemsHeld.Count == 2, 60 * 20));
         f.Host.StepSeconds(3f);
         Assert.Equal(Pasture.Game.Helpers.ServerState.IDLE, server.serverState);
         Assert.Equal(2, server.itemsHeld.Count);
 
-        Meat();
+        Feed(bar);
         Assert.True(f.Host.RunUntil(() => server.serverState == Pasture.Game.Helpers.ServerState.GOING_TO_CASHIER_AREA, 60 * 15));
         Assert.Equal(3, server.itemsHeld.Count);
         Assert.Empty(f.UnexpectedErrors());
