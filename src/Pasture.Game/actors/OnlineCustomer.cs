@@ -25,6 +25,9 @@ public class OnlineCustomer : Customer
     private Order? _order;
     private bool _reportedEmpty;
 
+    // Nothing was on sale at the last showing: the booth tries every few seconds, and the log says so once a spell.
+    private bool _dry;
+
     /// <summary>The current order; one is made when there is none.</summary>
     public Order? GetOrder() => currentOrder ??= CreateOrder();
 
@@ -78,9 +81,14 @@ public class OnlineCustomer : Customer
         _reportedEmpty = false;
         if (GetOrder() is null)
         {
-            Scene.Log.Error(NoOrderMessage);
+            if (!_dry)
+            {
+                Scene.Log.Error(NoOrderMessage);
+            }
+            _dry = true;
             return;
         }
+        _dry = false;
         UpdateState(CUSTOMER_STATE.GOING_TO_DELIVERY_POINT);
     }
 

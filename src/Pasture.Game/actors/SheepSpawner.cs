@@ -22,6 +22,9 @@ public class SheepSpawner : Component
 
     private const float KeepOut = 2f;
 
+    public const string FullFlockToast = "Your flock is full";
+    private const float FullFlockToastSeconds = 2f;
+
     // The fence runs this far outside the placing rectangle; a sheep grazing along it is still in the pasture.
     private const float FenceReach = 1f;
 
@@ -55,19 +58,38 @@ public class SheepSpawner : Component
         }
     }
 
-    /// <summary>Places <paramref name="count"/> more sheep (a reward or a daily gift) and stores the new size.</summary>
-    public void SpawnSheeps(int count)
+    /// <summary>
+    /// Places <paramref name="count"/> more sheep (a reward or a daily gift), never past the flock's top, and stores
+    /// the new size. A full pen would refuse every pair, and the missions there would wait on it; so a gift that
+    /// does not fit comes in part, and the player is told.
+    /// </summary>
+    /// <returns>The sheep placed.</returns>
+    public int SpawnSheeps(int count)
     {
-        for (var i = 0; i < count; i++)
+        var placed = System.Math.Min(count, RoomLeft);
+        for (var i = 0; i < placed; i++)
         {
             PlaceSheep();
+        }
+        if (placed < count)
+        {
+            Scene.Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"The flock is full: {placed} of {count} sheep placed, {maxNumberOfSheeps} at most."));
+            ToastMessageManager.instance?.ShowToastMessage(FullFlockToast, FullFlockToastSeconds);
         }
         StoreCount();
         UpdateCounter();
         UiManager.instance?.OnSheepCrossedMinimum();
+        return placed;
     }
 
-    /// <summary>Takes in a sheep made elsewhere (a lamb of the breeding station).</summary>
+    /// <summary>Sheep the flock still has room for below its top.</summary>
+    public int RoomLeft => System.Math.Max(0, maxNumberOfSheeps - spawnedSheeps.Count);
+
+    /// <summary>The flock is at its top (or above it, from a save of an older game): the pen takes no sheep.</summary>
+    public bool IsFull => spawnedSheeps.Count >= maxNumberOfSheeps;
+
+    /// <summary>Takes in a sheep made elsewhere (a lamb of the breeding station, as it is made) and stores the new size.</summary>
     public void AddSpawned(Sheep sheep)
     {
         spawnedSheeps.Add(sheep);

@@ -98,7 +98,7 @@ public partial class BreedingStation
     }
 
     /// <summary>
-    /// Makes three or four lambs inside, hidden, then lets the mother out, the father 0.75 s later and the lambs
+    /// Makes three or four lambs inside, hidden (fewer when the flock has no room for them), then lets the mother out, the father 0.75 s later and the lambs
     /// 0.75 s apart after him. The pen is empty at once, ready for the next pair.
     /// </summary>
     private void GenerateBabySheeps()
@@ -107,7 +107,9 @@ public partial class BreedingStation
         trapDoor?.OnSheepsExiting();
         var mother = receivedSheeps.Count > 0 ? receivedSheeps.Dequeue() : null;
         var father = receivedSheeps.Count > 0 ? receivedSheeps.Dequeue() : null;
-        var count = Scene.Random.Range(3, 5);
+        var spawner = WorldManager.instance?.GetSheepSpawner();
+        // Never past the flock's top: a pair let in just below it has room for fewer lambs.
+        var count = System.Math.Min(Scene.Random.Range(3, 5), spawner?.RoomLeft ?? int.MaxValue);
         var made = 0;
         for (var i = 0; i < count; i++)
         {
@@ -119,6 +121,8 @@ public partial class BreedingStation
             RaiseBreed(this);
             _lambsWaiting.Enqueue(lamb);
             lamb.Transform.SetPositionAndRotation(Inside, MathUtil.FromEuler(0f, 90f, 0f));
+            // Part of the flock, and stored, from the moment it is made: a quit before it steps out keeps it.
+            spawner?.AddSpawned(lamb);
             made++;
         }
         _lambsOnTheirWay += made;
@@ -181,7 +185,7 @@ public partial class BreedingStation
         CloseOnceAllAreThrough();
     }
 
-    /// <summary>The next lamb steps out at half size, joins the flock and walks to the release point in 4 s.</summary>
+    /// <summary>The next lamb steps out at half size and walks to the release point in 4 s.</summary>
     private void ReleaseFrontLamb()
     {
         if (!_lambsWaiting.TryDequeue(out var lamb))
@@ -193,7 +197,6 @@ public partial class BreedingStation
         lamb.SceneObject.SetActive(true);
         lamb.OnTakingInAndOutOfProcessMachine();
         lamb.OnBabySheepGenerated();
-        WorldManager.instance?.GetSheepSpawner()?.AddSpawned(lamb);
         var tweens = Scene.Tweens;
         var flat = (ReleasePoint - t.Position) with { Y = 0f };
         if (flat.LengthSquared() > 1e-6f)

@@ -235,7 +235,7 @@ public partial class BreedingStation : Building
     }
 
     private static bool IsFlockFull() =>
-        WorldManager.instance?.GetSheepSpawner() is { } spawner && spawner.GetSpawnedSheepsCount() >= spawner.maxNumberOfSheeps;
+        WorldManager.instance?.GetSheepSpawner() is { IsFull: true };
 
     private static bool Show(SceneObject? obj, bool show)
     {

@@ -29,6 +29,14 @@ public partial class Building
     /// <summary>Whether the farmer's goods drop hands this item in; the others stay on the stack.</summary>
     public virtual bool IsInputItem(Item item) => true;
 
+    /// <summary>
+    /// A dropper (the farmer or a helper) has let <paramref name="item"/> go towards this building; it lands with
+    /// <see cref="ItemReceived"/>. A building that takes only so many counts it from now on.
+    /// </summary>
+    public virtual void OnItemOnItsWay(Item item)
+    {
+    }
+
     /// <summary>The farmer standing still in the upgrade area pays for the next level.</summary>
     public virtual bool CanBePaidUp => false;
 

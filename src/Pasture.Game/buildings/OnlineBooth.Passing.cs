@@ -13,10 +13,18 @@ public partial class OnlineBooth
     private const float FlightTime = 0.25f;
     private const float NoteGap = 0.1f;
 
+    /// <summary>Seconds a piece let go towards the booth counts against the order while it has not landed.</summary>
+    public const float OnItsWayHold = 1f;
+
     // Passing, flights and notes run on timers in the frame step rather than in routines, so a busy booth makes
     // no garbage; the lists are big enough for the largest order from the start.
     private readonly List<PassFlight> _flights = new(10);
     private readonly List<int> _toLay = new(10);
+
+    // Pieces let go towards the booth that have not landed yet, with when they were let go: the farmer and a helper
+    // asking at once must not both be told the order wants the last piece. A piece that never lands (its dropper
+    // was stopped) stops counting after a while, so it cannot hold an order open.
+    private readonly List<(Item Item, double At)> _onTheirWay = new(10);
     private bool _passing;
     private double _nextPassAt;
     private int _laid = -1;
@@ -30,9 +38,16 @@ public partial class OnlineBooth
         public float Elapsed;
     }
 
+    public override void OnItemOnItsWay(Item item)
+    {
+        ForgetOnItsWay(item);
+        _onTheirWay.Add((item, Scene.Time.Elapsed));
+    }
+
     /// <summary>Goods handed in wait out of sight for the passing; without an order nothing is kept.</summary>
     public override void ItemReceived(Item item)
     {
+        ForgetOnItsWay(item);
         if (!IsGoods(item.itemType))
         {
             return;
@@ -50,10 +65,18 @@ public partial class OnlineBooth
         item.Transform.SetParent(Transform, worldPositionStays: true);
     }
 
-    /// <summary>How many pieces of a kind were handed in and are not yet in the truck.</summary>
-    private int Waiting(ITEM_TYPE kind)
+    /// <summary>
+    /// How many pieces of a kind are on their way to the booth, handed in, or flying into the truck: all the order
+    /// will get. <paramref name="asking"/>, a piece on its way asked about again as it lands, is not counted.
+    /// </summary>
+    private int Waiting(ITEM_TYPE kind, Item asking)
     {
         var n = 0;
+        var since = Scene.Time.Elapsed - OnItsWayHold;
+        foreach (var (item, at) in _onTheirWay)
+        {
+            n += item.itemType == kind && item != asking && at >= since ? 1 : 0;
+        }
         foreach (var item in recievedItems)
         {
             n += item.itemType == kind ? 1 : 0;
@@ -140,6 +163,7 @@ public partial class OnlineBooth
         deliveryTruck?.OnOrderReceived();
         _toLay.AddRange(perItemPrice);
         perItemPrice.Clear();
+        _onTheirWay.Clear();
         if (_laid < 0)
         {
             _laid = 0;
@@ -168,6 +192,17 @@ public partial class OnlineBooth
         }
         _laid++;
         _nextNoteAt = Scene.Time.Elapsed + NoteGap;
+    }
+
+    private void ForgetOnItsWay(Item item)
+    {
+        for (var i = _onTheirWay.Count - 1; i >= 0; i--)
+        {
+            if (_onTheirWay[i].Item == item || _onTheirWay[i].At < Scene.Time.Elapsed - OnItsWayHold)
+            {
+                _onTheirWay.RemoveAt(i);
+            }
+        }
     }
 
     private void PutAway(Item item)

@@ -84,9 +84,9 @@ public partial class OnlineBooth : Building
     /// <summary>Whether an order is waiting to be filled at all.</summary>
     public override bool CanBuildingTakeItems() => currentOrder is not null;
 
-    /// <summary>The order still wants this kind, counting what was handed in and is not yet in the truck.</summary>
+    /// <summary>The order still wants this kind, counting what is on its way, handed in and not yet in the truck.</summary>
     public override bool CanBuildingTakeItems(Item item) =>
-        currentOrder is { } order && order.itemDic.TryGetValue(item.itemType, out var wanted) && wanted > Waiting(item.itemType);
+        currentOrder is { } order && order.itemDic.TryGetValue(item.itemType, out var wanted) && wanted > Waiting(item.itemType, item);
 
     public override void OnEnterBuilding(BUILDING_AREA_TYPE areaType, Collider other)
     {

@@ -20,9 +20,6 @@ public partial class Restaurant
 
     private bool IsBoosted => previousDropProduceTime >= 0f;
 
-    /// <summary>The time per dish without the boost: what upgrades lower and what is stored.</summary>
-    private float BaseDropProduceTime => IsBoosted ? previousDropProduceTime : dropProduceTime;
-
     /// <summary>The cook goes to work; a run already under way takes the new dishes on.</summary>
     public virtual void ProduceDropItem()
     {
@@ -60,21 +57,28 @@ public partial class Restaurant
     }
 
     /// <summary>
-    /// The time per dish as stored, within sense: a missing, broken or hostile value falls back to the tuning, and
-    /// nothing is faster than the floor or slower than a new restaurant.
+    /// The time per dish of the stored level. It is worked out from the level rather than read back: the level is
+    /// stored when its payment completes and the time only when the upgrade's camera glide ends, so a quit between
+    /// the two left a paid level cooking at the old speed. A stored time that disagrees is said in the log.
     /// </summary>
     protected void LoadDropProduceTime()
     {
-        var initial = MathF.Max(MinDropProduceTime, buildingData.timeBetweenEachProduction);
-        var stored = Scene.Store.GetFloat(StoredKeyOfDropTime, initial);
-        dropProduceTime = float.IsFinite(stored) ? Math.Clamp(stored, MinDropProduceTime, initial) : initial;
+        dropProduceTime = DropProduceTimeAt(GetBuildingLevel());
         previousDropProduceTime = -1f;
+        var key = StoredKeyOfDropTime;
+        var stored = Scene.Store.GetFloat(key, dropProduceTime);
+        // Written so that a broken value (not a number) is told too.
+        if (Scene.Store.HasKey(key) && !(MathF.Abs(stored - dropProduceTime) < 1e-4f))
+        {
+            Scene.Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Stored time per dish {stored} does not match level {GetBuildingLevel()} of building {GetBuildingId()}; cooking at {dropProduceTime}."));
+        }
     }
 
     /// <summary>An upgrade takes the reduction off the unboosted time, down to the floor, and stores it.</summary>
     protected void ReduceDropProduceTime()
     {
-        var reduced = MathF.Max(MinDropProduceTime, BaseDropProduceTime - buildingData.productionTimeReduceAmount);
+        var reduced = DropProduceTimeAt(buildingLevel);
         if (IsBoosted)
         {
             previousDropProduceTime = reduced;
@@ -85,6 +89,18 @@ public partial class Restaurant
             dropProduceTime = reduced;
         }
         Scene.Store.SetFloat(StoredKeyOfDropTime, reduced);
+    }
+
+    /// <summary>
+    /// The unboosted time per dish at <paramref name="level"/>: the tuning's time less one reduction for each level
+    /// above the first, never below the floor nor above a new restaurant's.
+    /// </summary>
+    private float DropProduceTimeAt(int level)
+    {
+        var initial = MathF.Max(MinDropProduceTime, buildingData.timeBetweenEachProduction);
+        var reduction = MathF.Max(0f, buildingData.productionTimeReduceAmount);
+        var time = initial - ((System.Math.Max(1, level) - 1) * reduction);
+        return float.IsFinite(time) ? MathF.Max(MinDropProduceTime, time) : initial;
     }
 
     /// <summary>The boost halves the time per dish once; a second boost while one runs changes nothing.</summary>

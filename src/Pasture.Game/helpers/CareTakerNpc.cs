@@ -107,14 +107,18 @@ public class CareTakerNpc : Npc
         _nextStepAt = Scene.Time.Elapsed;
     }
 
-    /// <summary>One dish every 0.2 s until the order is on the stack; 0.2 s later, off to the cashier.</summary>
+    /// <summary>
+    /// One dish every 0.2 s until the order is on the stack, each followed by its 0.2 s; then a further 0.2 s and off
+    /// to the cashier. A dish not there yet is waited for: the customer takes nothing short of its whole order, so
+    /// leaving without it would leave the server serving for good.
+    /// </summary>
     private void StepPickup()
     {
         if (_picked < 0 || !Scene.Time.HasReached(_nextStepAt) || currentServiceBuilding is not { } restaurant)
         {
             return;
         }
-        if (_picked >= currentAmount)
+        if (_picked > currentAmount)
         {
             _picked = -1;
             WalkTo(restaurant.GetBuildingCashierAreaPos()?.Position ?? restaurant.Transform.Position);
@@ -122,18 +126,24 @@ public class CareTakerNpc : Npc
             serverState = ServerState.GOING_TO_CASHIER_AREA;
             return;
         }
-        if (restaurant.GetServiceItem() is { } dish)
-        {
-            itemsHeld.Add(dish);
-            var here = Transform.Position;
-            var start = dish.Transform.Position;
-            var end = new Vector3(here.X, StackHeight(itemsHeld.Count - 1), here.Z);
-            var control = new Vector3(start.X - ((end.X - start.X) / 2f), here.Y + FlightArc, start.Z - ((end.Z - start.Z) / 2f));
-            dish.Transform.SetParent(null, worldPositionStays: true);
-            _flights.Add(new DishFlight { Item = dish, Start = start, Control = control, End = end });
-        }
-        _picked++;
         _nextStepAt = Scene.Time.Elapsed + PickGap;
+        if (_picked == currentAmount)
+        {
+            _picked++;
+            return;
+        }
+        if (restaurant.GetServiceItem() is not { } dish)
+        {
+            return;
+        }
+        itemsHeld.Add(dish);
+        var here = Transform.Position;
+        var start = dish.Transform.Position;
+        var end = new Vector3(here.X, StackHeight(itemsHeld.Count - 1), here.Z);
+        var control = new Vector3(start.X - ((end.X - start.X) / 2f), here.Y + FlightArc, start.Z - ((end.Z - start.Z) / 2f));
+        dish.Transform.SetParent(null, worldPositionStays: true);
+        _flights.Add(new DishFlight { Item = dish, Start = start, Control = control, End = end });
+        _picked++;
     }
 
     /// <summary>Each dish flies along its curve in 0.2 s, then rides on the stack in front of the server.</summary>

@@ -181,6 +181,7 @@ public partial class Npc
         }
         item.Transform.SetParent(null, worldPositionStays: true);
         StartFlight(item, to, takeIn: false);
+        building.OnItemOnItsWay(item);
         _handOverPending = item;
         _handOverNextAt = Scene.Time.Elapsed + GoodsDropGap;
     }

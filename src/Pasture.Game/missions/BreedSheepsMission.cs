@@ -5,12 +5,14 @@ using Pasture.Game.Players;
 
 namespace Pasture.Game.Missions;
 
-/// <summary>Counts the lambs born at the connected breeding station.</summary>
+/// <summary>Counts the lambs born at the connected breeding station; a full flock, which the pen refuses, meets it.</summary>
 public class BreedSheepsMission : Mission
 {
     public Transform? dropArea;
 
     protected override Transform? Target => dropArea;
+
+    protected override bool IsMetByAFullFlock => true;
 
     public override void OnMissionProgress(ProgressType progressType, ITEM_TYPE itemType, Building? building)
     {

@@ -6,14 +6,17 @@ using Pasture.Game.Ui;
 namespace Pasture.Game.Missions;
 
 /// <summary>
-/// Counts the sheep the farmer takes into the breeding station. The first time it ends, on this installation, the
-/// camera shows the pen for a while, so the player sees where the lambs come from.
+/// Counts the sheep the farmer takes into the breeding station; a full flock, which the pen refuses, meets it. The
+/// first time it ends, on this installation, the camera shows the pen for a while, so the player sees where the
+/// lambs come from.
 /// </summary>
 public class DropSheepToBreedingStation : DropMission
 {
     public const float PenHold = 4f;
 
     public override ITEM_TYPE DroppedItem => ITEM_TYPE.SHEEP;
+
+    protected override bool IsMetByAFullFlock => true;
 
     protected override void OnMissionEnded()
     {

@@ -165,6 +165,12 @@ public abstract partial class Mission : Component
     /// <summary>Subscribes the kind's progress event(s); called with false on end, claim, disable and destroy.</summary>
     protected abstract void Subscribe(bool on);
 
+    /// <summary>
+    /// The pen's missions: the pen takes no sheep while the flock is full, and the meat station that makes room shows
+    /// only after them, so a full flock meets their goal instead of locking the chain.
+    /// </summary>
+    protected virtual bool IsMetByAFullFlock => false;
+
     protected override void OnEnable()
     {
         _missionEnd ??= () => OnMissionEnd();
@@ -192,9 +198,16 @@ public abstract partial class Mission : Component
 
     protected override void Update()
     {
+        if (_subscribed && IsMetByAFullFlock && WorldManager.instance?.GetSheepSpawner() is { IsFull: true })
+        {
+            Scene.Log.Info($"The flock is full: \"{missionString}\" counts as done.");
+            currentProgress = progressMaxValue;
+            OnMissionEnd();
+        }
         if (!canShowHand)
         {
-            IsIdle = true;
+            // A pen mission keeps looking at the flock while it counts.
+            IsIdle = !(_subscribed && IsMetByAFullFlock);
             return;
         }
         elapsedTimeMissionEnd += Scene.Time.DeltaTime;
@@ -225,5 +238,9 @@ public abstract partial class Mission : Component
         }
         _subscribed = on;
         Subscribe(on);
+        if (on && IsMetByAFullFlock)
+        {
+            IsIdle = false;
+        }
     }
 }

@@ -185,6 +185,7 @@ public partial class Player
             isDropping = true;
             item.OnItemDropeed();
             item.SetDroppedByWhom(true);
+            booth.OnItemOnItsWay(item);
             StartRoutine(DropItemBezier(item, item.Transform.Position, target));
             yield return Wait.Seconds(GoodsDropWait);
             list.Remove(item);

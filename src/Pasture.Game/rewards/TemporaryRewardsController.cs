@@ -88,12 +88,12 @@ public partial class TemporaryRewardsController : Component
         return _candidates;
     }
 
-    /// <summary>Goods pickups only for goods that can be sold now: sheep always, goods while their stall is open.</summary>
+    /// <summary>Goods pickups only for goods that can be used now: sheep while the flock has room, goods while their stall is open.</summary>
     public bool IsBuildingActive(ITEM_TYPE itemType)
     {
         if (itemType == ITEM_TYPE.SHEEP)
         {
-            return true;
+            return WorldManager.instance?.GetSheepSpawner() is not { IsFull: true };
         }
         var stall = itemType switch
         {

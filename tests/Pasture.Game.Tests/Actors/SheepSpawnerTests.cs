@@ -85,6 +85,23 @@ public sealed class SheepSpawnerTests : IDisposable
     }
 
     [Fact]
+    public void A_gift_of_sheep_never_takes_the_flock_past_its_top_and_says_so_when_it_comes_in_part()
+    {
+        var f = StartWithStore(57);
+        var spawner = f.Spawner!;
+        Assert.Equal(60, spawner.maxNumberOfSheeps);
+
+        Assert.Equal(2, spawner.SpawnSheeps(2));
+        Assert.DoesNotContain(f.Host.Log.Lines, static l => l.Text.StartsWith("The flock is full", StringComparison.Ordinal));
+        Assert.Equal(1, spawner.SpawnSheeps(5));
+        Assert.Equal(0, spawner.SpawnSheeps(3));
+        Assert.Equal((60, 60, 0), (spawner.GetSpawnedSheepsCount(), f.Scene.Store.GetInt(StoredKeys.CurrentShips, -1), spawner.RoomLeft));
+        Assert.True(spawner.IsFull);
+        Assert.Contains(f.Host.Log.Lines, static l => l.Level == LogLevel.Info && l.Text == "The flock is full: 1 of 5 sheep placed, 60 at most.");
+        Assert.Contains(f.Host.Log.Lines, static l => l.Text == "The flock is full: 0 of 3 sheep placed, 60 at most.");
+    }
+
+    [Fact]
     public void Spots_inside_the_keep_out_square_are_drawn_again_and_lie_at_ground_height()
     {
         var f = StartWithStore(0, s => (s.minX, s.maxX, s.minZ, s.maxZ) = (-3f, 3f, -3f, 3f));

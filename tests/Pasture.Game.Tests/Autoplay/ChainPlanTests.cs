@@ -56,6 +56,42 @@ public sealed class ChainPlanTests(ITestOutputHelper output)
         Assert.Empty(run.UnexpectedErrors);
     }
 
+    /// <summary>
+    /// The flock filled to its top, as a run of gifts or breeding before claiming does, at the pen's missions: before
+    /// the pen is open, with one sheep of the pair in it, and after the first lambs. The pen then refuses every
+    /// sheep and only a later mission shows the meat station that makes room; the chain must still finish, and no
+    /// gift or breed may take the flock past its top.
+    /// </summary>
+    [Theory]
+    [InlineData(9, 0)]
+    [InlineData(10, 1)]
+    [InlineData(11, 3)]
+    public void A_flock_filled_to_its_top_at_the_pen_missions_never_locks_the_chain(int position, int progress)
+    {
+        var filledAt = -1;
+        var most = 0;
+        using var run = new ChainRun(killFrames: [], maxFrames: 3 * Hour, meddle: village =>
+        {
+            var spawner = village.SheepSpawner;
+            most = Math.Max(most, spawner.GetSpawnedSheepsCount());
+            var missions = village.Missions;
+            if (filledAt < 0 && missions.currentMission == position && missions.missions[position].GetMissionProgress() >= progress)
+            {
+                filledAt = missions.missions[position].GetMissionProgress();
+                spawner.SpawnSheeps(spawner.maxNumberOfSheeps);
+                Assert.True(spawner.IsFull);
+            }
+        });
+        output.WriteLine($"filled at mission {position}, {filledAt} counted; most sheep {most}");
+        output.WriteLine(run.Plan.Pacing.Format());
+        Assert.True(filledAt >= 0, $"mission {position} never came up");
+        Assert.True(run.Plan.Stall is null, run.Plan.Stall);
+        Assert.True(run.Plan.Finished, "the chain was not finished in three hours of game time");
+        Assert.Equal(run.Village.SheepSpawner.maxNumberOfSheeps, most);
+        AssertBalanced(run, gifts: FirstLoginGift);
+        Assert.Empty(run.UnexpectedErrors);
+    }
+
     [Fact]
     public void A_mission_that_cannot_be_done_stops_the_plan_naming_it_and_the_saved_state()
     {

@@ -21,13 +21,16 @@ internal sealed class ChainRun : IDisposable
     private readonly CashLedger _ledger;
 
     /// <param name="longBreak">Which kill, counted from 1, is followed by <see cref="LongBreak"/> instead of <see cref="Restart"/>; 0 for none.</param>
-    public ChainRun(IReadOnlyCollection<int> killFrames, int maxFrames, float missionLimit = ChainPlan.DefaultMissionLimit, int longBreak = 0)
+    /// <param name="meddle">What a person does besides the plan, before every frame (a gift taken, a detour).</param>
+    public ChainRun(IReadOnlyCollection<int> killFrames, int maxFrames, float missionLimit = ChainPlan.DefaultMissionLimit, int longBreak = 0,
+        Action<BuiltVillage>? meddle = null)
     {
         _life = new KillableVillage(seed: 12);
         _ledger = new CashLedger(_life);
         var plan = NewPlan(missionLimit);
         for (var frame = 0; frame < maxFrames && !plan.Finished; frame++)
         {
+            meddle?.Invoke(Village);
             plan.Play();
             _life.Host.Step();
             LowestCash = Math.Min(LowestCash, Village.World.GetCurrentCash());

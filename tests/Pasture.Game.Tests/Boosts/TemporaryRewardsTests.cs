@@ -77,6 +77,18 @@ public class TemporaryRewardsTests
     }
 
     [Fact]
+    public void A_pickup_of_sheep_is_offered_only_while_the_flock_has_room()
+    {
+        using var f = Village();
+        var spawner = f.Village.SheepSpawner;
+        static bool OffersSheep(TemporaryRewardsController c) =>
+            c.GetCandidates().Any(static o => o.Type == TemporaryRewardType.Items && o.ItemType == Pasture.Game.Players.ITEM_TYPE.SHEEP);
+        Assert.True(OffersSheep(Controller(f)));
+        spawner.SpawnSheeps(spawner.RoomLeft);
+        Assert.False(OffersSheep(Controller(f)));
+    }
+
+    [Fact]
     public void With_every_spot_on_the_last_one_placement_still_ends_and_uses_it()
     {
         using var f = Village();

@@ -62,7 +62,10 @@ public class BreedingTests
             Assert.False(pen.isBreeding);
             Assert.False(pen.progressBarHolder.ActiveSelf);
             Assert.False(pen.loveParticle.IsPlaying);
-            Assert.Equal(flock, spawner.GetSpawnedSheepsCount());
+            // The lambs are in the flock, and stored, as they are made, while still hidden inside.
+            Assert.Equal(flock + events.Count, spawner.GetSpawnedSheepsCount());
+            Assert.Equal(flock + events.Count, f.Host.Scene.Store.GetInt(StoredKeys.CurrentShips, -1));
+            Assert.All(spawner.spawnedSheeps.Skip(flock), static l => Assert.False(l.SceneObject.ActiveSelf));
             Assert.True(pen.CanBuildingTakeItems());
 
             // The family walks out into the pasture; the lambs are half size, uncatchable and growing, and counted.
@@ -241,6 +244,36 @@ public class BreedingTests
             f.Host.StepSeconds(2.5f);
         }
         Assert.Empty(f.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void A_pair_let_in_just_below_the_top_makes_only_the_lambs_the_flock_has_room_for()
+    {
+        using var f = new StationsFixture(VillageBuildings.AllOpen());
+        var pen = f.Station<BreedingStation>(BuildingIds.BreedingStation);
+        var spawner = f.Village.SheepSpawner;
+        var lambs = 0;
+        ProgressHandler count = (_, _, _) => lambs++;
+        BreedingStation.OnSheepsBreed += count;
+        try
+        {
+            spawner.maxNumberOfSheeps = spawner.GetSpawnedSheepsCount() + 1;
+            HandIn(f, pen, 0);
+            HandIn(f, pen, 1);
+            Assert.True(f.Host.RunUntil(() => pen.isSheepEntered, 60 * 3));
+            pen.OnInstaBreedClicked();
+            Assert.Equal(1, lambs);
+            Assert.True(spawner.IsFull);
+            Assert.False(pen.CanBuildingTakeItems());
+            f.Host.StepSeconds(10f);
+            Assert.Equal(spawner.maxNumberOfSheeps, spawner.GetSpawnedSheepsCount());
+            Assert.Equal(spawner.maxNumberOfSheeps, f.Host.Scene.Store.GetInt(StoredKeys.CurrentShips, -1));
+            Assert.Empty(f.UnexpectedErrors());
+        }
+        finally
+        {
+            BreedingStation.OnSheepsBreed -= count;
+        }
     }
 
     [Fact]

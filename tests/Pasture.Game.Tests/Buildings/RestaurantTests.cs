@@ -36,6 +36,33 @@ public sealed class RestaurantTests
         return obj.GetComponent<Item>()!;
     }
 
+    /// <summary>
+    /// A restaurant whose orders are played by hand (no walk-in customer may place one of its own), making
+    /// <paramref name="perIngredient"/> dishes of each ingredient.
+    /// </summary>
+    private static Restaurant ServedByHand(VillageFixture f, int id, int perIngredient)
+    {
+        f.Village.Customers.SceneObject.SetActive(false);
+        var restaurant = (Restaurant)f.Village.Building(id);
+        restaurant.buildingData.maxProducePerItem = perIngredient;
+        return restaurant;
+    }
+
+    /// <summary>One of the restaurant's ingredients handed in, and the cook's run waited out.</summary>
+    private static void Cook(VillageFixture f, Restaurant restaurant)
+    {
+        Feed(restaurant);
+        Assert.True(f.Host.RunUntil(() => !restaurant.isProducing, 60 * 15));
+    }
+
+    private static void Feed(Restaurant restaurant)
+    {
+        var template = restaurant.requiredItemType == ITEM_TYPE.MEAT ? VillageParts.MeatTemplate : VillageParts.MilkTemplate;
+        var obj = ObjectPool.instance!.GetObject(template);
+        obj.SetActive(true);
+        restaurant.ItemReceived(obj.GetComponent<Item>()!);
+    }
+
     [Fact]
     public void One_ingredient_is_cooked_dish_by_dish_and_the_grid_stacks_in_layers()
     {
@@ -76,15 +103,9 @@ public sealed class RestaurantTests
     public void The_server_goes_only_for_a_whole_order_carries_it_stacked_and_each_dish_is_paid_with_a_note()
     {
         using var f = new VillageFixture(buildings: RestaurantsOpen());
-        // The order is played by hand here: no walk-in customer may place one of its own.
-        f.Village.Customers.SceneObject.SetActive(false);
-        var bar = (Restaurant)f.Village.Building(BuildingIds.BurgerRestaurant);
+        var bar = ServedByHand(f, BuildingIds.BurgerRestaurant, 2);
         var server = bar.server!;
-        bar.buildingData.maxProducePerItem = 2;
-        var meat = ObjectPool.instance!.GetObject(VillageParts.MeatTemplate);
-        meat.SetActive(true);
-        bar.ItemReceived(meat.GetComponent<Item>()!);
-        Assert.True(f.Host.RunUntil(() => !bar.isProducing, 60 * 15));
+        Cook(f, bar);
 
         // Four ordered, two ready: the customer waits and the server stays put.
         Assert.False(bar.CanGiveItem(4));
@@ -93,9 +114,7 @@ public sealed class RestaurantTests
         bar.CheckServiceStatus();
         Assert.False(server.isServing);
 
-        meat = ObjectPool.instance.GetObject(VillageParts.MeatTemplate);
-        meat.SetActive(true);
-        bar.ItemReceived(meat.GetComponent<Item>()!);
+        Cook(f, bar);
         Assert.True(f.Host.RunUntil(() => server.isServing, 60 * 15));
         Assert.True(f.Host.RunUntil(() => server.itemsHeld.Count == 1, 60 * 20));
         var pickupStarted = f.Host.Scene.Time.Elapsed;
@@ -103,7 +122,10 @@ public sealed class RestaurantTests
         Assert.InRange(f.Host.Scene.Time.Elapsed - pickupStarted, 0.59, 0.63);
         f.Host.StepSeconds(0.25f);
         Assert.Equal([1f, 1.5f, 2f, 2.5f], server.itemsHeld.Select(d => MathF.Round(d.Transform.LocalPosition.Y, 3)));
-        Assert.All(server.itemsHeld, d => Assert.Equal(0.9f, d.Transform.LocalPosition.Z, 3));
+        Assert.All(server.itemsHeld, d => Assert.Equal((0f, 0.9f), (MathF.Round(d.Transform.LocalPosition.X, 3), MathF.Round(d.Transform.LocalPosition.Z, 3))));
+        // Four dishes take 0.8 s, and the server waits a further 0.2 s before it walks to the cashier.
+        Assert.True(f.Host.RunUntil(() => server.serverState == Pasture.Game.Helpers.ServerState.GOING_TO_CASHIER_AREA, 60));
+        Assert.InRange(f.Host.Scene.Time.Elapsed - pickupStarted, 0.99, 1.03);
 
         // A second request while busy changes nothing; payment is one 350 note per dish.
         server.OnServiceRequested(2, bar, Vector3.Zero);
@@ -112,6 +134,56 @@ public sealed class RestaurantTests
         bar.OnServiceGiven();
         Assert.False(server.isServing);
         Assert.Equal([350, 350, 350, 350], bar.moneyStack.Select(n => n.cashAmount));
+        Assert.Empty(f.UnexpectedErrors());
+    }
+
+    /// <summary>
+    /// A whole order ready waits while every chair in use is taken; the first chair freed sends the server, who
+    /// carries ice cream a little to the side and closer than a burger.
+    /// </summary>
+    [Fact]
+    public void With_every_chair_taken_a_ready_order_waits_and_the_first_chair_freed_sends_the_server()
+    {
+        using var f = new VillageFixture(buildings: RestaurantsOpen());
+        var parlour = ServedByHand(f, BuildingIds.IcecreamRestaurant, 2);
+        var server = parlour.server!;
+        Cook(f, parlour);
+        var chairs = parlour.allTables[0].allChairs;
+        foreach (var chair in chairs)
+        {
+            parlour.ReserveChair(chair.id);
+        }
+        parlour.isServiceRequested = true;
+        parlour.serviceAmountRequested = 2;
+        parlour.CheckServiceStatus();
+        f.Host.StepSeconds(2f);
+        Assert.False(server.isServing);
+
+        parlour.FreeChair(chairs[^1].id);
+        Assert.True(server.isServing);
+        Assert.True(f.Host.RunUntil(() => server.itemsHeld.Count == 2, 60 * 20));
+        f.Host.StepSeconds(0.25f);
+        Assert.All(server.itemsHeld, d => Assert.Equal((-0.26f, 0.65f), (MathF.Round(d.Transform.LocalPosition.X, 3), MathF.Round(d.Transform.LocalPosition.Z, 3))));
+        Assert.Empty(f.UnexpectedErrors());
+    }
+
+    /// <summary>Should a dish of the order be missing at the pickup, the server waits for it rather than leave short.</summary>
+    [Fact]
+    public void A_server_sent_for_more_than_is_ready_waits_at_the_pickup_for_the_rest()
+    {
+        using var f = new VillageFixture(buildings: RestaurantsOpen());
+        var bar = ServedByHand(f, BuildingIds.BurgerRestaurant, 2);
+        var server = bar.server!;
+        Cook(f, bar);
+        server.OnServiceRequested(3, bar, bar.pickupPoint!.Position);
+        Assert.True(f.Host.RunUntil(() => server.itemsHeld.Count == 2, 60 * 20));
+        f.Host.StepSeconds(3f);
+        Assert.Equal(Pasture.Game.Helpers.ServerState.IDLE, server.serverState);
+        Assert.Equal(2, server.itemsHeld.Count);
+
+        Feed(bar);
+        Assert.True(f.Host.RunUntil(() => server.serverState == Pasture.Game.Helpers.ServerState.GOING_TO_CASHIER_AREA, 60 * 15));
+        Assert.Equal(3, server.itemsHeld.Count);
         Assert.Empty(f.UnexpectedErrors());
     }
 
@@ -167,12 +239,18 @@ public sealed class RestaurantTests
         Assert.Equal(Restaurant.MinDropProduceTime, parlour.dropProduceTime);
     }
 
+    /// <summary>
+    /// The level is read back within bounds, and the time per dish is the level's whatever time was stored beside it;
+    /// a stored time that disagrees is told in the log (the store itself keeps no value that is not a number).
+    /// </summary>
     [Theory]
-    [InlineData("NaN", 99, 3f, 3)]
-    [InlineData("-5", -2, Restaurant.MinDropProduceTime, 1)]
-    [InlineData("1e9", 2, 3f, 2)]
-    [InlineData("2.5", 3, 2.5f, 3)]
-    public void Stored_times_and_levels_are_read_back_within_bounds(string storedTime, int storedLevel, float time, int level)
+    [InlineData("NaN", 99, 2f, 3, false)]
+    [InlineData("-5", -2, 3f, 1, true)]
+    [InlineData("1e9", 2, 2.5f, 2, true)]
+    [InlineData("3", 2, 2.5f, 2, true)]
+    [InlineData("2.5", 2, 2.5f, 2, false)]
+    [InlineData("0.5", 3, 2f, 3, true)]
+    public void Stored_levels_are_read_back_within_bounds_and_cook_at_their_own_time(string storedTime, int storedLevel, float time, int level, bool told)
     {
         var folder = Path.Combine(Path.GetTempPath(), $"pasture-restaurant-{Guid.NewGuid():N}");
         using (var first = new VillageFixture(folder, RestaurantsOpen()) { KeepFolder = true })
@@ -186,6 +264,8 @@ public sealed class RestaurantTests
         using var again = new VillageFixture(folder, RestaurantsOpen());
         var parlour = (Restaurant)again.Village.Building(BuildingIds.IcecreamRestaurant);
         Assert.Equal(time, parlour.dropProduceTime);
+        Assert.Equal(told, again.Host.Log.Lines.Any(static l => l.Level == Pasture.Engine.Diagnostics.LogLevel.Warning
+            && l.Text.StartsWith("Stored time per dish", StringComparison.Ordinal)));
         Assert.Equal(level, parlour.buildingLevel);
         Assert.Equal(level, parlour.allTables.Count(t => t.SceneObject.ActiveSelf));
         var area = parlour.GetBuildingUpgradeArea()!;
@@ -198,6 +278,26 @@ public sealed class RestaurantTests
         {
             Assert.False(area.SceneObject.ActiveSelf);
         }
+    }
+
+    /// <summary>The level is stored as its payment completes, the faster cooking only when the camera has shown it.</summary>
+    [Fact]
+    public void A_quit_while_the_camera_shows_a_paid_level_keeps_its_faster_cooking()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"pasture-restaurant-{Guid.NewGuid():N}");
+        using (var first = new VillageFixture(folder, RestaurantsOpen()) { KeepFolder = true })
+        {
+            var parlour = (Restaurant)first.Village.Building(BuildingIds.IcecreamRestaurant);
+            Assert.Equal(3f, parlour.dropProduceTime);
+            parlour.OnBuildingUpgradeAmountPaid(parlour.GetPendingUpgradeAmount());
+            first.Host.StepSeconds(1f);
+            Assert.True(first.Village.CameraRig.IsCameraFocusing());
+        }
+        using var again = new VillageFixture(folder, RestaurantsOpen());
+        var reopened = (Restaurant)again.Village.Building(BuildingIds.IcecreamRestaurant);
+        Assert.Equal(2, reopened.buildingLevel);
+        Assert.Equal(2.5f, reopened.dropProduceTime);
+        Assert.Empty(again.UnexpectedErrors());
     }
 
     [Fact]

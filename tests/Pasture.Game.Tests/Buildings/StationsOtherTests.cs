@@ -141,4 +141,40 @@ public class StationsOtherTests
         Assert.All(cheese.smokes, s => Assert.True(s.ActiveSelf));
         Assert.All(thread.superMarketParts, p => Assert.True(p.ActiveSelf));
     }
+
+    [Fact]
+    public void The_bins_lid_opens_for_the_farmer_alone_and_closes_behind_him()
+    {
+        using var f = new Village.VillageFixture();
+        f.AwaitCameraFree();
+        var bin = f.Village.TrashCan;
+        var world = f.Village.World;
+        float LidAngle() => Pasture.Engine.Math.MathUtil.Angle(bin.lid!.LocalRotation, Quaternion.Identity);
+        bool Open() => bin.animator!.CurrentState() == Trashcan.OpenState && LidAngle() > 100f;
+
+        // A helper brushing past (it has a body, as the fence doors need) leaves the lid shut.
+        Assert.True(world.HireNpc(isFree: true));
+        f.Host.Step();
+        var helper = world.allNpc[0];
+        helper.agent!.Warp(bin.Transform.Position + new Vector3(1f, 0f, 0f));
+        f.Host.StepSeconds(0.5f);
+        Assert.False(Open(), "the lid opened for a helper");
+
+        var farmer = f.Village.Player;
+        farmer.Transform.Position = bin.Transform.Position + new Vector3(4f, 0f, 0f);
+        f.Host.Step(2);
+        f.Host.SetJoystick(-1f, 0f);
+        f.Host.StepSeconds(0.4f);
+        f.Host.SetJoystick(0f, 0f);
+        f.Host.StepSeconds(0.5f);
+        Assert.True(Open(), $"the lid did not open for the farmer at {farmer.Transform.Position}: {bin.animator!.CurrentState()}, {LidAngle()}");
+
+        f.Host.SetJoystick(1f, 0f);
+        f.Host.StepSeconds(0.8f);
+        f.Host.SetJoystick(0f, 0f);
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(Trashcan.CloseState, bin.animator!.CurrentState());
+        Assert.InRange(LidAngle(), 0f, 1f);
+        Assert.Empty(f.UnexpectedErrors());
+    }
 }

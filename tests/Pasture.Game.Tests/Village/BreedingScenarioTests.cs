@@ -45,4 +45,48 @@ public class BreedingScenarioTests
         Assert.All(again.Village.SheepSpawner.spawnedSheeps, s => Assert.False(s.isBaby));
         Assert.Empty(again.UnexpectedErrors());
     }
+
+    [Fact]
+    public void Lambs_made_but_still_inside_the_pen_are_kept_by_a_quit_and_counted_once()
+    {
+        string folder;
+        var lambs = 0;
+        int flock;
+        ProgressHandler count = (_, _, _) => lambs++;
+        using (var f = new VillageFixture(buildings: VillageBuildings.AllOpen()))
+        {
+            folder = f.Folder;
+            f.KeepFolder = true;
+            var spawner = f.Village.SheepSpawner;
+            var pen = (BreedingStation)f.Village.Building(BuildingIds.BreedingStation);
+            flock = spawner.GetSpawnedSheepsCount();
+            foreach (var sheep in spawner.spawnedSheeps.Take(2).ToList())
+            {
+                sheep.Transform.Position = pen.GetBuilingDropAreaPos()!.Position;
+                sheep.OnCaptured(f.Village.Player.Transform, 5f, 1f);
+                sheep.SetDroppedByWhom(true);
+                sheep.OnItemDropeed();
+                pen.ItemReceived(sheep);
+            }
+            Assert.True(f.Host.RunUntil(() => pen.isSheepEntered, 60 * 3));
+            BreedingStation.OnSheepsBreed += count;
+            try
+            {
+                pen.OnInstaBreedClicked();
+            }
+            finally
+            {
+                BreedingStation.OnSheepsBreed -= count;
+            }
+            // The parents have not even stepped out yet when the player quits.
+            f.Host.StepSeconds(0.5f);
+            Assert.InRange(lambs, 3, 4);
+            Assert.All(spawner.spawnedSheeps.Skip(flock), static l => Assert.False(l.SceneObject.ActiveSelf));
+        }
+
+        // Released later, a lamb is not counted again: the pen's own test follows the family out.
+        using var again = new VillageFixture(folder);
+        Assert.Equal(flock + lambs, again.Village.SheepSpawner.GetSpawnedSheepsCount());
+        Assert.Empty(again.UnexpectedErrors());
+    }
 }
