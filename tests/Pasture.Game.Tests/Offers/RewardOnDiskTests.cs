@@ -1,6 +1,5 @@
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Storage;
-using Pasture.Game.Autoplay;
 using Pasture.Game.Core;
 using Pasture.Game.Tests.Boosts;
 using Pasture.Game.Tests.Village;
@@ -116,13 +115,8 @@ public sealed class RewardOnDiskTests
     public void A_claims_reward_and_the_next_position_are_on_disk_together_from_the_press()
     {
         using var f = new VillageFixture();
-        var plan = new ChainPlan(f.Village, new StickPilot(f.Host.Scene, f.Village.Player.Transform));
+        VillageDriver.PlayFirstMission(f);
         var missions = f.Village.Missions;
-        Assert.True(f.Host.RunUntil(() =>
-        {
-            plan.Play();
-            return missions.IsMissionEnded(0);
-        }, 60 * 60 * 3), "the first mission did not end");
         f.Host.SetJoystick(0f, 0f);
         f.Host.StepSeconds(1.5f);
         var cash = f.Village.World.GetCurrentCash();
