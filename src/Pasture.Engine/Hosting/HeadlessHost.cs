@@ -18,8 +18,9 @@ public sealed class HeadlessHost : IDisposable
     private bool _disposed;
 
     /// <summary>A host whose scene keeps its stored values in memory and has no data folder.</summary>
-    public HeadlessHost(int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime)
-        : this(null, static log => new KeyValueStore(log), seed, startTime, frameTime)
+    /// <param name="utcOffset">How far the clock's local time is ahead of universal time; this machine's when absent.</param>
+    public HeadlessHost(int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime, TimeSpan? utcOffset = null)
+        : this(null, static log => new KeyValueStore(log), seed, startTime, frameTime, utcOffset)
     {
     }
 
@@ -27,16 +28,18 @@ public sealed class HeadlessHost : IDisposable
     /// A host whose scene keeps its files in <paramref name="dataFolder"/> (made when missing), the stored values
     /// in a file that names <paramref name="productName"/>. A folder that cannot take files is played in without saving.
     /// </summary>
-    public HeadlessHost(string productName, string dataFolder, int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime)
-        : this(dataFolder, log => OpenStore(log, productName, dataFolder), seed, startTime, frameTime)
+    /// <param name="utcOffset">How far the clock's local time is ahead of universal time; this machine's when absent.</param>
+    public HeadlessHost(string productName, string dataFolder, int seed = 1, DateTime? startTime = null, float frameTime = DefaultFrameTime,
+        TimeSpan? utcOffset = null)
+        : this(dataFolder, log => OpenStore(log, productName, dataFolder), seed, startTime, frameTime, utcOffset)
     {
     }
 
-    private HeadlessHost(string? dataFolder, Func<Log, KeyValueStore> openStore, int seed, DateTime? startTime, float frameTime)
+    private HeadlessHost(string? dataFolder, Func<Log, KeyValueStore> openStore, int seed, DateTime? startTime, float frameTime, TimeSpan? utcOffset)
     {
         FrameTime = frameTime;
         Log = new Log { Capture = true };
-        Clock = new ManualClock(startTime ?? new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Local));
+        Clock = new ManualClock(startTime ?? new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Local), utcOffset);
         Director = new SceneDirector(new Scene(new SceneServices(Log, Clock, new RandomSource(seed), openStore(Log), dataFolder)));
     }
 

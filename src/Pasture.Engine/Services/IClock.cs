@@ -1,6 +1,6 @@
 namespace Pasture.Engine.Services;
 
-/// <summary>The local date and time, injected so tests can travel in time.</summary>
+/// <summary>The date and time, local and universal, injected so tests can travel in time and across time zones.</summary>
 public interface IClock
 {
     DateTime Now { get; }

@@ -8,7 +8,7 @@ namespace Pasture.Game.Autoplay;
 /// <summary>
 /// The farmer's cash as a bookkeeper sees it over every start of a <see cref="KillableVillage"/>: the start, plus
 /// the rewards credited and the notes banked, counted as they happen, less what the village holds as paid (read
-/// from its state). A quit credits the rewards still in flight as the scene stops; they count then.
+/// from its state). Rewards still in flight when the game stops, quit or killed, are in its files: they count then.
 /// </summary>
 public sealed class CashLedger : IDisposable
 {
@@ -95,9 +95,10 @@ public sealed class CashLedger : IDisposable
         }
     }
 
+    /// <summary>Reward cash still in flight is in the economy file already: quit or killed, the next start has it.</summary>
     private void Stop(bool clean)
     {
-        if (clean && _rewardsManager is not null)
+        if (_rewardsManager is not null)
         {
             Rewards += _rewardsManager.OutstandingCash;
         }

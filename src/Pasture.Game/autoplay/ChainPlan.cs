@@ -309,15 +309,17 @@ public sealed class ChainPlan : IAutoplayPlan
         }
     }
 
-    /// <summary>The popup or panel on top of play, if any.</summary>
+    /// <summary>The popup or panel on top of play, if any: of a popup and a panel open together, the one drawn over the other.</summary>
     private Component? TopOverlay()
     {
-        if (PopupManager.instance?.GetTopActivePopup() is Component popup && popup.SceneObject.ActiveInHierarchy)
-        {
-            return popup;
-        }
+        var popup = PopupManager.instance?.GetTopActivePopup() is Component p && p.SceneObject.ActiveInHierarchy ? p : null;
         var overlays = _village.Hud.overlayUI;
-        return overlays.Count > 0 ? overlays[^1] as Component : null;
+        var overlay = overlays.Count > 0 ? overlays[^1] as Component : null;
+        if (popup is null || overlay is null)
+        {
+            return popup ?? overlay;
+        }
+        return UiOrder.IsInFrontOf(overlay.Transform, popup.Transform) ? overlay : popup;
     }
 
     private UiButton? FindButton(string name) => FindButton(_village.Canvas.Transform, name);

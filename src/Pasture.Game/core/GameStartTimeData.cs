@@ -1,13 +1,16 @@
 namespace Pasture.Game.Core;
 
 /// <summary>
-/// The times that drive the daily login bonus and the offline reward, saved in "/gameStartTime.dat". Times come
-/// from the local clock; <see cref="DateTime.MinValue"/> (the empty date-time) means "never".
+/// The times that drive the daily login bonus and the offline reward, saved in "/gameStartTime.dat". Times are
+/// universal time (files from before hold local times, read as such at load); <see cref="DateTime.MinValue"/> (the
+/// empty date-time) means "never".
 /// </summary>
 public sealed class GameStartTimeData
 {
     /// <summary>When the last daily bonus was taken; empty while none has been.</summary>
     public DateTime gameStartTimeForDailyLogin;
+
+    /// <summary>When the game was last running (or the offline reward last taken): the time away counts from here.</summary>
     public DateTime gameStartForOfflineReward;
 
     /// <summary>Kept for the file's shape; no rule reads it.</summary>

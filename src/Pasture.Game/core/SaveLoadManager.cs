@@ -92,7 +92,17 @@ public sealed partial class SaveLoadManager
     /// Writes the cash and the buildings' records as one change: cash paid into a building leaves the one file and
     /// enters the other, so on disk their sum only ever moves by what was earned, whenever the game is killed.
     /// </summary>
-    public void SaveEconomyAndBuildings(EconomyData economy, BuildingSavedData buildings)
+    public void SaveEconomyAndBuildings(EconomyData economy, BuildingSavedData buildings) =>
+        SaveTogether(EconomyFileName, SaveRecordEncoder.Encode(economy), BuildingFileName, SaveRecordEncoder.Encode(buildings));
+
+    /// <summary>
+    /// Writes the cash and the start-time record as one change: a reward whose taking the record stores (the
+    /// welcome-back reward, a calendar day) is in the cash from the same moment, never lost and never paid twice.
+    /// </summary>
+    public void SaveEconomyAndStartTime(EconomyData economy, GameStartTimeData times) =>
+        SaveTogether(EconomyFileName, SaveRecordEncoder.Encode(economy), GameStartTimeFileName, SaveRecordEncoder.Encode(times));
+
+    private void SaveTogether(string first, byte[] firstBytes, string second, byte[] secondBytes)
     {
         FinishCutShortSave();
         if (!Saving.CanSave)
@@ -100,8 +110,8 @@ public sealed partial class SaveLoadManager
             return;
         }
         _together ??= new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        _together[EconomyFileName] = SaveRecordEncoder.Encode(economy);
-        _together[BuildingFileName] = SaveRecordEncoder.Encode(buildings);
+        _together[first] = firstBytes;
+        _together[second] = secondBytes;
         WriteTogether();
     }
 }

@@ -67,7 +67,8 @@ public partial class WorldManager
                 customerSpawnController?.SpawnBackgroundNPC();
             }
         }
-        _saves.SaveEconomyAndBuildings(economyData, buildingSavedData);
+        _cashInFlightUnsaved = false;
+        _saves.SaveEconomyAndBuildings(EconomyToSave(), buildingSavedData);
     }
 
     /// <summary>

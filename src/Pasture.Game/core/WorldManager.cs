@@ -78,6 +78,13 @@ public partial class WorldManager : Component
         StartRoutine(OfflineRewardFallback());
     }
 
+    /// <summary>Closing: the cash still owed and the moment the game was last running reach the disk.</summary>
+    protected override void OnDisable()
+    {
+        SaveCashInFlightIfUnsaved();
+        NoteStillRunning();
+    }
+
     protected override void OnDestroy()
     {
         if (instance == this)

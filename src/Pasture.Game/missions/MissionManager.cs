@@ -74,14 +74,14 @@ public partial class MissionManager : Component
     public void ShowMission(int idx) => missions[idx].OnMissionStart();
 
     /// <summary>
-    /// Stores the position after the current one; the claim does it before it pays. It goes to the disk with this
-    /// frame, not with the stored values held back for the second: the reward's first cash lands sooner than that,
-    /// and a kill in between would leave the mission to be claimed, and paid, again.
+    /// Stores the position after the current one; the claim does it before it pays. It goes to the disk at once,
+    /// before the reward reaches the economy file later in the frame: a kill in between must never leave the
+    /// mission to be claimed, and paid, again.
     /// </summary>
     public void StoreNextMission()
     {
         Scene.Store.SetInt(currentFinishedMissionStr, currentMission + 1);
-        Scene.Store.SaveAtEndOfFrame();
+        Scene.Store.Save();
     }
 
     /// <summary>Moves the chain on: the next mission starts at once, or the button goes after the last.</summary>

@@ -12,8 +12,9 @@ namespace Pasture.Game.Rewards;
 /// <summary>
 /// Pays the cash rewards that are not earned by selling: a "+N" label rises from where the reward came from, a
 /// burst of cash icons flies into the HUD's cash icon and each arrival credits a bundle of 20 (the last one the
-/// remainder), saved at once. Rewards overlap freely; whatever is still in flight when the manager stops is
-/// credited then, so quitting never loses a reward.
+/// remainder). The whole reward is in the economy file from the frame it is given (with the record of the step
+/// that gave it, where that step stores one), so neither a quit nor a kill during the flight loses any of it;
+/// whatever is still in flight when the manager stops lands on the counter then.
 /// </summary>
 public partial class RewardsManager : Component
 {
@@ -94,6 +95,7 @@ public partial class RewardsManager : Component
         burst.arrived = 0;
         burst.outstanding = amount;
         _live.Add(burst);
+        WorldManager.instance?.OweRewardCash(amount);
         for (var i = 0; i < required; i++)
         {
             BurstOut(burst, position, BurstSpread);
@@ -107,7 +109,7 @@ public partial class RewardsManager : Component
 
     protected override void Awake() => instance = this;
 
-    /// <summary>Stopping with cash in flight credits it now: the icons would otherwise never land.</summary>
+    /// <summary>Stopping with cash in flight lands it now: the icons would otherwise never arrive.</summary>
     protected override void OnDisable()
     {
         var owed = 0;
@@ -128,7 +130,7 @@ public partial class RewardsManager : Component
         _live.Clear();
         if (owed > 0)
         {
-            WorldManager.instance?.AddCashAmount(owed, true);
+            WorldManager.instance?.LandRewardCash(owed);
         }
         rewardTxt?.SceneObject.SetActive(false);
     }
@@ -229,7 +231,7 @@ public partial class RewardsManager : Component
         burst.arrived++;
         burst.outstanding -= credit;
         Recycle(flight);
-        WorldManager.instance?.AddCashAmount(credit, true);
+        WorldManager.instance?.LandRewardCash(credit);
         OnCashCredited?.Invoke(credit);
         if (burst.arrived >= burst.icons.Count)
         {

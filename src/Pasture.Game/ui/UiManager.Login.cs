@@ -22,7 +22,7 @@ public partial class UiManager
         {
             return;
         }
-        var now = Scene.Clock.Now;
+        var now = Scene.Clock.UtcNow;
         if (record.gameStartTimeForDailyLogin == DateTime.MinValue)
         {
             if (now - record.gameStartTime < FirstSessionSpan)
@@ -52,9 +52,8 @@ public partial class UiManager
         {
             return;
         }
+        // Only a collection stores the day as taken: closed without one, the day is offered again at a later start.
         PopupManager.instance?.loginRewardPopup?.SetView(record.currentLoginBonusStreak % 7);
-        // Saved at once: the calendar is offered once a day, whether or not the player collects from it.
-        WorldManager.instance.ResetDailyLoginStartTime();
     }
 
     private IEnumerator CheckFirstSession()

@@ -136,7 +136,7 @@ public sealed class ChainPlanTests(ITestOutputHelper output)
         output.WriteLine($"cash {cash}, ledger {run.LedgerCash}, rewards credited {run.Rewards} of {run.ChainRewardsClaimed()} the chain's claims pay, lowest cash {run.LowestCash}");
         Assert.True(run.LowestCash >= 0, $"the cash went down to {run.LowestCash}");
         Assert.Equal(run.LedgerCash, cash);
-        // A kill may cut a reward's flight short; it can never pay one twice.
-        Assert.True(run.Rewards <= run.ChainRewardsClaimed() + gifts, $"rewards of {run.Rewards} credited for claims worth {run.ChainRewardsClaimed()} and gifts of {gifts}");
+        // A kill during a reward's flight neither loses nor doubles any of it.
+        Assert.True(run.Rewards == run.ChainRewardsClaimed() + gifts, $"rewards of {run.Rewards} credited for claims worth {run.ChainRewardsClaimed()} and gifts of {gifts}");
     }
 }

@@ -1,30 +1,19 @@
+using Pasture.Engine.Ui;
 using Pasture.Game.Core;
 using Pasture.Game.Rewards;
 using Pasture.Game.Services;
 using Pasture.Game.Tests.Offers;
-using Pasture.Game.Tests.Village;
 using Pasture.Game.Ui;
 using Pasture.Game.Village;
+using static Pasture.Game.Tests.Boosts.Sessions;
 
 namespace Pasture.Game.Tests.Boosts;
 
 /// <summary>The login calendar and the welcome-back panel in the real village, started again over its own folder.</summary>
 public class CalendarAndOfflineTests
 {
-    private static readonly DateTime First = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Local);
-
-    /// <summary>A first session long enough ago that the calendar opens at once; the folder is kept for restarts.</summary>
-    private static string FirstSession(Action<VillageFixture>? before = null)
-    {
-        using var f = new VillageFixture(startTime: First) { KeepFolder = true };
-        before?.Invoke(f);
-        return f.Folder;
-    }
-
-    private static VillageFixture Restart(string folder, TimeSpan later, ScriptedAds? ads = null) =>
-        new(folder, platform: PlatformServices.Silent with { RewardedAds = ads ?? new ScriptedAds() }, startTime: First + later) { KeepFolder = true };
-
-    private static LoginBonusController Calendar => PopupManager.instance!.loginRewardPopup!;
+    private static UiButton Button(Pasture.Engine.Scenes.Transform under, string name) =>
+        under.Find(name)!.SceneObject.GetComponent<UiButton>()!;
 
     [Theory]
     [InlineData(0, 0)]
@@ -33,12 +22,8 @@ public class CalendarAndOfflineTests
     [InlineData(13, 6)]
     public void Collecting_a_day_moves_the_streak_on_wrapping_after_day_seven_and_closes_the_popup(int stored, int day)
     {
-        var folder = FirstSession(f =>
-        {
-            f.Village.World.gameStartTimeData.currentLoginBonusStreak = stored;
-            f.Village.World.ResetDailyLoginStartTime();
-        });
-        using var f = Restart(folder, TimeSpan.FromDays(2));
+        var left = FirstSession(f => Collected(f, stored));
+        using var f = Restart(left, TimeSpan.FromDays(2));
         Assert.True(Calendar.IsViewVisible());
         Assert.Equal(day, Calendar.offeredDay);
         Assert.True(Calendar._loginBonusObjects[day].IsCollectable);
@@ -59,27 +44,42 @@ public class CalendarAndOfflineTests
     }
 
     [Fact]
-    public void A_calendar_closed_without_collecting_is_not_offered_again_within_the_day()
+    public void A_calendar_closed_or_quit_without_collecting_keeps_its_day_for_the_next_start_and_shows_once_a_start()
     {
-        var folder = FirstSession();
-        using (var shown = Restart(folder, TimeSpan.FromMinutes(5)))
+        var left = FirstSession();
+        using (var shown = Restart(left, TimeSpan.FromMinutes(5)))
         {
             Assert.True(Calendar.IsViewVisible());
             shown.Host.StepSeconds(0.5f);
             // Every popup has a button of that name; this is the calendar's own.
-            var close = Calendar.popup!.SceneObject.Transform.Find(VillageBuilder.PopupCloseButtonName)!.SceneObject.GetComponent<Pasture.Engine.Ui.UiButton>()!;
-            Assert.True(shown.Host.Click(close));
+            Assert.True(shown.Host.Click(Button(Calendar.popup!, VillageBuilder.PopupCloseButtonName)));
             shown.Host.StepSeconds(0.5f);
             Assert.False(Calendar.IsViewVisible());
-        }
-        using (var again = Restart(folder, TimeSpan.FromHours(20)))
-        {
+            shown.Host.StepSeconds(200f);
             Assert.False(Calendar.IsViewVisible());
-            Assert.Contains(again.Host.Log.Lines, l => l.Text == "Not Yet Available");
+            Assert.Equal(DateTime.MinValue, left.Saves.LoadGameStartTimeData()!.gameStartTimeForDailyLogin);
+            left = Left.After(shown);
         }
-        using var tomorrow = Restart(folder, TimeSpan.FromHours(30));
-        Assert.True(Calendar.IsViewVisible());
-        Assert.Equal(0, Calendar.offeredDay);
+        using (var again = Restart(left, TimeSpan.FromHours(20)))
+        {
+            // Offered again, and this time the game is closed with it open.
+            Assert.True(Calendar.IsViewVisible());
+            Assert.Equal(0, Calendar.offeredDay);
+            left = Left.After(again);
+        }
+        using (var collect = Restart(left, TimeSpan.FromMinutes(1)))
+        {
+            Assert.True(Calendar.IsViewVisible());
+            Assert.Equal(0, Calendar.offeredDay);
+            collect.Host.StepSeconds(0.5f);
+            Assert.True(collect.Host.Click(VillageBuilder.LoginDayName + "1"));
+            collect.Host.StepSeconds(3.5f);
+            left = Left.After(collect);
+        }
+        using var done = Restart(left, TimeSpan.FromHours(20));
+        Assert.False(Calendar.IsViewVisible());
+        Assert.True(Said(done, "Not Yet Available"));
+        Assert.Equal(1, done.Village.World.gameStartTimeData.currentLoginBonusStreak);
     }
 
     [Theory]
@@ -89,11 +89,9 @@ public class CalendarAndOfflineTests
     [InlineData(-60, null)]
     public void Without_any_camera_focus_the_welcome_back_panel_offers_by_the_time_away(int minutes, int? offered)
     {
-        var folder = FirstSession();
-        using var f = Restart(folder, TimeSpan.FromMinutes(minutes));
-        f.Host.StepSeconds(2.5f);
+        using var f = Restart(FirstSession(), TimeSpan.FromMinutes(minutes));
         var panel = f.Village.Hud.offlineReward!;
-        Assert.Equal(offered.HasValue, panel.IsOpen);
+        Assert.Equal(offered.HasValue, WelcomeBackOpens(f));
         if (offered is { } amount)
         {
             Assert.Equal("+" + amount, panel.text!.Text);
@@ -104,29 +102,34 @@ public class CalendarAndOfflineTests
     [Fact]
     public void Collect_pays_once_and_a_reward_break_pays_double_with_its_toast()
     {
-        var folder = FirstSession();
-        using (var f = Restart(folder, TimeSpan.FromHours(7)))
+        var left = FirstSession();
+        using (var f = Restart(left, TimeSpan.FromHours(7)))
         {
             // The first mission's sheep is shown first; the panel waits for the camera and then opens.
             f.AwaitCameraFree();
             f.Host.StepSeconds(3f);
             var panel = f.Village.Hud.offlineReward!;
+            Assert.True(panel.IsOpen);
             var cash = f.Village.World.GetCurrentCash();
-            Assert.True(f.Host.Click(VillageBuilder.CollectButtonName));
-            panel.DisableView();
+            Assert.True(f.Host.Click(Button(panel.Transform, VillageBuilder.CollectButtonName)));
+            Assert.False(panel.IsOpen);
             f.Host.StepSeconds(1.5f);
             Assert.Equal(cash + 400, f.Village.World.GetCurrentCash());
             Assert.False(panel.SceneObject.ActiveSelf);
             Assert.True(f.Village.Hud.joyStickCanvas!.ActiveSelf);
+            // A second press on the closed panel's spot pays nothing more.
+            f.Host.Click(Button(panel.Transform, VillageBuilder.CollectButtonName));
+            f.Host.StepSeconds(1.5f);
+            Assert.Equal(cash + 400, f.Village.World.GetCurrentCash());
+            left = Left.After(f);
         }
-        using (var soon = Restart(folder, TimeSpan.FromHours(12)))
+        using (var soon = Restart(left, TimeSpan.FromHours(5)))
         {
-            soon.Host.StepSeconds(3f);
-            Assert.False(soon.Village.Hud.offlineReward!.IsOpen);
+            Assert.False(WelcomeBackOpens(soon));
+            left = Left.After(soon);
         }
-        using var later = Restart(folder, TimeSpan.FromHours(20));
-        later.Host.StepSeconds(3f);
-        Assert.True(later.Village.Hud.offlineReward!.IsOpen);
+        using var later = Restart(left, TimeSpan.FromHours(10));
+        Assert.True(WelcomeBackOpens(later));
         Assert.True(later.Host.RunUntil(() => PennickAdsManager.instance!.IsRewardedAdReady(), 600));
         var before = later.Village.World.GetCurrentCash();
         Assert.True(later.Host.Click(VillageBuilder.OfflineWatchButtonName));

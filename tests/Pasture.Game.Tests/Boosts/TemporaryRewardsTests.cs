@@ -121,9 +121,9 @@ public class TemporaryRewardsTests
         Assert.True(f.Village.Player.bicycle!.SceneObject.ActiveSelf);
         var badge = f.Village.Hud.speedRewardTimer!;
         Assert.True(badge.SceneObject.ActiveSelf);
+        // The boost started the badge's full countdown itself.
         Assert.InRange(badge.remainingTime, 179.9f, 180f);
-        f.Village.Hud.ShowSpeedRewardTimer();
-        Assert.Equal("03:00", badge.timerText!.Text);
+        Assert.Contains(badge.timerText!.Text, new[] { "03:00", "02:59" });
         Assert.DoesNotContain(Controller(f).GetCandidates(), o => o.Type == TemporaryRewardType.Speed);
 
         // Stopping on the pickup while it shrinks away offers nothing.

@@ -1,4 +1,3 @@
-using Pasture.Game.Autoplay;
 using Pasture.Game.Core;
 using Pasture.Game.Tests.Village;
 
@@ -16,13 +15,8 @@ public sealed class ClaimOnDiskTests
             int cashBefore;
             using (var f = new VillageFixture())
             {
-                var plan = new ChainPlan(f.Village, new StickPilot(f.Host.Scene, f.Village.Player.Transform));
+                VillageDriver.PlayFirstMission(f);
                 var missions = f.Village.Missions;
-                Assert.True(f.Host.RunUntil(() =>
-                {
-                    plan.Play();
-                    return missions.IsMissionEnded(0);
-                }, 60 * 60 * 3), "the first mission did not end");
                 cashBefore = f.Village.World.GetCurrentCash();
                 f.Village.World.Saves.FileChanged += name =>
                 {

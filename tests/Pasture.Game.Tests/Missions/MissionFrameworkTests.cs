@@ -2,6 +2,7 @@ using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Missions;
+using Pasture.Game.Rewards;
 using Pasture.Game.Services;
 using Pasture.Game.Tests.Village;
 using Pasture.Game.Ui;
@@ -96,8 +97,35 @@ public sealed class MissionFrameworkTests
     [InlineData(0, 1f)]
     [InlineData(100, 1.25f)]
     [InlineData(30, 1.85f)]
-    public void The_claim_waits_for_the_reward_cash_to_land(int reward, float wait) =>
-        Assert.Equal(wait, Mission.RewardWait(reward), 3);
+    public void The_claim_waits_for_the_reward_cash_to_land(int reward, float wait)
+    {
+        using var f = new VillageFixture();
+        f.AwaitCameraFree();
+        var missions = f.Village.Missions;
+        missions.missions[0].rewardAmount = reward;
+        f.Host.Scene.FindObjectOfType<MissionComplete>()!.missionCompleteButton!.Click();
+        var scene = f.Host.Scene;
+        var credited = 0;
+        var landed = double.NaN;
+        Action<int> land = credit =>
+        {
+            credited += credit;
+            landed = scene.Time.UnscaledElapsed;
+        };
+        RewardsManager.instance!.OnCashCredited += land;
+        Assert.True(f.Host.Click(missions.missionButton!));
+        var claimed = scene.Time.UnscaledElapsed;
+        Assert.True(f.Host.RunUntil(() => missions.GetCurrentMissionId() == 1, 60 * 5), "the chain did not move on");
+        var movedOn = scene.Time.UnscaledElapsed;
+        RewardsManager.instance.OnCashCredited -= land;
+
+        Assert.Equal(reward, credited);
+        if (reward > 0)
+        {
+            Assert.True(landed < movedOn, $"the next mission came {movedOn - claimed:0.00} s after the claim, the cash landed at {landed - claimed:0.00} s");
+        }
+        Assert.InRange(movedOn - claimed, wait - 0.05, wait + 0.05);
+    }
 
     [Theory]
     [InlineData(3, true)]

@@ -28,6 +28,18 @@ internal static class VillageDriver
         return reached;
     }
 
+    /// <summary>The careful player plays the chain until the first mission has ended, within three minutes.</summary>
+    public static void PlayFirstMission(VillageFixture f)
+    {
+        var plan = new ChainPlan(f.Village, new StickPilot(f.Host.Scene, f.Village.Player.Transform));
+        var missions = f.Village.Missions;
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            plan.Play();
+            return missions.IsMissionEnded(0);
+        }, 60 * 60 * 3), "the first mission did not end");
+    }
+
     public static Sheep NearestSheep(VillageFixture f)
     {
         var at = f.Village.Player.Transform.Position;

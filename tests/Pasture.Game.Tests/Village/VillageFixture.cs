@@ -14,11 +14,12 @@ internal sealed class VillageFixture : IDisposable
     /// <param name="platform">The platform's services; silent ones when absent.</param>
     /// <param name="startTime">The local time the game starts at; the host's default day when absent.</param>
     /// <param name="chain">The mission chain; the village's own when absent.</param>
+    /// <param name="utcOffset">How far the clock's local time is ahead of universal time; this machine's when absent.</param>
     public VillageFixture(string? folder = null, IReadOnlyList<BuildingSpot>? buildings = null, PlatformServices? platform = null, DateTime? startTime = null,
-        IReadOnlyList<MissionSpot>? chain = null)
+        IReadOnlyList<MissionSpot>? chain = null, TimeSpan? utcOffset = null)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), $"pasture-village-{Guid.NewGuid():N}");
-        Host = new HeadlessHost(ProductInfo.Name, Folder, seed: 11, startTime: startTime);
+        Host = new HeadlessHost(ProductInfo.Name, Folder, seed: 11, startTime: startTime, utcOffset: utcOffset);
         Village = VillageBuilder.Build(Host.Scene, buildings, platform, chain);
         Host.Step(2);
     }

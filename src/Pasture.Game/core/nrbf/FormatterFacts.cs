@@ -20,6 +20,12 @@ internal static class FormatterFacts
 
     public static long RawDateTime(DateTime value)
     {
+        if (value.Kind != DateTimeKind.Local)
+        {
+            // Universal and unspecified times are their ticks and the kind in the top two bits; only a local time
+            // carries the daylight bit that the platform alone knows. Asked without the hook, a save allocates nothing.
+            return value.Ticks | ((long)value.Kind << 62);
+        }
         var info = new SerializationInfo(typeof(DateTime), new FormatterConverter());
         ((ISerializable)value).GetObjectData(info, default);
         return unchecked((long)info.GetUInt64("dateData"));
