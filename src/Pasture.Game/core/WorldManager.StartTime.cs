@@ -94,7 +94,7 @@ public partial class WorldManager
         var away = Scene.Clock.Now - gameStartTimeData.gameStartForOfflineReward;
         if (away >= timeBetweenEachOfflineReward)
         {
-            UiManager.instance?.offlineReward?.EnableView(away >= TimeSpan.FromHours(9) ? 500 : 400);
+            UiManager.instance?.EnableOfflineRewardPanel(away >= TimeSpan.FromHours(9) ? 500 : 400);
         }
     }
 }

@@ -26,6 +26,15 @@ public class CalendarAndOfflineTests
 
     private static LoginBonusController Calendar => PopupManager.instance!.loginRewardPopup!;
 
+    /// <summary>The calendar comes up first when it is due too; the back key closes it, and the welcome-back panel follows.</summary>
+    private static void CloseTheCalendar(VillageFixture f)
+    {
+        Assert.True(f.Host.RunUntil(() => Calendar.IsViewVisible(), 60 * 5), "the calendar did not open");
+        f.Host.PressBack();
+        f.Host.StepSeconds(0.5f);
+        Assert.False(Calendar.IsViewVisible());
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(6, 6)]
@@ -91,6 +100,10 @@ public class CalendarAndOfflineTests
     {
         var folder = FirstSession();
         using var f = Restart(folder, TimeSpan.FromMinutes(minutes));
+        if (minutes > 0)
+        {
+            CloseTheCalendar(f);
+        }
         f.Host.StepSeconds(2.5f);
         var panel = f.Village.Hud.offlineReward!;
         Assert.Equal(offered.HasValue, panel.IsOpen);
@@ -109,6 +122,7 @@ public class CalendarAndOfflineTests
         {
             // The first mission's sheep is shown first; the panel waits for the camera and then opens.
             f.AwaitCameraFree();
+            CloseTheCalendar(f);
             f.Host.StepSeconds(3f);
             var panel = f.Village.Hud.offlineReward!;
             var cash = f.Village.World.GetCurrentCash();

@@ -122,7 +122,7 @@ public sealed class ToastTests : IDisposable
         // The first rests from 0.2 s and goes at 1.2 s; the second comes up a short gap later.
         RunTo(start + 1.1f);
         Assert.Equal("first", Text);
-        RunTo(start + 1.2f + ToastMessageManager.QueueGap + 0.05f);
+        RunTo(start + 1.2f + NoticeQueue.Gap + 0.05f);
         Assert.True(Visible);
         Assert.Equal("second", Text);
 
@@ -132,7 +132,7 @@ public sealed class ToastTests : IDisposable
         _toast.ShowToastMessage("Not Enough Cash", 1.5f);
         RunTo(Now + 1.6f);
         Assert.Equal("Not Enough Cash", Text);
-        RunTo(Now + 0.2f + ToastMessageManager.QueueGap + 0.05f);
+        RunTo(Now + 0.2f + NoticeQueue.Gap + 0.05f);
         Assert.Equal("third", Text);
         RunTo(Now + 1.3f);
         Assert.False(Visible);
