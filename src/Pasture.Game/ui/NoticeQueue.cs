@@ -14,8 +14,8 @@ namespace Pasture.Game.Ui;
 /// </summary>
 public class NoticeQueue : Component
 {
-    /// <summary>Seconds with nothing shown before the next thing comes up.</summary>
-    public const float Gap = 0.3f;
+    /// <summary>Seconds with nothing over play before the next thing comes up: longer than any panel takes to shrink away.</summary>
+    public const float Gap = 0.5f;
 
     /// <summary>Seconds the farmer stands still before a panel opens by itself.</summary>
     public const float StillTime = 0.5f;
