@@ -154,6 +154,8 @@ public partial class UpgradePanelController : OverlayPanel
 
     protected override void Start() => UpdateView();
 
+    protected override void Update() => StopHintFingerOfPastMission();
+
     private void Purchase(UpgradeType type, bool isFree)
     {
         var world = worldManager ??= WorldManager.instance;
