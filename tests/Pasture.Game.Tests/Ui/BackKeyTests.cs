@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Game.Core;
 using Pasture.Game.Rewards;
 using Pasture.Game.Services;
+using Pasture.Game.Tests.Boosts;
 using Pasture.Game.Tests.Offers;
 using Pasture.Game.Tests.Village;
 using Pasture.Game.Ui;
@@ -44,20 +45,11 @@ public class BackKeyTests
         return f;
     }
 
-    /// <summary>A cash pickup three units to the farmer's right; he runs onto it and stops, and its offer opens.</summary>
+    /// <summary>A cash pickup by the farmer; he runs onto it and stops, and its offer opens.</summary>
     private static void StopOnPickup(VillageFixture f)
     {
-        var c = f.Village.World.GetTemporaryRewardsController()!;
-        c.temporaryRewards.RemoveAll(static o => o.Type != TemporaryRewardType.Money);
-        var spot = f.Host.Scene.CreateObject("Test Spot");
-        spot.Transform.Position = f.Village.Player.Transform.Position + new Vector3(3f, 0f, 0f);
-        c.spawnPoints.Clear();
-        c.spawnPoints.Add(spot.Transform);
-        c.SpawnReward()!.cashReward = PickupCash;
-        f.Host.SetJoystick(1f, 0f);
-        f.Host.StepSeconds(0.3f);
-        f.Host.SetJoystick(0f, 0f);
-        f.Host.StepSeconds(0.3f);
+        TemporaryRewardsTests.Place(f, TemporaryRewardType.Money).cashReward = PickupCash;
+        TemporaryRewardsTests.RunOnto(f);
     }
 
     private static void WatchForPickup(VillageFixture f)
