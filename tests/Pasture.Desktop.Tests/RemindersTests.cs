@@ -3,7 +3,6 @@ using Pasture.Desktop.Services;
 using Pasture.Game.Core;
 using Pasture.Game.Services;
 using Pasture.Game.Village;
-using Pasture.Game.Ui;
 
 namespace Pasture.Desktop.Tests;
 
@@ -85,7 +84,7 @@ public sealed class RemindersTests : IDisposable
 
         var dayAway = Monday.AddHours(1).AddDays(1);
         using var back = new DesktopStart(_folder, dayAway);
-        back.StepSeconds(20f);
+        back.StepSecondsClosingTheCalendar(20f);
 
         Assert.Equal(["Your sheep are feeling lonely without you!"], back.Toasts);
         AssertTheThreeOf(dayAway, back.Notifications.Pending);
@@ -128,15 +127,7 @@ public sealed class RemindersTests : IDisposable
         // Thirteen hours on, the 6-hour and the 12-hour reminders have come due; the 24-hour one has not.
         using (var next = new DesktopStart(_folder, Monday.AddHours(13)))
         {
-            // The day's calendar comes up before the note; the back key closes it.
-            for (var i = 0; i < 20; i++)
-            {
-                next.StepSeconds(0.5f);
-                if (PopupManager.instance?.loginRewardPopup?.IsViewVisible() == true)
-                {
-                    next.Host.PressBack();
-                }
-            }
+            next.StepSecondsClosingTheCalendar(10f);
             Assert.Equal(["Let's Raise those sheep!"], next.Toasts);
             AssertTheThreeOf(Monday.AddHours(13), next.Notifications.Pending);
             Assert.Empty(next.Complaints());
