@@ -8,7 +8,7 @@ public class DesktopOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        var options = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "a.png", "--look-at", "-30.5,12", "--open-all", "--window", "1920x1080", "--autoplay", "--shots", "s", "--no-msaa", "--dump-saves", "--verbose"], out var error);
+        var options = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "a.png", "--look-at", "-30.5,12", "--open-all", "--window", "1920x1080", "--autoplay", "--shots", "s", "--no-msaa", "--dump-saves", "--verbose", "--dev"], out var error);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/x", options.DataDir);
@@ -18,7 +18,8 @@ public class DesktopOptionsTests
         Assert.Equal(new System.Numerics.Vector2(-30.5f, 12f), options.LookAt);
         Assert.True(options.OpenAll);
         Assert.Equal((1920, 1080), options.WindowSize);
-        Assert.True(options.AutoPlay && options.DumpSaves && options.Verbose);
+        Assert.True(options.AutoPlay && options.DumpSaves && options.Verbose && options.Dev);
+        Assert.False(DesktopOptions.Parse([], out _)!.Dev);
         Assert.Equal("s", options.ShotsFolder);
         Assert.Equal(Multisampling.Off, options.Msaa);
         Assert.False(options.ShowHelp);

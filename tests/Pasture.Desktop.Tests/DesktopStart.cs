@@ -63,6 +63,19 @@ internal sealed class DesktopStart : IDisposable
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Host.FrameTime));
 
+    /// <summary>Steps as <see cref="StepSeconds"/>, closing the day's calendar with the back key whenever it is up (it comes before the notes).</summary>
+    public void StepSecondsClosingTheCalendar(float seconds)
+    {
+        for (var left = seconds; left > 0f; left -= 0.5f)
+        {
+            StepSeconds(MathF.Min(0.5f, left));
+            if (PopupManager.instance?.loginRewardPopup?.IsViewVisible() == true)
+            {
+                Host.PressBack();
+            }
+        }
+    }
+
     /// <summary>Error and warning lines other than the first start's notes that the save files were not there yet.</summary>
     public List<LogLine> Complaints() => Host.Log.Lines
         .Where(static l => l.Level != LogLevel.Info && !l.Text.EndsWith("Not Found! Returning NULL!!", StringComparison.Ordinal))

@@ -84,7 +84,7 @@ public sealed class RemindersTests : IDisposable
 
         var dayAway = Monday.AddHours(1).AddDays(1);
         using var back = new DesktopStart(_folder, dayAway);
-        back.StepSeconds(20f);
+        back.StepSecondsClosingTheCalendar(20f);
 
         Assert.Equal(["Your sheep are feeling lonely without you!"], back.Toasts);
         AssertTheThreeOf(dayAway, back.Notifications.Pending);
@@ -127,7 +127,7 @@ public sealed class RemindersTests : IDisposable
         // Thirteen hours on, the 6-hour and the 12-hour reminders have come due; the 24-hour one has not.
         using (var next = new DesktopStart(_folder, Monday.AddHours(13)))
         {
-            next.StepSeconds(10f);
+            next.StepSecondsClosingTheCalendar(10f);
             Assert.Equal(["Let's Raise those sheep!"], next.Toasts);
             AssertTheThreeOf(Monday.AddHours(13), next.Notifications.Pending);
             Assert.Empty(next.Complaints());

@@ -67,7 +67,7 @@ public class RewardBreakTests
         }
     }
     [Fact]
-    public void Watching_for_a_pickup_plays_a_break_and_then_offers_the_claim()
+    public void Watching_for_a_pickup_plays_a_break_and_then_offers_the_claim_and_the_back_key_skips_the_break_only()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"pasture-reward-break-{Guid.NewGuid():N}");
         try
@@ -89,7 +89,28 @@ public class RewardBreakTests
             host.StepSeconds(0.3f);
             host.SetJoystick(0f, 0f);
             host.StepSeconds(0.3f);
-            Assert.True(PopupManager.instance!.temporaryRewardsPopup!.IsViewVisible());
+            var offer = PopupManager.instance!.temporaryRewardsPopup!;
+            Assert.True(offer.IsViewVisible());
+            var pickup = offer.temporaryRewardItem;
+            Assert.NotNull(pickup);
+
+            // The back key over the break: nothing in its first second, then it skips; the offer stays with its pickup.
+            Assert.True(host.Click(VillageBuilder.RewardWatchButtonName));
+            var card = services.RewardBreaks.Card!;
+            host.StepSeconds(0.5f);
+            host.PressBack();
+            host.Step();
+            Assert.True(card.IsPlaying);
+            host.StepSeconds(0.7f);
+            host.PressBack();
+            host.Step();
+            Assert.False(card.IsPlaying);
+            host.StepSeconds(0.5f);
+            Assert.True(offer.IsViewVisible());
+            Assert.Same(pickup, offer.temporaryRewardItem);
+            Assert.False(PopupManager.instance.popupRewardsShow!.IsViewVisible());
+
+            Assert.True(host.RunUntil(PennickAdsManager.instance!.IsRewardedAdReady, 60 * 6));
             Assert.True(host.Click(VillageBuilder.RewardWatchButtonName));
             Assert.True(services.RewardBreaks.Card is { IsPlaying: true });
             host.StepSeconds(RewardBreakCard.Duration + 0.5f);

@@ -56,7 +56,7 @@ public sealed class SessionBusTests(ITestOutputHelper output) : IDisposable
             }
 
             var posted = Assert.Single(notifications.Received);
-            Assert.Equal(("Pasture", "Oh Yes ! Reward Time !", "Dont Forget to Collect Your Daily Reward !"), posted);
+            Assert.Equal(("Pasture", "Oh Yes ! Reward Time !", "Don't Forget to Collect Your Daily Reward !"), posted);
             Assert.Equal(2, start.Notifications.Pending.Count);
             Assert.Contains(start.Host.Log.Lines, l => l.Text == PostedLine);
             Assert.Empty(start.Complaints());

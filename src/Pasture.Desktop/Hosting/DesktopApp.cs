@@ -114,6 +114,7 @@ internal static class DesktopApp
             terminal.Tell(LogLevel.Error, DisplayCheck.WindowFailed(Environment.GetEnvironmentVariable));
             return DisplayCheck.NoDisplayExitCode;
         }
+        window.DevKeys = options.Dev;
 
         var scenes = new SceneDirector(startScene);
         DesktopServices? services = null;

@@ -8,7 +8,8 @@ namespace Pasture.Desktop.Hosting;
 
 /// <summary>
 /// Turns the window's devices into the scene's input: the mouse or first touch as the pointer, WASD, the arrows or
-/// the gamepad's left stick as the joystick axes (y up is forward), Escape as the back key.
+/// the gamepad's left stick as the joystick axes (y up is forward), Escape or the gamepad's B as the back key
+/// and the gamepad's Start as the menu key.
 /// </summary>
 internal sealed class DesktopInput : IDisposable
 {
@@ -38,9 +39,14 @@ internal sealed class DesktopInput : IDisposable
 
         input.PushAxes(Axes());
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        var pad = Raylib.IsGamepadAvailable(0);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)))
         {
             input.PushBack();
+        }
+        if (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight))
+        {
+            input.PushMenu();
         }
     }
 

@@ -20,6 +20,7 @@ internal sealed record DesktopOptions
           --autoplay           let the game play the mission chain on the stick and the buttons, from the saves it finds
           --shots DIR          with --autoplay, write a screenshot into DIR as each mission is claimed
           --open-all           show every building open (a look at the whole village; saves still apply)
+          --dev                the developer's keys: F9 ends the current mission at once
           --verbose            also show the whole log on the terminal (it is always in pasture.log), with
                                a line a second on the frame rate, its cost and the draw calls
           --help               show this help and exit
@@ -53,6 +54,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Every building without a saved state starts open, to look the whole village over.</summary>
     public bool OpenAll { get; init; }
+
+    /// <summary>The developer's keys work.</summary>
+    public bool Dev { get; init; }
 
     /// <summary>Mirror the whole log to the terminal, not only what the player must know.</summary>
     public bool Verbose { get; init; }
@@ -150,6 +154,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--open-all":
                     options = options with { OpenAll = true };
+                    break;
+                case "--dev":
+                    options = options with { Dev = true };
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };

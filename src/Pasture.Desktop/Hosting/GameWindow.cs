@@ -30,6 +30,9 @@ internal sealed class GameWindow : IDisposable
     private readonly DesktopInput _input;
     private readonly bool _reportEachSecond;
 
+    /// <summary>The developer's keys work (F9 ends the current mission).</summary>
+    public bool DevKeys { get; set; }
+
     private GameWindow(Log log, bool reportEachSecond)
     {
         _log = log;
@@ -130,13 +133,14 @@ internal sealed class GameWindow : IDisposable
         var lastSecond = new FrameStats();
         var secondStart = 0.0;
         var capture = new BackBufferCapture(_log);
-        while (!Raylib.WindowShouldClose())
+        // The settings' Quit ends the loop as the window's close button does, so the close below is the same.
+        while (!Raylib.WindowShouldClose() && platform()?.QuitRequested != true)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F9))
+            if (DevKeys && Raylib.IsKeyPressed(KeyboardKey.F9))
             {
                 // The developer's key: the current mission ends at once and waits for its claim.
                 scenes.Active.FindObjectOfType<Pasture.Game.Missions.MissionComplete>()?.missionCompleteButton?.Click();

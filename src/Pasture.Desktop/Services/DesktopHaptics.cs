@@ -6,7 +6,8 @@ namespace Pasture.Desktop.Services;
 /// <summary>
 /// The desktop's stand-in for haptic taps: a desktop cannot vibrate, so a tap becomes a faint, quickly fading
 /// up-and-down nudge offered to the camera (<see cref="ICameraNudge"/>). Light, medium and heavy taps differ in
-/// how far the view moves.
+/// how far the view moves. That is no tap a player feels, so the settings have no haptics switch here. (Raylib's
+/// gamepad vibration would be the real thing, but its desktop builds only log that it is not available.)
 /// </summary>
 internal sealed class DesktopHaptics : IHapticsService, ICameraNudge
 {
@@ -18,6 +19,8 @@ internal sealed class DesktopHaptics : IHapticsService, ICameraNudge
 
     private float _amplitude;
     private float _age = FadeTime;
+
+    public bool CanBeFelt => false;
 
     /// <summary>Taps asked for so far.</summary>
     public int Taps { get; private set; }

@@ -10,10 +10,10 @@ namespace Pasture.Desktop.Services;
 /// <summary>
 /// The desktop's platform services, built while the start screen shows and handed to the village: the speakers,
 /// analytics to a file in the data folder, the haptics stand-in, whose taps the window shows as a nudge of the
-/// camera, reminders kept in the data folder and posted on the desktop, and reward breaks in place of rewarded
-/// advertisements. There is no social network here.
+/// camera, reminders kept in the data folder and posted on the desktop, reward breaks in place of rewarded
+/// advertisements, and the way out: the settings' Quit asks the window to close. There is no social network here.
 /// </summary>
-internal sealed class DesktopServices : IDisposable
+internal sealed class DesktopServices : IDisposable, IQuitService
 {
     /// <param name="startNotices">What the player is to be told once the game shows (a crash report written last time).</param>
     public DesktopServices(AudioOutput audio, string dataFolder, Log log, IClock clock, KeyValueStore store, IReadOnlyList<string> startNotices)
@@ -33,6 +33,7 @@ internal sealed class DesktopServices : IDisposable
             Notifications = notifications ?? (INotificationService)new NoNotifications(),
             StartNotices = startNotices ?? [],
             RewardedAds = RewardBreaks,
+            Quit = this,
         };
     }
 
@@ -47,6 +48,11 @@ internal sealed class DesktopServices : IDisposable
     public AudioOutput? Audio { get; }
 
     public DesktopNotifications? Notifications { get; }
+
+    /// <summary>The game asked to close; the window ends its loop after this frame, as when its close button is pressed.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
 
     /// <summary>The haptics' taps as the camera offset the window draws with.</summary>
     public ICameraNudge CameraNudge => Haptics;

@@ -9,9 +9,10 @@ namespace Pasture.Desktop.Services;
 /// <summary>
 /// The reward break on screen: a card over everything with a poster, a bar that fills in five seconds of real
 /// time and a "Skip" button that works from the first second. While it shows, the game's time stands still and
-/// the joystick is hidden (it is an overlay of the HUD). The bar full, the reward is earned.
+/// the joystick is hidden (it is an overlay of the HUD), and the back key skips, as "Skip" does. The bar full, the
+/// reward is earned.
 /// </summary>
-internal sealed partial class RewardBreakCard : Component, IUiOverlay
+internal sealed partial class RewardBreakCard : OverlayPanel
 {
     public const float Duration = 5f;
     public const float SkipAfter = 1f;
@@ -70,9 +71,8 @@ internal sealed partial class RewardBreakCard : Component, IUiOverlay
         }
     }
 
-    public void OnOverlayEnable() => UiManager.instance?.SetOverlay(this);
-
-    public void OnOverlayDisable() => UiManager.instance?.OnOverlayUiDisabled(this);
+    /// <summary>The back key skips; the offer the break was watched for stays as it was.</summary>
+    public override void OnDeviceBackButtonPressed() => Skip();
 
     protected override void Update()
     {

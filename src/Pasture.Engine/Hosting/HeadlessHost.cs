@@ -87,6 +87,9 @@ public sealed class HeadlessHost : IDisposable
 
     public void PressBack() => Scene.Input.PushBack();
 
+    /// <summary>Presses the menu key (a gamepad's Start) for the next frame.</summary>
+    public void PressMenu() => Scene.Input.PushMenu();
+
     /// <summary>Touches the screen at a point for one frame and lets go on the next, as a tap.</summary>
     public void Tap(Vector2 screenPoint)
     {

@@ -12,6 +12,7 @@ public sealed class InputState
     private bool _pendingPointerDown;
     private Vector2 _pendingPointer;
     private bool _pendingBack;
+    private bool _pendingMenu;
     private Vector2 _screenSize = new(1280, 720);
 
     /// <summary>Keyboard or gamepad direction, each axis in [-1, 1] (x right, y up the screen).</summary>
@@ -25,7 +26,11 @@ public sealed class InputState
 
     public bool PointerReleased { get; private set; }
 
+    /// <summary>The back key (Escape, a gamepad's B) went down this frame.</summary>
     public bool BackPressed { get; private set; }
+
+    /// <summary>The menu key (a gamepad's Start) went down this frame.</summary>
+    public bool MenuPressed { get; private set; }
 
     /// <summary>Size of the window (or the virtual screen when headless) in pixels.</summary>
     public Vector2 ScreenSize => _screenSize;
@@ -40,6 +45,8 @@ public sealed class InputState
     }
 
     public void PushBack() => _pendingBack = true;
+
+    public void PushMenu() => _pendingMenu = true;
 
     public void SetScreenSize(Vector2 size)
     {
@@ -59,6 +66,8 @@ public sealed class InputState
         PointerPosition = _pendingPointer;
         BackPressed = _pendingBack;
         _pendingBack = false;
+        MenuPressed = _pendingMenu;
+        _pendingMenu = false;
     }
 
     internal void EndFrame()
@@ -66,6 +75,7 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         BackPressed = false;
+        MenuPressed = false;
     }
 
     private static float Finite(float v) => float.IsFinite(v) ? v : 0f;

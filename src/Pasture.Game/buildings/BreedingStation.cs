@@ -19,7 +19,7 @@ namespace Pasture.Game.Buildings;
 /// </summary>
 public partial class BreedingStation : Building
 {
-    public const string FullFlockToast = "Too many sheeps! Can't breed now";
+    public const string FullFlockToast = "Too many sheep! Can't breed now";
 
     private const float ToastSeconds = 2f;
 

@@ -38,7 +38,7 @@ public class MeatStation : ProductionStation
         set => meatProcessingTime = value;
     }
 
-    public override string? DropRefusedToast => "Can't Drop Now! Breed More Sheeps";
+    public override string? DropRefusedToast => "Can't Drop Now! Breed More Sheep";
 
     /// <summary>Helpers leave meat here to the farmer.</summary>
     public override bool HelpersCollectHere => false;

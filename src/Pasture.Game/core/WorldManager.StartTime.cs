@@ -140,6 +140,6 @@ public partial class WorldManager
             yield break;
         }
         var away = Scene.Clock.UtcNow - gameStartTimeData.gameStartForOfflineReward;
-        UiManager.instance?.offlineReward?.EnableView(away >= TimeSpan.FromHours(9) ? 500 : 400);
+        UiManager.instance?.EnableOfflineRewardPanel(away >= TimeSpan.FromHours(9) ? 500 : 400);
     }
 }

@@ -5,7 +5,7 @@ namespace Pasture.Game.Missions;
 
 /// <summary>
 /// The developer's button that ends the current mission at once, so it shows "Mission Complete" and waits for the
-/// claim. It is not on the player's HUD; the window presses it on F9. After the last claim, or on a mission that
+/// claim. It is not on the player's HUD; with --dev the window presses it on F9. After the last claim, or on a mission that
 /// already ended, a press does nothing.
 /// </summary>
 public class MissionComplete : Component

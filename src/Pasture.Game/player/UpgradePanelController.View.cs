@@ -35,6 +35,7 @@ public partial class UpgradePanelController
     public Func<int> currentMissionPosition = static () => -1;
 
     private Sequence? _fingerSequence;
+    private int _fingerPosition = -1;
     private Action? _effectShine;
     private Action? _effectSettled;
     private Action? _effectDone;
@@ -191,11 +192,22 @@ public partial class UpgradePanelController
         }
     }
 
-    /// <summary>Puts the finger on the button the current mission asks for, fading in and out until stopped.</summary>
+    /// <summary>
+    /// Puts the finger on the button the current mission asks for, fading in and out until stopped or until that
+    /// mission is no longer the current one; a mission that asks for none shows no finger.
+    /// </summary>
     private void SetupHintFinger()
     {
-        if (hintFingerHolder is null || hintFinger is null || FingerTarget(currentMissionPosition()) is not { } target)
+        if (hintFingerHolder is null || hintFinger is null)
         {
+            return;
+        }
+        _fingerSequence?.Kill();
+        _fingerSequence = null;
+        _fingerPosition = currentMissionPosition();
+        if (FingerTarget(_fingerPosition) is not { } target)
+        {
+            hintFingerHolder.SceneObject.SetActive(false);
             return;
         }
         var holder = hintFingerHolder.Transform;
@@ -203,7 +215,6 @@ public partial class UpgradePanelController
         hintFingerHolder.AnchoredPosition = Vector2.Zero;
         holder.LocalScale = Vector3.One;
         hintFingerHolder.SceneObject.SetActive(true);
-        _fingerSequence?.Kill();
         Scene.Tweens.Kill(hintFinger);
         hintFinger.Color = hintFinger.Color.WithAlpha(0f);
         _fingerSequence = Scene.Tweens.Sequence()
@@ -217,13 +228,26 @@ public partial class UpgradePanelController
 
     private void StopHintFinger()
     {
-        if (FingerTarget(currentMissionPosition()) is null || _fingerSequence is not { IsActive: true } sequence)
+        if (_fingerSequence is not { IsActive: true } sequence)
         {
             return;
         }
         sequence.Kill();
         _fingerSequence = null;
-        hintFinger?.TweenImageAlpha(0f, FingerFade);
+        if (hintFinger is not null)
+        {
+            Scene.Tweens.Kill(hintFinger);
+            hintFinger.TweenImageAlpha(0f, FingerFade);
+        }
+    }
+
+    /// <summary>The mission the finger points for has moved on while the panel is open.</summary>
+    private void StopHintFingerOfPastMission()
+    {
+        if (_fingerSequence is not null && currentMissionPosition() != _fingerPosition)
+        {
+            StopHintFinger();
+        }
     }
 
     private Transform? FingerTarget(int missionPosition) => missionPosition switch

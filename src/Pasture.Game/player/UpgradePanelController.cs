@@ -13,7 +13,7 @@ namespace Pasture.Game.Players;
 /// helpers' speed and capacity), each bought for cash or for a reward break. Short of cash, the panel closes and
 /// the rewarded cash panel takes its place. Every purchase is told to the missions with its stat code.
 /// </summary>
-public partial class UpgradePanelController : Component, IUiOverlay
+public partial class UpgradePanelController : OverlayPanel
 {
     public const string NotEnoughCashToast = "Not Enough Cash";
     public const float NotEnoughCashToastDuration = 1.5f;
@@ -135,9 +135,8 @@ public partial class UpgradePanelController : Component, IUiOverlay
         PennickAdsManager.instance?.ShowRewardedAd(_onRewarded ??= OnRewarded);
     }
 
-    public void OnOverlayEnable() => UiManager.instance?.SetOverlay(this);
-
-    public void OnOverlayDisable() => UiManager.instance?.OnOverlayUiDisabled(this);
+    /// <summary>The back key closes the panel as its close button does, and the farmer can move again.</summary>
+    public override void OnDeviceBackButtonPressed() => DisableView();
 
     /// <summary>The price of the improvement now; none once it is at the top (or, for helpers' levels, the list ends).</summary>
     public static int? PriceOf(UpgradeType type, WorldManager world)
@@ -154,6 +153,8 @@ public partial class UpgradePanelController : Component, IUiOverlay
     }
 
     protected override void Start() => UpdateView();
+
+    protected override void Update() => StopHintFingerOfPastMission();
 
     private void Purchase(UpgradeType type, bool isFree)
     {

@@ -11,7 +11,7 @@ namespace Pasture.Game.Rewards;
 /// The daily login popup: seven days of gifts, today's shining and collectable, the days taken marked, and after
 /// a collection tomorrow's day with its badge, before the popup closes by itself.
 /// </summary>
-public class LoginBonusController : PopupBase
+public class LoginBonusController : PopupBase, IUiOverlay
 {
     public const int Days = 7;
     public const float CloseDelay = 2f;
@@ -116,12 +116,18 @@ public class LoginBonusController : PopupBase
         Scene.Tweens.DelayedCall(CloseDelay, _shrinkGift ??= ShrinkGift).SetId(_closeId);
     }
 
+    /// <summary>Play waits while the calendar is open.</summary>
+    public void OnOverlayEnable() => UiManager.instance?.SetOverlay(this);
+
+    public void OnOverlayDisable() => UiManager.instance?.OnOverlayUiDisabled(this);
+
     public override void OnStart()
     {
     }
 
     public override void OnShowView()
     {
+        OnOverlayEnable();
         AudioManager.instance?.PlayPopupOpenClip();
         IsCollecting = false;
         if (GiftBox is not null)
@@ -133,6 +139,7 @@ public class LoginBonusController : PopupBase
 
     public override void OnHideView()
     {
+        OnOverlayDisable();
         Scene.Tweens.Kill(_closeId);
         AudioManager.instance?.PlayPopupCloseClip();
     }

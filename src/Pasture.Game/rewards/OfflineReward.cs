@@ -12,7 +12,7 @@ namespace Pasture.Game.Rewards;
 /// The welcome-back panel after a long absence: it offers an amount of cash, "Collect" pays it and a reward break
 /// pays it twice. Play waits while it is open; its collect button shows once the panel has grown in.
 /// </summary>
-public class OfflineReward : Component, IUiOverlay
+public class OfflineReward : OverlayPanel
 {
     public const float DimAlpha = 0.85f;
     public const float OpenTime = 0.4f;
@@ -32,6 +32,7 @@ public class OfflineReward : Component, IUiOverlay
     private Action? _closed;
     private Action<bool>? _onWatched;
     private bool _isOpen;
+    private bool _collectShown;
 
     /// <summary>True from <see cref="EnableView"/> until it is paid.</summary>
     public bool IsOpen => _isOpen;
@@ -49,6 +50,7 @@ public class OfflineReward : Component, IUiOverlay
             return;
         }
         _isOpen = true;
+        _collectShown = collectButton is null;
         OnOverlayEnable();
         SceneObject.SetActive(true);
         UiOrder.BringToFront(Transform);
@@ -113,14 +115,16 @@ public class OfflineReward : Component, IUiOverlay
         }
     }
 
-    public void OnOverlayEnable() => UiManager.instance?.SetOverlay(this);
+    /// <summary>The back key takes the plain reward, as "Collect" does, once that button is there to press.</summary>
+    public override void OnDeviceBackButtonPressed() => DisableView();
 
-    public void OnOverlayDisable() => UiManager.instance?.OnOverlayUiDisabled(this);
+    public override bool IsPopableOnDeviceBackBtn() => _collectShown;
 
     private void Opened() => Scene.Tweens.DelayedCall(ButtonDelay, _buttonIn ??= ButtonIn).SetId(_buttonId);
 
     private void ButtonIn()
     {
+        _collectShown = true;
         if (collectButton is not null)
         {
             Scene.Tweens.Scale(collectButton, 1f, ButtonTime).SetUpdate(unscaled: true);

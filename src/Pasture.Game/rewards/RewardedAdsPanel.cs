@@ -13,7 +13,7 @@ namespace Pasture.Game.Rewards;
 /// "No thanks" button only after a while, so the offer is read before it is declined. It does not open while
 /// reward breaks are switched off.
 /// </summary>
-public class RewardedAdsPanel : Component, IUiOverlay
+public class RewardedAdsPanel : OverlayPanel
 {
     public const int RewardAmount = 300;
     public const float ShowDelay = 0.25f;
@@ -39,6 +39,7 @@ public class RewardedAdsPanel : Component, IUiOverlay
     private Action? _closed;
     private Action<bool>? _onWatched;
     private bool _isOpen;
+    private bool _declineShown;
 
     /// <summary>True from <see cref="EnableView"/> until <see cref="DisableView"/>.</summary>
     public bool IsOpen => _isOpen;
@@ -51,6 +52,7 @@ public class RewardedAdsPanel : Component, IUiOverlay
             return;
         }
         _isOpen = true;
+        _declineShown = noThanksButton is null;
         OnOverlayEnable();
         Scene.Tweens.Kill(_showId);
         Scene.Tweens.DelayedCall(ShowDelay, _showView ??= ShowView).SetId(_showId);
@@ -94,9 +96,10 @@ public class RewardedAdsPanel : Component, IUiOverlay
     /// <summary>Bound to the watch button: a reward break, and 300 cash if it is watched to the end.</summary>
     public void ShowRewardedAd() => PennickAdsManager.instance?.ShowRewardedAd(_onWatched ??= OnWatched);
 
-    public void OnOverlayEnable() => UiManager.instance?.SetOverlay(this);
+    /// <summary>The back key declines, as "No thanks" does, once that button is there to press.</summary>
+    public override void OnDeviceBackButtonPressed() => DisableView();
 
-    public void OnOverlayDisable() => UiManager.instance?.OnOverlayUiDisabled(this);
+    public override bool IsPopableOnDeviceBackBtn() => _declineShown;
 
     private void ShowView()
     {
@@ -125,6 +128,7 @@ public class RewardedAdsPanel : Component, IUiOverlay
 
     private void DeclineIn()
     {
+        _declineShown = true;
         if (noThanksButton is not null)
         {
             Scene.Tweens.Scale(noThanksButton, 1f, ScaleTime).SetUpdate(unscaled: true);

@@ -18,7 +18,7 @@ internal static class TemporaryRewardTexts
         TemporaryRewardType.ProductionTime => "Production Speed",
         TemporaryRewardType.Items => item.GetItemType() switch
         {
-            ITEM_TYPE.SHEEP => "Spawn Sheeps",
+            ITEM_TYPE.SHEEP => "Spawn Sheep",
             ITEM_TYPE.WOOL => "Get Wool",
             ITEM_TYPE.MEAT => "Get Meat",
             ITEM_TYPE.MILK => "Get Milk",
@@ -40,10 +40,10 @@ internal static class TemporaryRewardTexts
             TemporaryRewardType.ProductionTime => "2x Speed",
             TemporaryRewardType.Items => item.GetItemType() switch
             {
-                ITEM_TYPE.SHEEP => "+" + number + " Sheeps",
-                ITEM_TYPE.WOOL => "+" + number + " Wools",
-                ITEM_TYPE.MEAT => "+" + number + " Meatss",
-                ITEM_TYPE.MILK => "+" + number + " Milks",
+                ITEM_TYPE.SHEEP => "+" + number + " Sheep",
+                ITEM_TYPE.WOOL => "+" + number + " Wool",
+                ITEM_TYPE.MEAT => "+" + number + " Meat",
+                ITEM_TYPE.MILK => "+" + number + " Milk",
                 ITEM_TYPE.THREAD => "+" + number + " Threads",
                 ITEM_TYPE.CHEESE => "+" + number + " Cheeses",
                 _ => null,

@@ -36,6 +36,7 @@ public class TemporaryRewardsPopup : PopupBase, IUiOverlay
     private readonly object _declineId = new();
     private Action<bool>? _onWatched;
     private Action? _declineIn;
+    private bool _declineShown;
 
     public void SetAmount(int amount, TemporaryRewardItem item)
     {
@@ -64,6 +65,9 @@ public class TemporaryRewardsPopup : PopupBase, IUiOverlay
     /// <summary>Bound to the watch button.</summary>
     public void ShowRewardedAd() => PennickAdsManager.instance?.ShowRewardedAd(_onWatched ??= OnWatched);
 
+    /// <summary>The back key declines, as the close button does, once that button is there to press.</summary>
+    public override bool IsPopableOnDeviceBackBtn() => _declineShown;
+
     public void OnOverlayEnable() => UiManager.instance?.SetOverlay(this);
 
     public void OnOverlayDisable() => UiManager.instance?.OnOverlayUiDisabled(this);
@@ -76,6 +80,7 @@ public class TemporaryRewardsPopup : PopupBase, IUiOverlay
     {
         OnOverlayEnable();
         AudioManager.instance?.PlayPopupOpenClip();
+        _declineShown = closeButton is null;
         if (closeButton is null)
         {
             return;
@@ -100,6 +105,7 @@ public class TemporaryRewardsPopup : PopupBase, IUiOverlay
 
     private void DeclineIn()
     {
+        _declineShown = true;
         if (closeButton is not null)
         {
             Scene.Tweens.Scale(closeButton, 1f, DeclineScaleTime).SetUpdate(unscaled: true);

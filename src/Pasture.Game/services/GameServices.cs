@@ -20,6 +20,7 @@ public class GameServices : Component
     public IHapticsService haptics = new NoHaptics();
     public INotificationService notifications = new NoNotifications();
     public IRewardedAdsService rewardedAds = new NoRewardedAds();
+    public IQuitService? quit;
 
     /// <summary>The analytics of the running game, or a sink when no platform is present.</summary>
     public static IAnalyticsService Analytics => instance?.analytics ?? NoAnalyticsInstance;
@@ -35,6 +36,9 @@ public class GameServices : Component
 
     /// <summary>The rewarded advertisements of the running game, or none when no platform is present.</summary>
     public static IRewardedAdsService RewardedAds => instance?.rewardedAds ?? NoRewardedAdsInstance;
+
+    /// <summary>The way out of the running game; none where the platform has none.</summary>
+    public static IQuitService? Quit => instance?.quit;
 
     private static readonly NoAnalytics NoAnalyticsInstance = new();
     private static readonly SilentSound SilentInstance = new();
@@ -52,6 +56,7 @@ public class GameServices : Component
         haptics = platform.Haptics;
         notifications = platform.Notifications;
         rewardedAds = platform.RewardedAds;
+        quit = platform.Quit;
         _startNotices = platform.StartNotices;
     }
 

@@ -4,4 +4,7 @@ namespace Pasture.Game.Services;
 public interface IHapticsService
 {
     void Impact(HapticStrength strength);
+
+    /// <summary>Whether the player can feel the taps here; where not, the settings show no haptics switch.</summary>
+    bool CanBeFelt => true;
 }

@@ -28,7 +28,7 @@ public class MobileNotificationController : Component
     /// <summary>The reminders scheduled at each start, in order: hours from now, title, text.</summary>
     public static readonly IReadOnlyList<(int Hours, string Title, string Text)> Reminders =
     [
-        (6, "Oh Yes ! Reward Time !", "Dont Forget to Collect Your Daily Reward !"),
+        (6, "Oh Yes ! Reward Time !", "Don't Forget to Collect Your Daily Reward !"),
         (12, "Hey!", "Let's Raise those sheep!"),
         (24, "Hey!", "Your sheep are feeling lonely without you!"),
     ];

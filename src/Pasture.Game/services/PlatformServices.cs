@@ -16,6 +16,9 @@ public sealed record PlatformServices(IAnalyticsService Analytics, ISoundService
     /// <summary>The rewarded advertisements; none by default.</summary>
     public IRewardedAdsService RewardedAds { get; init; } = new NoRewardedAds();
 
+    /// <summary>The way out of the game; none by default (the settings then show no Quit button).</summary>
+    public IQuitService? Quit { get; init; }
+
     /// <summary>Short lines the game shows the player once as toasts when it starts (a crash report written last time).</summary>
     public IReadOnlyList<string> StartNotices { get; init; } = [];
 }

@@ -3,7 +3,10 @@ using Pasture.Game.Rewards;
 
 namespace Pasture.Game.Ui;
 
-/// <summary>The back stack of open popups, which answers the device back key.</summary>
+/// <summary>
+/// The one back stack of everything shown over play, popups and panels alike, the newest on top; the back key acts
+/// on the top one only. With nothing open, the back key or the menu key opens the settings.
+/// </summary>
 public class PopupManager : Component
 {
     public static PopupManager? instance;
@@ -17,7 +20,10 @@ public class PopupManager : Component
     /// <summary>The temporary-reward claim popup.</summary>
     public PopupRewardsShow? popupRewardsShow;
 
-    /// <summary>Open popups, the newest last.</summary>
+    /// <summary>The settings, which the back key opens when nothing else is open.</summary>
+    public SettingsPopup? settingsPopup;
+
+    /// <summary>Open popups and panels, the newest last.</summary>
     public List<IDeviceBackButtonInterface> allPopups = [];
 
     public static PopupManager? GetInstance() => instance;
@@ -39,8 +45,9 @@ public class PopupManager : Component
     }
 
     /// <summary>
-    /// The back key: the top popup, if it allows it, is told, and closes through its own hide, which takes it off
-    /// the stack, so the stack always matches what is on screen.
+    /// The back key: the top entry, if it allows it, is told, and closes through its own close or decline, which
+    /// takes it off the stack, so the stack always matches what is on screen. One that refuses (its way out has
+    /// not shown yet) keeps the key from the ones under it.
     /// </summary>
     public void Pop()
     {
@@ -59,6 +66,9 @@ public class PopupManager : Component
 
     public IDeviceBackButtonInterface? GetTopActivePopup() => allPopups.Count > 0 ? allPopups[^1] : null;
 
+    /// <summary>Nothing is shown over play: no popup or panel, and none about to open.</summary>
+    public bool IsNothingOpen() => allPopups.Count == 0 && UiManager.instance?.IsOverlayUIEnabled() != true;
+
     protected override void Awake()
     {
         instance = this;
@@ -67,7 +77,16 @@ public class PopupManager : Component
 
     protected override void Update()
     {
-        if (Scene.Input.BackPressed)
+        var input = Scene.Input;
+        if (!input.BackPressed && !input.MenuPressed)
+        {
+            return;
+        }
+        if (IsNothingOpen())
+        {
+            settingsPopup?.ShowView();
+        }
+        else if (input.BackPressed)
         {
             Pop();
         }

@@ -55,7 +55,11 @@ public class ScaleUpDown : Component
     {
         initialScale = Transform.LocalScale;
         _started = true;
-        _pulses = StartRoutine(Pulses());
+        // A stop asked for before the first frame holds: the calendar stops every day but the one on offer before it opens.
+        if (!_stopped)
+        {
+            _pulses = StartRoutine(Pulses());
+        }
     }
 
     protected override void OnEnable()

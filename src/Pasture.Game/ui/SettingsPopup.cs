@@ -10,10 +10,11 @@ namespace Pasture.Game.Ui;
 /// <summary>
 /// The settings panel: switches for sound effects, music and haptics, for reminders (the player's permission for
 /// them, kept in a stored value), for the frame-rate readout and for reward breaks (kept in a stored value; off,
-/// no offer can be watched). It blocks play while open (an overlay of the HUD)
-/// and its animations run on unscaled time, so it also works while the game's time is slowed or stopped.
+/// no offer can be watched), and, where the platform has a way out, Quit. It blocks play while open (an overlay of
+/// the HUD, on the back stack) and its animations run on unscaled time, so it also works while the game's time is
+/// slowed or stopped.
 /// </summary>
-public class SettingsPopup : Component, IUiOverlay
+public class SettingsPopup : OverlayPanel
 {
     /// <summary>Local x of a knob: right when on, left when off.</summary>
     public const float KnobOffset = 75f;
@@ -129,9 +130,25 @@ public class SettingsPopup : Component, IUiOverlay
         Animation.Hide(Scene, panelBg, bg, _hideAfterClose ??= HideAfterClose);
     }
 
-    public void OnOverlayEnable() => UiManager.instance?.SetOverlay(this);
+    /// <summary>
+    /// Bound to "Quit": what the game holds is saved now (the cash, the stored values with this frame), then the
+    /// platform is asked to close, which settles and writes the rest as the game ends.
+    /// </summary>
+    public void OnQuitButtonClicked()
+    {
+        if (!_isOpen || GameServices.Quit is not { } quit)
+        {
+            return;
+        }
+        AudioManager.instance?.PlayButtonClip();
+        WorldManager.instance?.SaveEconomyManually();
+        Scene.Store.SaveAtEndOfFrame();
+        Scene.Log.Info("Quit from the settings.");
+        quit.Quit();
+    }
 
-    public void OnOverlayDisable() => UiManager.instance?.OnOverlayUiDisabled(this);
+    /// <summary>The back key leaves the settings as their close button does.</summary>
+    public override void OnDeviceBackButtonPressed() => OnExitButtonClicked();
 
     protected override void Awake()
     {

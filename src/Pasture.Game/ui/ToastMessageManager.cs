@@ -8,7 +8,8 @@ namespace Pasture.Game.Ui;
 /// <summary>
 /// Slides a one-line message up from the bottom of the screen and hides it a while later. A message asked for
 /// while the previous one is still sliding in is dropped; one asked for later replaces it and restarts the wait.
-/// Queued messages wait their turn instead: each comes up when the one before it has gone.
+/// Queued messages wait their turn instead, in the scene's <see cref="NoticeQueue"/> with the panels that come up by
+/// themselves: each comes up when what was before it has gone.
 /// </summary>
 public class ToastMessageManager : Component
 {
@@ -19,9 +20,6 @@ public class ToastMessageManager : Component
     public const float SlideDistance = 450f;
 
     public const float SlideDuration = 0.2f;
-
-    /// <summary>Seconds between one queued message going and the next coming up.</summary>
-    public const float QueueGap = 0.3f;
 
     public static ToastMessageManager? instance;
 
@@ -34,13 +32,10 @@ public class ToastMessageManager : Component
     /// <summary>The message on the panel now.</summary>
     public string lastMessage = string.Empty;
 
-    private readonly Queue<(string Message, float Duration)> _queue = new();
     private Action? _onSlidIn;
     private Action? _hide;
     private Tween _pendingHide;
     private float _duration;
-    private Action? _showQueued;
-    private bool _queueWaiting;
 
     public void ShowToastMessage(string message, float duration)
     {
@@ -64,13 +59,19 @@ public class ToastMessageManager : Component
         holderRect.TweenAnchoredPosition(Vector2.Zero, SlideDuration).SetId(TweenId).OnComplete(_onSlidIn ??= OnSlidIn);
     }
 
-    /// <summary>Shows the message now when no toast is up, else after every toast before it has had its time.</summary>
+    /// <summary>
+    /// Shows the message now when nothing is up, else after everything before it has had its time; in a scene
+    /// without a notice queue it is shown as any other.
+    /// </summary>
     public void QueueToastMessage(string message, float duration)
     {
-        _queue.Enqueue((message, duration));
-        if (!_queueWaiting && !isShowing && (holderRect is null || !holderRect.SceneObject.ActiveSelf))
+        if (NoticeQueue.For(Scene) is { } queue)
         {
-            ShowQueued();
+            queue.ShowToast(message, duration);
+        }
+        else
+        {
+            ShowToastMessage(message, duration);
         }
     }
 
@@ -100,23 +101,5 @@ public class ToastMessageManager : Component
         isShowing = false;
     }
 
-    private void Hide()
-    {
-        holderRect?.SceneObject.SetActive(false);
-        if (_queue.Count > 0 && !_queueWaiting)
-        {
-            _queueWaiting = true;
-            Scene.Tweens.DelayedCall(QueueGap, _showQueued ??= ShowQueued);
-        }
-    }
-
-    private void ShowQueued()
-    {
-        _queueWaiting = false;
-        // A toast that came up meanwhile brings the queue on again when it hides.
-        if (!isShowing && _queue.TryDequeue(out var next))
-        {
-            ShowToastMessage(next.Message, next.Duration);
-        }
-    }
+    private void Hide() => holderRect?.SceneObject.SetActive(false);
 }

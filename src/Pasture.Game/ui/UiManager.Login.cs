@@ -12,6 +12,8 @@ public partial class UiManager
     public static readonly TimeSpan FirstSessionSpan = TimeSpan.FromMinutes(3);
     public static readonly TimeSpan DailyLoginSpan = TimeSpan.FromDays(1);
 
+    private Action? _openLogin;
+
     /// <summary>
     /// Decides at start whether the daily login popup opens: after a short grace on the very first sessions, at
     /// once when a day has passed since the last one, otherwise not (the tomorrow badge shows instead).
@@ -45,15 +47,23 @@ public partial class UiManager
         Scene.Log.Info("Not Yet Available");
     }
 
-    /// <summary>Opens the login popup on the current day of the seven-day cycle.</summary>
+    /// <summary>Opens the login popup on the current day of the seven-day cycle, when its turn comes (it opens by itself).</summary>
     public void OnDailyLoginRequired()
     {
-        if (WorldManager.instance?.GetGameStartTimeData() is not { } record)
+        if (WorldManager.instance?.GetGameStartTimeData() is null)
         {
             return;
         }
         // Only a collection stores the day as taken: closed without one, the day is offered again at a later start.
-        PopupManager.instance?.loginRewardPopup?.SetView(record.currentLoginBonusStreak % 7);
+        NoticeQueue.OpenPanel(Scene, _openLogin ??= OpenLogin);
+    }
+
+    private void OpenLogin()
+    {
+        if (WorldManager.instance?.GetGameStartTimeData() is { } record)
+        {
+            PopupManager.instance?.loginRewardPopup?.SetView(record.currentLoginBonusStreak % 7);
+        }
     }
 
     private IEnumerator CheckFirstSession()

@@ -115,7 +115,8 @@ public partial class UiManager : Component
 
     public void EnableRewaredAdsPanel() => rewardedAdsPanel?.EnableView();
 
-    public void EnableOfflineRewardPanel(int amount) => offlineReward?.EnableView(amount);
+    /// <summary>Opens the welcome-back panel offering <paramref name="amount"/> when its turn comes (it opens by itself).</summary>
+    public void EnableOfflineRewardPanel(int amount) => NoticeQueue.OpenPanel(Scene, () => offlineReward?.EnableView(amount));
 
     /// <summary>The click every HUD button makes.</summary>
     public void OnButtonPress() => AudioManager.instance?.PlayButtonClip();

@@ -2,14 +2,16 @@ using System.Numerics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
+using Pasture.Game.Services;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Village;
 
 /// <summary>
 /// Builds the feedback parts of the HUD under a canvas (reference 1920×1080): the toast panel at the bottom
-/// centre (which also tells the player when progress is not being saved), the settings popup with its switches, and
-/// the round settings button for the top-right corner.
+/// centre (which also tells the player when progress is not being saved), the settings popup with its switches (the
+/// haptics switch only where taps can be felt) and, where the platform has a way out, its Quit button, and the round
+/// settings button for the top-right corner.
 /// Build it after the rest of the HUD so the popup and the toast are drawn over it.
 /// </summary>
 public sealed class FeedbackUi
@@ -27,6 +29,11 @@ public sealed class FeedbackUi
     public const string RemindersSwitchName = "RemindersSwitch";
     public const string FpsSwitchName = "FpsSwitch";
     public const string RewardBreaksSwitchName = "RewardBreaksSwitch";
+    public const string QuitButtonName = "QuitButton";
+
+    /// <summary>Distance between two rows of the settings, from the first row's height down.</summary>
+    private const float RowStep = 110f;
+    private const float FirstRowY = 290f;
 
     private static readonly Rgba PanelDark = Rgba.FromHex("#1E2A1EE6");
     private static readonly Rgba Cream = Rgba.FromHex("#FFF6E3");
@@ -48,11 +55,12 @@ public sealed class FeedbackUi
 
     /// <summary>
     /// Builds the three parts under <paramref name="canvasObject"/>. An existing toast service is given the new
-    /// panel; without one, the toast's holder gets its own.
+    /// panel; without one, the toast's holder gets its own. <paramref name="platform"/> says whether the settings
+    /// have a haptics switch and a Quit button (a switch but no button when not given).
     /// </summary>
-    public static FeedbackUi Build(SceneObject canvasObject)
+    public static FeedbackUi Build(SceneObject canvasObject, PlatformServices? platform = null)
     {
-        var settings = BuildSettingsPopup(canvasObject);
+        var settings = BuildSettingsPopup(canvasObject, platform?.Haptics.CanBeFelt ?? true, platform?.Quit is not null);
         var button = BuildSettingsButton(canvasObject, settings);
         var toast = BuildToast(canvasObject);
         return new FeedbackUi(toast, settings, button);
@@ -95,10 +103,11 @@ public sealed class FeedbackUi
         toast.holderRect = panel.GetComponent<UiRect>();
         toast.toastMessageText = text;
         slot.AddComponent<SaveNoticeToast>(n => n.toast = toast);
+        slot.AddComponent<NoticeQueue>(q => q.toast = toast);
         return toast;
     }
 
-    private static SettingsPopup BuildSettingsPopup(SceneObject canvas)
+    private static SettingsPopup BuildSettingsPopup(SceneObject canvas, bool haptics, bool quit)
     {
         var root = Element(canvas, SettingsPopupName, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         root.SetActive(false);
@@ -124,12 +133,16 @@ public sealed class FeedbackUi
             t.Color = Ink;
         });
 
-        var sfx = SwitchRow(panel, "Sound", SfxSwitchName, 265f, out var sfxKnob);
-        var music = SwitchRow(panel, "Music", MusicSwitchName, 145f, out var musicKnob);
-        var haptic = SwitchRow(panel, "Haptics", HapticSwitchName, 25f, out var hapticKnob);
-        var reminders = SwitchRow(panel, "Reminders", RemindersSwitchName, -95f, out var remindersKnob);
-        var fps = SwitchRow(panel, "Show FPS", FpsSwitchName, -215f, out var fpsKnob);
-        var rewardBreaks = SwitchRow(panel, "Reward breaks", RewardBreaksSwitchName, -335f, out var rewardBreaksKnob);
+        var y = FirstRowY;
+        var sfx = SwitchRow(panel, "Sound", SfxSwitchName, ref y, out var sfxKnob);
+        var music = SwitchRow(panel, "Music", MusicSwitchName, ref y, out var musicKnob);
+        // A desktop cannot tap the player's hand: no switch for what cannot be felt.
+        UiRect? hapticKnob = null;
+        var haptic = haptics ? SwitchRow(panel, "Haptics", HapticSwitchName, ref y, out hapticKnob) : null;
+        var reminders = SwitchRow(panel, "Reminders", RemindersSwitchName, ref y, out var remindersKnob);
+        var fps = SwitchRow(panel, "Show FPS", FpsSwitchName, ref y, out var fpsKnob);
+        var rewardBreaks = SwitchRow(panel, "Reward breaks", RewardBreaksSwitchName, ref y, out var rewardBreaksKnob);
+        var quitButton = quit ? QuitButton(panel, y - 15f) : null;
 
         var exit = Element(panel, ExitButtonName, Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f), pivot: Vector2.One);
         exit.AddComponent<UiImage>(i =>
@@ -159,11 +172,31 @@ public sealed class FeedbackUi
             p.panelBg = dim;
         });
         exit.AddComponent<UiButton>(b => b.OnClick.AddListener(popup.OnExitButtonClicked));
+        quitButton?.AddComponent<UiButton>(b => b.OnClick.AddListener(popup.OnQuitButtonClicked));
         return popup;
     }
 
-    /// <summary>A label on the left and a switch on the right, at <paramref name="y"/> from the panel's centre.</summary>
-    private static ToggleSwitch SwitchRow(SceneObject panel, string label, string switchName, float y, out UiRect knob)
+    /// <summary>A wide red button across the panel at <paramref name="y"/> from its centre.</summary>
+    private static SceneObject QuitButton(SceneObject panel, float y)
+    {
+        var button = Element(panel, QuitButtonName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, y), new Vector2(560f, 100f));
+        button.AddComponent<UiImage>(i =>
+        {
+            i.Color = Close;
+            i.CornerRadius = 50f;
+        });
+        var label = Element(button, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        label.AddComponent<UiText>(t =>
+        {
+            t.Text = "Quit";
+            t.FontSize = 54f;
+            t.Bold = true;
+        });
+        return button;
+    }
+
+    /// <summary>A label on the left and a switch on the right, at <paramref name="y"/> from the panel's centre; the next row goes under it.</summary>
+    private static ToggleSwitch SwitchRow(SceneObject panel, string label, string switchName, ref float y, out UiRect knob)
     {
         var text = Element(panel, label + "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(-150f, y), new Vector2(380f, 100f));
         text.AddComponent<UiText>(t =>
@@ -190,6 +223,7 @@ public sealed class FeedbackUi
             i.RaycastTarget = false;
         });
         knob = knobObject.GetComponent<UiRect>()!;
+        y -= RowStep;
         return trackObject.AddComponent<ToggleSwitch>(s => s.track = track);
     }
 

@@ -26,7 +26,7 @@ public static partial class VillageBuilder
     /// <summary>
     /// The mission chain: the button in the HUD's top-centre slot, the guide line and the arrow in the world, one
     /// scene object per mission of <paramref name="chain"/> pointed at its building, the manager, and the
-    /// developer's mission-complete button (not on the HUD; the window presses it on F9).
+    /// developer's mission-complete button (not on the HUD; with --dev the window presses it on F9).
     /// </summary>
     public static MissionManager BuildMissions(SceneObject canvas, Player player, IReadOnlyDictionary<int, Building> byId, IReadOnlyList<MissionSpot>? chain = null)
     {

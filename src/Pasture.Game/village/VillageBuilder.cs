@@ -128,7 +128,11 @@ public static partial class VillageBuilder
             panel.currentMissionPosition = () => missions.currentMission;
         }
 
-        var feedback = FeedbackUi.Build(canvas);
+        var feedback = FeedbackUi.Build(canvas, platform ?? PlatformServices.Silent);
+        if (scene.Find("Popup Manager")?.GetComponent<PopupManager>() is { } popups)
+        {
+            popups.settingsPopup = feedback.Settings;
+        }
         feedback.Settings.notificationController = scene.CreateObject("Mobile Notification Controller")
             .AddComponent<MobileNotificationController>(m => m.notifications = (platform ?? PlatformServices.Silent).Notifications);
         feedback.Settings.fpsReadout = FpsReadout.Build(scene);

@@ -107,6 +107,7 @@ public class CalendarAndOfflineTests
         {
             // The first mission's sheep is shown first; the panel waits for the camera and then opens.
             f.AwaitCameraFree();
+            CloseTheCalendar(f);
             f.Host.StepSeconds(3f);
             var panel = f.Village.Hud.offlineReward!;
             Assert.True(panel.IsOpen);

@@ -102,9 +102,10 @@ public class ClockTests
         {
             Assert.True(Calendar.IsViewVisible());
             Assert.Equal(1, Calendar.offeredDay);
-            Assert.False(WelcomeBackOpens(after));
+            after.Host.StepSeconds(0.5f);
             Assert.True(after.Host.Click(VillageBuilder.LoginDayName + "2"));
             after.Host.StepSeconds(3f);
+            Assert.False(WelcomeBackOpens(after));
             left = Left.After(after);
         }
         using var again = Restart(left, TimeSpan.FromMinutes(1));

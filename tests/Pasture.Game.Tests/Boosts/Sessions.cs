@@ -66,7 +66,21 @@ internal static class Sessions
     public static bool WelcomeBackOpens(VillageFixture f)
     {
         f.Host.StepSeconds(2.5f);
+        if (Calendar.IsViewVisible())
+        {
+            CloseTheCalendar(f);
+            f.Host.StepSeconds(2.5f);
+        }
         return f.Village.Hud.offlineReward!.IsOpen;
+    }
+
+    /// <summary>The calendar comes up first when it is due too; the back key closes it (keeping its day), and the next notice follows.</summary>
+    public static void CloseTheCalendar(VillageFixture f)
+    {
+        Assert.True(f.Host.RunUntil(() => Calendar.IsViewVisible(), 60 * 5), "the calendar did not open");
+        f.Host.PressBack();
+        f.Host.StepSeconds(0.5f);
+        Assert.False(Calendar.IsViewVisible());
     }
 
     public static bool Said(VillageFixture f, string start) =>

@@ -23,7 +23,7 @@ public class TemporaryRewardsTests
     private static TemporaryRewardsController Controller(VillageFixture f) => f.Village.World.GetTemporaryRewardsController()!;
 
     /// <summary>Only the offers of one kind, at one spot three units right of the farmer.</summary>
-    private static TemporaryRewardItem Place(VillageFixture f, TemporaryRewardType type)
+    internal static TemporaryRewardItem Place(VillageFixture f, TemporaryRewardType type)
     {
         var c = Controller(f);
         c.temporaryRewards.RemoveAll(o => o.Type != type);
@@ -35,7 +35,7 @@ public class TemporaryRewardsTests
     }
 
     /// <summary>Runs onto the pickup and stops there, as a player would.</summary>
-    private static void RunOnto(VillageFixture f)
+    internal static void RunOnto(VillageFixture f)
     {
         f.Host.SetJoystick(1f, 0f);
         f.Host.StepSeconds(0.3f);

@@ -60,6 +60,7 @@ public sealed class RewardOnDiskTests
         var left = FirstSession();
         using var f = Restart(left, TimeSpan.FromHours(7));
         f.AwaitCameraFree();
+        CloseTheCalendar(f);
         f.Host.StepSeconds(3f);
         var cash = f.Village.World.GetCurrentCash();
         var offered = left.Saves.LoadGameStartTimeData()!.gameStartForOfflineReward;

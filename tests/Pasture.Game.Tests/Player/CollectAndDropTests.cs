@@ -165,7 +165,7 @@ public sealed class CollectAndDropTests : IDisposable
         _farm.StandAt(FarmFixture.DropSpot(_farm.Meat));
         _farm.Host.StepSeconds(1f);
 
-        Assert.Equal("Can't Drop Now! Breed More Sheeps", _farm.Toast.lastMessage);
+        Assert.Equal("Can't Drop Now! Breed More Sheep", _farm.Toast.lastMessage);
         Assert.Equal(carried, Farmer.capturedSheeps.Count);
         Assert.Empty(_drops);
         Assert.False(Farmer.isInsideBuildingArea);

@@ -200,6 +200,44 @@ public class UpgradePanelTests
         Assert.Null(world.Saves.LoadNpcData());
     }
 
+    [Fact]
+    public void The_hint_finger_blinks_only_while_its_mission_is_the_current_one()
+    {
+        using var f = new VillageFixture();
+        var panel = f.Village.Hud.upgradePanelController!;
+        var position = 25;
+        panel.currentMissionPosition = () => position;
+        float Brightest(float seconds)
+        {
+            var most = 0f;
+            for (var t = 0f; t < seconds; t += f.Host.FrameTime)
+            {
+                f.Host.Step();
+                most = MathF.Max(most, panel.hintFinger!.Color.A);
+            }
+            return most;
+        }
+
+        Open(f);
+        Assert.True(Brightest(3f) > 0.9f);
+        // The mission moves on under the open panel: the finger fades and stays out.
+        position = 26;
+        f.Host.StepSeconds(0.5f);
+        Assert.True(Brightest(4f) < 0.05f);
+        panel.DisableView();
+        f.Host.StepSeconds(0.5f);
+        Open(f);
+        Assert.True(Brightest(4f) < 0.05f);
+        panel.DisableView();
+
+        // Back on a mission that wants a card, it blinks there again.
+        position = 5;
+        f.Host.StepSeconds(0.5f);
+        Open(f);
+        Assert.True(Brightest(3f) > 0.9f);
+        Assert.Same(panel.playerCapacityCard.cashButton!.Transform, panel.hintFingerHolder!.Transform.Parent);
+    }
+
     private static int Level(WorldManager world, UpgradeType type) => type switch
     {
         UpgradeType.PlayerSpeed => world.GetPlayerSavedData().playerSpeedLevel,

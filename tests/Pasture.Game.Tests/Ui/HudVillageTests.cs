@@ -33,6 +33,17 @@ public sealed class HudVillageTests
         var login = PopupManager.instance!.loginRewardPopup!;
         v.Host.StepSeconds(180f);
         Assert.True(login.IsViewVisible());
+        // Only the day on offer pulses, from the first open on.
+        var swelled = new bool[login._loginBonusObjects.Count];
+        for (var frame = 0; frame < 90; frame++)
+        {
+            v.Host.Step();
+            for (var i = 0; i < swelled.Length; i++)
+            {
+                swelled[i] |= login._loginBonusObjects[i].Transform.LocalScale.X > 1.01f;
+            }
+        }
+        Assert.Equal([true, false, false, false, false, false, false], swelled);
         v.Host.PressBack();
         v.Host.StepSeconds(0.5f);
         Assert.False(login.IsViewVisible());

@@ -73,12 +73,12 @@ public sealed class ToastTests : IDisposable
     public void A_second_toast_in_the_same_frame_is_ignored()
     {
         var start = Now;
-        _toast.ShowToastMessage("Too many sheeps! Can't breed now", 2f);
+        _toast.ShowToastMessage("Too many sheep! Can't breed now", 2f);
         _toast.ShowToastMessage("Reward given", 5f);
 
         RunTo(start + 1f);
-        Assert.Equal("Too many sheeps! Can't breed now", Text);
-        Assert.Equal("Too many sheeps! Can't breed now", _toast.lastMessage);
+        Assert.Equal("Too many sheep! Can't breed now", Text);
+        Assert.Equal("Too many sheep! Can't breed now", _toast.lastMessage);
         // The first toast's own duration decides when the panel goes.
         RunTo(start + 2.25f);
         Assert.False(Visible);
@@ -93,7 +93,7 @@ public sealed class ToastTests : IDisposable
     public void A_later_toast_replaces_the_first_and_stays_its_own_duration(float first, float after, float second)
     {
         var start = Now;
-        _toast.ShowToastMessage("Can't Drop Now! Breed More Sheeps", first);
+        _toast.ShowToastMessage("Can't Drop Now! Breed More Sheep", first);
         RunTo(start + 0.2f + after);
 
         var secondStart = Now;
@@ -122,7 +122,7 @@ public sealed class ToastTests : IDisposable
         // The first rests from 0.2 s and goes at 1.2 s; the second comes up a short gap later.
         RunTo(start + 1.1f);
         Assert.Equal("first", Text);
-        RunTo(start + 1.2f + ToastMessageManager.QueueGap + 0.05f);
+        RunTo(start + 1.2f + NoticeQueue.Gap + 0.05f);
         Assert.True(Visible);
         Assert.Equal("second", Text);
 
@@ -132,7 +132,7 @@ public sealed class ToastTests : IDisposable
         _toast.ShowToastMessage("Not Enough Cash", 1.5f);
         RunTo(Now + 1.6f);
         Assert.Equal("Not Enough Cash", Text);
-        RunTo(Now + 0.2f + ToastMessageManager.QueueGap + 0.05f);
+        RunTo(Now + 0.2f + NoticeQueue.Gap + 0.05f);
         Assert.Equal("third", Text);
         RunTo(Now + 1.3f);
         Assert.False(Visible);
