@@ -27,8 +27,9 @@ public partial class Player
             Scene.Log.Error(NullListMessage);
             yield break;
         }
+        var exchange = _exchange;
         var index = list.Count - 1;
-        while (list.Count > 0 && building.CanBuildingTakeItems() && isInsideBuildingArea)
+        while (list.Count > 0 && building.CanBuildingTakeItems() && IsExchangeRunning(exchange))
         {
             if (isSheepItem)
             {
@@ -46,7 +47,7 @@ public partial class Player
                 if (building.TakesSheepWhereTheyStand)
                 {
                     OnItemDropped(building, sheep);
-                    isDropping = false;
+                    HandOverLanded();
                     yield return Wait.Seconds(SheepDropWait);
                 }
                 else
@@ -54,7 +55,7 @@ public partial class Player
                     Scene.Tweens.Move(sheep.Transform, target, SheepWalkTime).OnComplete(() =>
                     {
                         OnItemDropped(building, sheep);
-                        isDropping = false;
+                        HandOverLanded();
                     });
                     yield return Wait.Seconds(SheepWalkWait);
                 }
@@ -82,7 +83,7 @@ public partial class Player
                 list.Remove(item);
                 index--;
                 OnItemDropped(building, item);
-                isDropping = false;
+                HandOverLanded();
             }
         }
         EndDrop();
@@ -96,10 +97,11 @@ public partial class Player
             Scene.Log.Error(NullListMessage);
             yield break;
         }
+        var exchange = _exchange;
         var index = list.Count - 1;
         while (list.Count > 0 && index >= 0)
         {
-            if (!isInsideBuildingArea)
+            if (!IsExchangeRunning(exchange))
             {
                 break;
             }
@@ -127,8 +129,8 @@ public partial class Player
             AudioManager.instance?.PlayItemDropClip();
             VibrationManager.instance?.PlayHapticLight();
             RaiseDropped(item.itemType, stall);
-            isDropping = false;
             index--;
+            HandOverLanded();
         }
         EndBazarDrop(stall);
     }
@@ -167,11 +169,12 @@ public partial class Player
             Scene.Log.Error(NullListMessage);
             yield break;
         }
+        var exchange = _exchange;
         while (booth.currentOrder is null)
         {
             yield return null;
         }
-        for (var index = list.Count - 1; index >= 0 && isInsideBuildingArea; index--)
+        for (var index = list.Count - 1; index >= 0 && IsExchangeRunning(exchange); index--)
         {
             if (index >= list.Count)
             {
@@ -201,7 +204,7 @@ public partial class Player
                 // The order was filled meanwhile: the piece comes back onto the stack.
                 TemporaryItemCollect(item);
             }
-            isDropping = false;
+            HandOverLanded();
         }
         ReorganizeStack(collectedItems);
     }

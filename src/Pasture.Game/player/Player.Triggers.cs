@@ -10,10 +10,20 @@ public partial class Player
 {
     public const string VillageMarketEntranceTag = "Village Market Entrance";
 
+    // The building areas the farmer stands in, in the order he stepped in. Tiles lie side by side, so he often
+    // stands on two: the exchange of the one he stepped on first runs, and leaving it starts the next one's.
+    private readonly List<Collider> _areasStoodIn = new(4);
+
+    // The area whose exchange runs, and a count of exchanges begun: a drop routine hands over only while the
+    // exchange it was started for runs, so one left behind never works beside the next.
+    private Collider? _exchangeArea;
+    private int _exchange;
+
     protected override void OnTriggerEnter(Collider other)
     {
         var sheep = other.GetComponent<Sheep>();
         var can = other.GetComponent<Trashcan>();
+        var area = other.GetComponent<BuildingArea>();
         temporaryReward = other.GetComponent<ITemporaryItem>();
 
         if (sheep is not null)
@@ -26,8 +36,12 @@ public partial class Player
             StopRoutine(trashRoutine);
             trashRoutine = StartRoutine(DropToTrashCan(collectedItems, can.GetDumpPos()));
         }
-        else
+        else if (area is not null)
         {
+            if (!_areasStoodIn.Contains(other))
+            {
+                _areasStoodIn.Add(other);
+            }
             buildingTriggerCollider = other;
         }
 
@@ -43,7 +57,11 @@ public partial class Player
             playerCapacityUiController?.OnSheepsLeft();
         }
 
-        CheckForCollectingOrDropping();
+        // A sheep caught or the bin touched in an area may let its exchange start now; anything else changes nothing there.
+        if (sheep is not null || can is not null || area is not null)
+        {
+            CheckForCollectingOrDropping();
+        }
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -73,15 +91,20 @@ public partial class Player
         {
             return;
         }
-        // Areas of a building lie side by side: stepping from one into the next, the farmer touches the next before
-        // he leaves the first, whose exchange still blocks it. Leaving the first starts the next one's.
-        var stillIn = buildingTriggerCollider is { } next && next != other ? next : null;
-        buildingTriggerCollider = null;
-        enabledUpgradeWindowOnce = false;
-        isInsideBuildingArea = false;
+        _areasStoodIn.Remove(other);
+        if (buildingTriggerCollider == other)
+        {
+            buildingTriggerCollider = LatestAreaStoodIn();
+        }
+        var endsExchange = other == _exchangeArea;
+        if (endsExchange)
+        {
+            _exchangeArea = null;
+            isInsideBuildingArea = false;
+        }
         switch (area.GetBuildingAreaType())
         {
-            case BUILDING_AREA_TYPE.DROP_AREA:
+            case BUILDING_AREA_TYPE.DROP_AREA when endsExchange:
                 // A routine in the middle of a hand-over lets that item land and ends at its next check.
                 if (dropRoutine is not null && !isDropping)
                 {
@@ -90,16 +113,32 @@ public partial class Player
                     ReorganizeStack(collectedItems);
                 }
                 break;
+            case BUILDING_AREA_TYPE.SERVICE_AREA:
+                enabledUpgradeWindowOnce = false;
+                break;
             case BUILDING_AREA_TYPE.COLLECT_AREA or BUILDING_AREA_TYPE.UNLOCK_AREA
                 when area.GetParentBuilding() is { SavesCashOnLeave: true }:
                 (worldManager ?? Core.WorldManager.instance)?.SaveEconomyManually();
                 break;
         }
-        if (stillIn is not null)
+        if (endsExchange)
         {
-            buildingTriggerCollider = stillIn;
             CheckForCollectingOrDropping();
         }
+    }
+
+    /// <summary>The latest area entered that the farmer still stands in; areas hidden under him meanwhile are forgotten.</summary>
+    private Collider? LatestAreaStoodIn()
+    {
+        for (var i = _areasStoodIn.Count - 1; i >= 0; i--)
+        {
+            if (_areasStoodIn[i].IsActiveAndEnabled)
+            {
+                return _areasStoodIn[i];
+            }
+            _areasStoodIn.RemoveAt(i);
+        }
+        return null;
     }
 
     private void TryCaptureSheep(Sheep sheep)
@@ -124,10 +163,13 @@ public partial class Player
         RaiseCollected(ITEM_TYPE.SHEEP);
     }
 
-    /// <summary>Starts the exchange the entered area offers, once per stay.</summary>
+    /// <summary>
+    /// Starts the exchange the area offers, once per stay. One runs at a time: while another runs, or while the
+    /// last one's item is still on its way, the area waits.
+    /// </summary>
     private void CheckForCollectingOrDropping()
     {
-        if (buildingTriggerCollider is null || isInsideBuildingArea)
+        if (buildingTriggerCollider is null || isInsideBuildingArea || isDropping)
         {
             return;
         }
@@ -140,7 +182,7 @@ public partial class Player
         switch (area.GetBuildingAreaType())
         {
             case BUILDING_AREA_TYPE.COLLECT_AREA when building.GivesToCollectors:
-                isInsideBuildingArea = true;
+                BeginExchange();
                 building.RequestToCollectItem(this);
                 break;
             case BUILDING_AREA_TYPE.DROP_AREA:
@@ -160,7 +202,7 @@ public partial class Player
         if (style == DropStyle.Order)
         {
             // The booth checks the truck's order itself; the stay counts even when no truck waits.
-            isInsideBuildingArea = true;
+            BeginExchange();
             if (building is OnlineBooth booth && booth.IsCustomerOrderPending())
             {
                 dropRoutine = StartRoutine(DropCollectedItemsInOnlineBooth(collectedItems, target, booth));
@@ -175,7 +217,7 @@ public partial class Player
             }
             return;
         }
-        isInsideBuildingArea = true;
+        BeginExchange();
         switch (style)
         {
             case DropStyle.Sheep:
@@ -192,5 +234,26 @@ public partial class Player
                 dropRoutine = collectedItems.Count == 0 ? EndBazarDrop(bazar) : StartRoutine(DropCollectedItemsInBazar(collectedItems, bazar));
                 break;
         }
+    }
+
+    /// <summary>The area the farmer is at starts its exchange; nothing else starts until he leaves it.</summary>
+    private void BeginExchange()
+    {
+        isInsideBuildingArea = true;
+        _exchangeArea = buildingTriggerCollider;
+        _exchange++;
+    }
+
+    /// <summary>Whether the exchange a drop routine was started for still runs.</summary>
+    private bool IsExchangeRunning(int exchange) => isInsideBuildingArea && exchange == _exchange;
+
+    /// <summary>
+    /// The item in hand-over has been received. A farmer who left the area meanwhile starts the exchange of the
+    /// area he stands in now.
+    /// </summary>
+    private void HandOverLanded()
+    {
+        isDropping = false;
+        CheckForCollectingOrDropping();
     }
 }

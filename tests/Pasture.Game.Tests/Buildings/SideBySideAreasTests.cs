@@ -1,0 +1,182 @@
+using System.Numerics;
+using Pasture.Game.Buildings;
+using Pasture.Game.Core;
+using Pasture.Game.Players;
+using Pasture.Game.Tests.Players;
+using Pasture.Game.Tests.Village;
+using Pasture.Game.Village;
+
+namespace Pasture.Game.Tests.Buildings;
+
+/// <summary>
+/// A building's drop and collect tiles lie side by side, so the farmer often stands on two at once: brushing the
+/// drop tile from the collect tile, stepping from one straight into the other, or crossing from one building's drop
+/// tile into the next one's. He walks with the stick at a slow pace, as a player edging along does.
+/// </summary>
+public sealed class SideBySideAreasTests
+{
+    private const float Slow = 0.3f;
+
+    // Far enough in front of a tile to touch nothing, near enough to clear the stalls behind the stations.
+    private const float InFront = 2.2f;
+
+    public enum Path
+    {
+        /// <summary>Standing in the collect area, he brushes the drop tile beside it and comes back.</summary>
+        GrazeTheDropTile,
+
+        /// <summary>From the drop tile he walks straight on into the collect tile.</summary>
+        FromDropIntoCollect,
+    }
+
+    [Theory]
+    [InlineData(BuildingIds.MeatStation, Path.GrazeTheDropTile)]
+    [InlineData(BuildingIds.CheeseStation, Path.GrazeTheDropTile)]
+    [InlineData(BuildingIds.ThreadStation, Path.GrazeTheDropTile)]
+    [InlineData(BuildingIds.MeatStation, Path.FromDropIntoCollect)]
+    [InlineData(BuildingIds.CheeseStation, Path.FromDropIntoCollect)]
+    [InlineData(BuildingIds.ThreadStation, Path.FromDropIntoCollect)]
+    public void A_farmer_standing_in_a_station_s_collect_area_receives_every_product_whichever_way_he_came(int id, Path path)
+    {
+        using var f = new VillageFixture(buildings: VillageBuildings.AllOpen());
+        f.AwaitCameraFree();
+        var station = (ProductionStation)f.Village.Building(id);
+        var farmer = f.Village.Player;
+        var collect = station.GetBuildingCollectAreaPos()!.Position;
+        var drop = station.GetBuilingDropAreaPos()!.Position;
+
+        if (path == Path.GrazeTheDropTile)
+        {
+            WalkOnto(f, collect);
+            HandInThreeProducts(f, station);
+            Walk(f, -Slow, () => station.buildingAreaType == BUILDING_AREA_TYPE.DROP_AREA);
+            Walk(f, Slow, () => farmer.Transform.Position.X >= collect.X);
+        }
+        else
+        {
+            HandInThreeProducts(f, station);
+            Assert.True(f.Host.RunUntil(() => station.ProducedCount == 3, 60 * 30), "the station made nothing");
+            WalkOnto(f, drop);
+            Walk(f, Slow, () => farmer.Transform.Position.X >= collect.X);
+        }
+
+        f.Host.RunUntil(() => farmer.collectedItems.Count == 3, 60 * 30);
+        Assert.Equal((0, 3), (station.ProducedCount, farmer.collectedItems.Count));
+        Assert.All(farmer.collectedItems, i => Assert.Equal(station.GetProductType(), i.itemType));
+        Assert.Empty(f.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void A_farmer_who_grazed_a_stall_s_drop_tile_still_picks_up_the_next_sale_s_cash_where_he_stands()
+    {
+        using var f = new VillageFixture();
+        f.AwaitCameraFree();
+        var stall = (Bazar)f.Village.Building(BuildingIds.WoolStall);
+        var farmer = f.Village.Player;
+        var world = f.Village.World;
+        var collect = stall.GetBuildingCollectAreaPos()!.Position;
+
+        WalkOnto(f, collect);
+        Walk(f, -Slow, () => stall.buildingAreaType == BUILDING_AREA_TYPE.DROP_AREA);
+        Walk(f, Slow, () => farmer.Transform.Position.X >= collect.X);
+        for (var i = 0; i < 3; i++)
+        {
+            stall.ItemReceived(Goods(VillageParts.WoolTemplate));
+        }
+        var cash = world.GetCurrentCash();
+
+        var banked = f.Host.RunUntil(() => world.GetCurrentCash() > cash, 60 * 90);
+        Assert.True(banked, $"no sale was banked; {stall.moneyStack.Count} notes lie at the stall, {stall.recievedItems.Count} wool on the rack");
+        f.Host.StepSeconds(1f);
+        Assert.Empty(stall.moneyStack);
+        Assert.Equal(0, (world.GetCurrentCash() - cash) % 80);
+        Assert.Empty(f.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void Across_two_touching_drop_areas_each_piece_is_handed_to_one_building_and_paid_for_once()
+    {
+        using var farm = new FarmFixture();
+        var drops = new List<Building?>();
+        ProgressHandler onDrop = (_, _, b) => drops.Add(b);
+        Pasture.Game.Players.Player.OnItemDroppedByPlayer += onDrop;
+        try
+        {
+            // The market's drop tile laid edge to edge on the left of the cheese station's: both take milk.
+            var cheeseDrop = FarmFixture.DropSpot(farm.Cheese);
+            var marketDrop = farm.Shop.GetArea(BUILDING_AREA_TYPE.DROP_AREA)!;
+            marketDrop.Transform.Position = cheeseDrop - new Vector3(2.6f, 0f, 0f);
+            farm.Carry(VillageParts.MilkTemplate, VillageParts.MilkTemplate, VillageParts.MilkTemplate);
+
+            // Inside the market's tile, just short of the cheese station's; then on across, slowly.
+            farm.StandAt(cheeseDrop - new Vector3(2f, 0f, 0f));
+            farm.Host.SetJoystick(Slow, 0f);
+            Assert.True(farm.Host.RunUntil(() => farm.Player.Transform.Position.X > cheeseDrop.X - 0.6f, 120));
+            farm.Host.SetJoystick(0f, 0f);
+            farm.Host.StepSeconds(12f);
+
+            var toMarket = drops.Count(b => b == farm.Shop);
+            var toCheese = drops.Count(b => b == farm.Cheese);
+            Assert.Equal((3, 3), (drops.Count, toMarket + toCheese));
+            Assert.Empty(farm.Player.collectedItems);
+            Assert.Equal(toCheese, farm.Cheese.recievedMilk.Count + farm.Cheese.processedCheese.Count);
+            Assert.Equal(150 * toMarket, farm.Shop.convertedCash.Sum(n => n.cashAmount));
+            Assert.Empty(farm.NewErrors);
+        }
+        finally
+        {
+            Pasture.Game.Players.Player.OnItemDroppedByPlayer -= onDrop;
+        }
+    }
+
+    /// <summary>Three products' worth of input handed in, as a catcher's drop does: one sheep at the meat station.</summary>
+    private static void HandInThreeProducts(VillageFixture f, ProductionStation station)
+    {
+        switch (station)
+        {
+            case MeatStation meat:
+                Assert.Equal(3, meat.buildingData.maxProducePerItem);
+                var sheep = f.Village.SheepSpawner.spawnedSheeps[0];
+                sheep.OnCaptured(f.Village.Player.Transform, 5f, 1f);
+                sheep.SetDroppedByWhom(true);
+                sheep.OnItemDropeed();
+                meat.ItemReceived(sheep);
+                break;
+            default:
+                var input = station is CheeseStation ? VillageParts.MilkTemplate : VillageParts.WoolTemplate;
+                for (var i = 0; i < 3; i++)
+                {
+                    station.ItemReceived(Goods(input));
+                }
+                break;
+        }
+    }
+
+    private static Item Goods(Pasture.Engine.Scenes.SceneObjectTemplate template)
+    {
+        var obj = ObjectPool.instance!.GetObject(template);
+        obj.SetActive(true);
+        return obj.GetComponent<Item>()!;
+    }
+
+    /// <summary>Puts the farmer down in front of a tile and walks him onto its middle with the stick.</summary>
+    private static void WalkOnto(VillageFixture f, Vector3 tile)
+    {
+        var farmer = f.Village.Player;
+        farmer.Transform.Position = new Vector3(tile.X, 0f, tile.Z - InFront);
+        f.Host.Step(3);
+        f.Host.SetJoystick(0f, Slow);
+        Assert.True(f.Host.RunUntil(() => farmer.Transform.Position.Z >= tile.Z, 240), $"the farmer did not reach {tile}");
+        f.Host.SetJoystick(0f, 0f);
+        f.Host.Step(3);
+    }
+
+    /// <summary>Walks the farmer along x with the stick until <paramref name="until"/> holds, then lets go.</summary>
+    private static void Walk(VillageFixture f, float stickX, Func<bool> until)
+    {
+        f.Host.SetJoystick(stickX, 0f);
+        Assert.True(f.Host.RunUntil(until, 240), $"the walk stopped at {f.Village.Player.Transform.Position}");
+        f.Host.SetJoystick(0f, 0f);
+        f.Host.Step(3);
+    }
+}
