@@ -3,7 +3,6 @@ using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Players;
 using Pasture.Game.Tests.Players;
-using Pasture.Game.Tests.Village;
 using Pasture.Game.Village;
 
 namespace Pasture.Game.Tests.Buildings;
@@ -38,9 +37,9 @@ public sealed class SideBySideAreasTests
     [InlineData(BuildingIds.ThreadStation, Path.FromDropIntoCollect)]
     public void A_farmer_standing_in_a_station_s_collect_area_receives_every_product_whichever_way_he_came(int id, Path path)
     {
-        using var f = new VillageFixture(buildings: VillageBuildings.AllOpen());
+        using var f = new StationsFixture(VillageBuildings.AllOpen());
         f.AwaitCameraFree();
-        var station = (ProductionStation)f.Village.Building(id);
+        var station = f.Station<ProductionStation>(id);
         var farmer = f.Village.Player;
         var collect = station.GetBuildingCollectAreaPos()!.Position;
         var drop = station.GetBuilingDropAreaPos()!.Position;
@@ -69,9 +68,9 @@ public sealed class SideBySideAreasTests
     [Fact]
     public void A_farmer_who_grazed_a_stall_s_drop_tile_still_picks_up_the_next_sale_s_cash_where_he_stands()
     {
-        using var f = new VillageFixture();
+        using var f = new StationsFixture();
         f.AwaitCameraFree();
-        var stall = (Bazar)f.Village.Building(BuildingIds.WoolStall);
+        var stall = f.Station<Bazar>(BuildingIds.WoolStall);
         var farmer = f.Village.Player;
         var world = f.Village.World;
         var collect = stall.GetBuildingCollectAreaPos()!.Position;
@@ -81,7 +80,7 @@ public sealed class SideBySideAreasTests
         Walk(f, Slow, () => farmer.Transform.Position.X >= collect.X);
         for (var i = 0; i < 3; i++)
         {
-            stall.ItemReceived(Goods(VillageParts.WoolTemplate));
+            stall.ItemReceived(f.Goods(VillageParts.WoolTemplate));
         }
         var cash = world.GetCurrentCash();
 
@@ -129,38 +128,41 @@ public sealed class SideBySideAreasTests
         }
     }
 
-    /// <summary>Three products' worth of input handed in, as a catcher's drop does: one sheep at the meat station.</summary>
-    private static void HandInThreeProducts(VillageFixture f, ProductionStation station)
+    [Fact]
+    public void The_upgrade_area_hidden_under_the_farmer_by_the_last_level_lets_the_restaurant_forget_him_as_he_walks_off()
     {
-        switch (station)
+        using var f = new PaymentFixture(1000);
+        var parlour = f.Restaurant;
+        parlour.buildingData.buildingMaxLevel = 2;
+        f.WalkTo(PaymentFixture.AreaSpot(parlour));
+        Assert.True(f.Host.RunUntil(() => parlour.buildingLevel == 2 && !f.Camera.isCameraFocusing, 60 * 10), "the last level was not bought");
+        Assert.False(parlour.GetBuildingUpgradeArea()!.SceneObject.ActiveSelf);
+
+        f.WalkTo(PaymentFixture.AreaSpot(parlour) + new Vector3(0f, 0f, -6f));
+
+        Assert.Equal(BUILDING_AREA_TYPE.NONE, parlour.buildingAreaType);
+        Assert.Null(parlour.player);
+        Assert.Empty(f.NewErrors);
+    }
+
+    /// <summary>Three products' worth of input handed in, as a catcher's drop does: one sheep at the meat station.</summary>
+    private static void HandInThreeProducts(StationsFixture f, ProductionStation station)
+    {
+        if (station is MeatStation)
         {
-            case MeatStation meat:
-                Assert.Equal(3, meat.buildingData.maxProducePerItem);
-                var sheep = f.Village.SheepSpawner.spawnedSheeps[0];
-                sheep.OnCaptured(f.Village.Player.Transform, 5f, 1f);
-                sheep.SetDroppedByWhom(true);
-                sheep.OnItemDropeed();
-                meat.ItemReceived(sheep);
-                break;
-            default:
-                var input = station is CheeseStation ? VillageParts.MilkTemplate : VillageParts.WoolTemplate;
-                for (var i = 0; i < 3; i++)
-                {
-                    station.ItemReceived(Goods(input));
-                }
-                break;
+            Assert.Equal(3, station.buildingData.maxProducePerItem);
+            f.HandInSheep(station, 0);
+            return;
+        }
+        var input = station is CheeseStation ? VillageParts.MilkTemplate : VillageParts.WoolTemplate;
+        for (var i = 0; i < 3; i++)
+        {
+            station.ItemReceived(f.Goods(input));
         }
     }
 
-    private static Item Goods(Pasture.Engine.Scenes.SceneObjectTemplate template)
-    {
-        var obj = ObjectPool.instance!.GetObject(template);
-        obj.SetActive(true);
-        return obj.GetComponent<Item>()!;
-    }
-
     /// <summary>Puts the farmer down in front of a tile and walks him onto its middle with the stick.</summary>
-    private static void WalkOnto(VillageFixture f, Vector3 tile)
+    private static void WalkOnto(StationsFixture f, Vector3 tile)
     {
         var farmer = f.Village.Player;
         farmer.Transform.Position = new Vector3(tile.X, 0f, tile.Z - InFront);
@@ -172,7 +174,7 @@ public sealed class SideBySideAreasTests
     }
 
     /// <summary>Walks the farmer along x with the stick until <paramref name="until"/> holds, then lets go.</summary>
-    private static void Walk(VillageFixture f, float stickX, Func<bool> until)
+    private static void Walk(StationsFixture f, float stickX, Func<bool> until)
     {
         f.Host.SetJoystick(stickX, 0f);
         Assert.True(f.Host.RunUntil(until, 240), $"the walk stopped at {f.Village.Player.Transform.Position}");
