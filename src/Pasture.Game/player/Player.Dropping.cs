@@ -87,6 +87,7 @@ public partial class Player
             }
         }
         EndDrop();
+        DropDone(exchange);
     }
 
     /// <summary>Fills a market stall's rack from the stack, top down, with the goods it accepts.</summary>
@@ -133,6 +134,7 @@ public partial class Player
             HandOverLanded();
         }
         EndBazarDrop(stall);
+        DropDone(exchange);
     }
 
     /// <summary>
@@ -207,6 +209,7 @@ public partial class Player
             HandOverLanded();
         }
         ReorganizeStack(collectedItems);
+        DropDone(exchange);
     }
 
     /// <summary>Throws the whole stack in the bin, top first, one item every 0.2 s; the sheep stay.</summary>

@@ -66,6 +66,30 @@ public sealed class SideBySideAreasTests
     }
 
     [Fact]
+    public void A_farmer_who_stops_on_the_seam_of_the_drop_and_collect_tiles_receives_once_his_drop_is_over()
+    {
+        using var f = new StationsFixture(VillageBuildings.AllOpen());
+        f.AwaitCameraFree();
+        var station = f.Station<CheeseStation>(BuildingIds.CheeseStation);
+        var farmer = f.Village.Player;
+        HandInThreeProducts(f, station);
+        Assert.True(f.Host.RunUntil(() => station.ProducedCount == 3, 60 * 30), "the station made nothing");
+        f.Village.Player.TemporaryItemCollect(f.Goods(VillageParts.MilkTemplate));
+
+        WalkOnto(f, station.GetBuilingDropAreaPos()!.Position);
+        Walk(f, Slow, () => station.buildingAreaType == BUILDING_AREA_TYPE.COLLECT_AREA);
+        Assert.True(station.IsPlayerInArea(BUILDING_AREA_TYPE.DROP_AREA), "the farmer is not on the seam");
+
+        // The milk he brought went in first; the cheese made from it is not ready before this look.
+        f.Host.StepSeconds(2f);
+        Assert.True(station.IsPlayerInArea(BUILDING_AREA_TYPE.DROP_AREA), "the farmer left the seam");
+        Assert.Single(station.recievedMilk);
+        Assert.Equal((0, 3), (station.ProducedCount, farmer.collectedItems.Count));
+        Assert.All(farmer.collectedItems, i => Assert.Equal(ITEM_TYPE.CHEESE, i.itemType));
+        Assert.Empty(f.UnexpectedErrors());
+    }
+
+    [Fact]
     public void A_farmer_who_grazed_a_stall_s_drop_tile_still_picks_up_the_next_sale_s_cash_where_he_stands()
     {
         using var f = new StationsFixture();
