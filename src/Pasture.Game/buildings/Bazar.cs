@@ -238,7 +238,7 @@ public class Bazar : Building
     /// <summary>Gives every note lying here, newest first, to a player standing in the collect area.</summary>
     protected void CollectCash()
     {
-        if (player is null || buildingAreaType != BUILDING_AREA_TYPE.COLLECT_AREA || moneyStack.Count == 0)
+        if (player is null || !IsPlayerInArea(BUILDING_AREA_TYPE.COLLECT_AREA) || moneyStack.Count == 0)
         {
             return;
         }

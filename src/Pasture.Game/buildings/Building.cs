@@ -28,12 +28,14 @@ public partial class Building : Component
     public int paidAmount;
     public bool buildingStateDataSet;
     public IItemCollector? itemCollectRequestor;
+    /// <summary>The player while he stands in any of the building's areas.</summary>
     public Player? player;
     public bool isOpenedFirstTime;
     public bool isCollecting;
     public int paidUpgradeAmount;
     public int upgradeAmount;
     public int buildingLevel = 1;
+    /// <summary>The kind of the latest area entered that the player still stands in; NONE when he stands in none.</summary>
     public BUILDING_AREA_TYPE buildingAreaType = BUILDING_AREA_TYPE.NONE;
 
     public bool IsBuildingOpen() => state == BUILDING_UNLOCK_STATE.OPEN;

@@ -80,15 +80,29 @@ public class BuildingArea : Component
 
     public void ResetProgressImage() => progressSlider?.SetValueWithoutNotify(0);
 
+    // The farmer's contact passed on to the building. An area hidden under him hears no leave, so it tells the
+    // building itself that he is no longer in it.
+    private Collider? _contact;
+
     protected override void OnTriggerEnter(Collider other) => OnContact(other, entering: true);
 
     protected override void OnTriggerExit(Collider other) => OnContact(other, entering: false);
+
+    protected override void OnDisable()
+    {
+        if (_contact is { } other)
+        {
+            _contact = null;
+            parentBuilding?.OnExitBuilding(areaType, other);
+        }
+    }
 
     private void OnContact(Collider other, bool entering)
     {
         if (parentBuilding is not null && parentBuilding.GetBuildingUnlockState() != BUILDING_UNLOCK_STATE.LOCKED
             && (other.GetComponent<IItemCollector>() is not null || other.GetComponent<IItemDropper>() is not null))
         {
+            _contact = entering ? other : null;
             if (entering)
             {
                 parentBuilding.OnEnterBuilding(areaType, other);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Pasture.Engine.Physics;
 using Pasture.Engine.Routines;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
@@ -64,15 +63,6 @@ public abstract class ProductionStation : Building
     /// <summary>Seconds of game time, the clock every station timer reads.</summary>
     protected float Now => (float)Scene.Time.Elapsed;
 
-    public override void OnEnterBuilding(BUILDING_AREA_TYPE areaType, Collider other)
-    {
-        base.OnEnterBuilding(areaType, other);
-        if (areaType == BUILDING_AREA_TYPE.COLLECT_AREA && Stock.Count > 0 && player is not null)
-        {
-            StartGiving();
-        }
-    }
-
     /// <summary>Only the stock counts: inputs already inside are not, so the stock may pass the limit by them.</summary>
     public override bool CanBuildingTakeItems() => Stock.Count < buildingData.maxProduceLimit;
 
@@ -113,7 +103,7 @@ public abstract class ProductionStation : Building
         RestartTimer(now);
         progressBarHolder?.SetActive(false);
         // A farmer who stays in the collect area is handed each new product.
-        if (buildingAreaType == BUILDING_AREA_TYPE.COLLECT_AREA && Stock.Count > 0 && player is not null)
+        if (Stock.Count > 0)
         {
             StartGiving();
         }
@@ -214,16 +204,28 @@ public abstract class ProductionStation : Building
         }
     }
 
-    /// <summary>Starts handing the stock to the player unless a hand-over is already running.</summary>
+    /// <summary>
+    /// Starts handing the stock to the collector registered at the collect area unless a hand-over is already
+    /// running. The farmer registers only while receiving is his exchange, so he never receives while he hands over.
+    /// </summary>
     protected void StartGiving()
     {
-        if (isCollecting)
+        if (isCollecting || itemCollectRequestor is not { } collector)
         {
             return;
         }
-        currentCollector = player;
+        currentCollector = collector;
         StopRoutine(_giveAway);
         _giveAway = StartRoutine(GiveAway());
+    }
+
+    /// <summary>The farmer registered in the collect area: what lies in stock is handed over.</summary>
+    protected override void OnItemCollectorRequest()
+    {
+        if (Stock.Count > 0)
+        {
+            StartGiving();
+        }
     }
 
     /// <summary>The collector left: the hand-over stops at once and the rest of the stock stays in its grid.</summary>

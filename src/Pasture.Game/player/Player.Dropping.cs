@@ -27,8 +27,9 @@ public partial class Player
             Scene.Log.Error(NullListMessage);
             yield break;
         }
+        var exchange = _exchange;
         var index = list.Count - 1;
-        while (list.Count > 0 && building.CanBuildingTakeItems() && isInsideBuildingArea)
+        while (list.Count > 0 && building.CanBuildingTakeItems() && IsExchangeRunning(exchange))
         {
             if (isSheepItem)
             {
@@ -46,7 +47,7 @@ public partial class Player
                 if (building.TakesSheepWhereTheyStand)
                 {
                     OnItemDropped(building, sheep);
-                    isDropping = false;
+                    HandOverLanded();
                     yield return Wait.Seconds(SheepDropWait);
                 }
                 else
@@ -54,7 +55,7 @@ public partial class Player
                     Scene.Tweens.Move(sheep.Transform, target, SheepWalkTime).OnComplete(() =>
                     {
                         OnItemDropped(building, sheep);
-                        isDropping = false;
+                        HandOverLanded();
                     });
                     yield return Wait.Seconds(SheepWalkWait);
                 }
@@ -82,10 +83,11 @@ public partial class Player
                 list.Remove(item);
                 index--;
                 OnItemDropped(building, item);
-                isDropping = false;
+                HandOverLanded();
             }
         }
         EndDrop();
+        DropDone(exchange);
     }
 
     /// <summary>Fills a market stall's rack from the stack, top down, with the goods it accepts.</summary>
@@ -96,10 +98,11 @@ public partial class Player
             Scene.Log.Error(NullListMessage);
             yield break;
         }
+        var exchange = _exchange;
         var index = list.Count - 1;
         while (list.Count > 0 && index >= 0)
         {
-            if (!isInsideBuildingArea)
+            if (!IsExchangeRunning(exchange))
             {
                 break;
             }
@@ -127,10 +130,11 @@ public partial class Player
             AudioManager.instance?.PlayItemDropClip();
             VibrationManager.instance?.PlayHapticLight();
             RaiseDropped(item.itemType, stall);
-            isDropping = false;
             index--;
+            HandOverLanded();
         }
         EndBazarDrop(stall);
+        DropDone(exchange);
     }
 
     /// <summary>
@@ -167,11 +171,12 @@ public partial class Player
             Scene.Log.Error(NullListMessage);
             yield break;
         }
+        var exchange = _exchange;
         while (booth.currentOrder is null)
         {
             yield return null;
         }
-        for (var index = list.Count - 1; index >= 0 && isInsideBuildingArea; index--)
+        for (var index = list.Count - 1; index >= 0 && IsExchangeRunning(exchange); index--)
         {
             if (index >= list.Count)
             {
@@ -201,9 +206,10 @@ public partial class Player
                 // The order was filled meanwhile: the piece comes back onto the stack.
                 TemporaryItemCollect(item);
             }
-            isDropping = false;
+            HandOverLanded();
         }
         ReorganizeStack(collectedItems);
+        DropDone(exchange);
     }
 
     /// <summary>Throws the whole stack in the bin, top first, one item every 0.2 s; the sheep stay.</summary>

@@ -14,6 +14,7 @@ public partial class Player
     {
         var sheep = other.GetComponent<Sheep>();
         var can = other.GetComponent<Trashcan>();
+        var area = other.GetComponent<BuildingArea>();
         temporaryReward = other.GetComponent<ITemporaryItem>();
 
         if (sheep is not null)
@@ -26,9 +27,9 @@ public partial class Player
             StopRoutine(trashRoutine);
             trashRoutine = StartRoutine(DropToTrashCan(collectedItems, can.GetDumpPos()));
         }
-        else
+        else if (area is not null)
         {
-            buildingTriggerCollider = other;
+            StandIn(other);
         }
 
         if (other.SceneObject.CompareTag(VillageMarketEntranceTag) && capturedSheeps.Count > 0)
@@ -43,7 +44,11 @@ public partial class Player
             playerCapacityUiController?.OnSheepsLeft();
         }
 
-        CheckForCollectingOrDropping();
+        // A sheep caught or the bin touched in an area may let its exchange start now; anything else changes nothing there.
+        if (sheep is not null || can is not null || area is not null)
+        {
+            CheckForCollectingOrDropping();
+        }
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -68,37 +73,9 @@ public partial class Player
             isUpgradePaymentRunning = false;
         }
 
-        var area = other.GetComponent<BuildingArea>();
-        if (area is null)
+        if (other.GetComponent<BuildingArea>() is { } area)
         {
-            return;
-        }
-        // Areas of a building lie side by side: stepping from one into the next, the farmer touches the next before
-        // he leaves the first, whose exchange still blocks it. Leaving the first starts the next one's.
-        var stillIn = buildingTriggerCollider is { } next && next != other ? next : null;
-        buildingTriggerCollider = null;
-        enabledUpgradeWindowOnce = false;
-        isInsideBuildingArea = false;
-        switch (area.GetBuildingAreaType())
-        {
-            case BUILDING_AREA_TYPE.DROP_AREA:
-                // A routine in the middle of a hand-over lets that item land and ends at its next check.
-                if (dropRoutine is not null && !isDropping)
-                {
-                    StopRoutine(dropRoutine);
-                    dropRoutine = null;
-                    ReorganizeStack(collectedItems);
-                }
-                break;
-            case BUILDING_AREA_TYPE.COLLECT_AREA or BUILDING_AREA_TYPE.UNLOCK_AREA
-                when area.GetParentBuilding() is { SavesCashOnLeave: true }:
-                (worldManager ?? Core.WorldManager.instance)?.SaveEconomyManually();
-                break;
-        }
-        if (stillIn is not null)
-        {
-            buildingTriggerCollider = stillIn;
-            CheckForCollectingOrDropping();
+            LeaveArea(other, area);
         }
     }
 
@@ -122,75 +99,5 @@ public partial class Player
         }
         VibrationManager.instance?.PlayHapticLight();
         RaiseCollected(ITEM_TYPE.SHEEP);
-    }
-
-    /// <summary>Starts the exchange the entered area offers, once per stay.</summary>
-    private void CheckForCollectingOrDropping()
-    {
-        if (buildingTriggerCollider is null || isInsideBuildingArea)
-        {
-            return;
-        }
-        var area = buildingTriggerCollider.GetComponent<BuildingArea>();
-        var building = area?.GetParentBuilding();
-        if (area is null || building is null)
-        {
-            return;
-        }
-        switch (area.GetBuildingAreaType())
-        {
-            case BUILDING_AREA_TYPE.COLLECT_AREA when building.GivesToCollectors:
-                isInsideBuildingArea = true;
-                building.RequestToCollectItem(this);
-                break;
-            case BUILDING_AREA_TYPE.DROP_AREA:
-                StartDropping(building, area.Transform.Position);
-                break;
-        }
-    }
-
-    /// <summary>Starts the drop routine the building's drop style asks for, if it takes a drop now.</summary>
-    private void StartDropping(Building building, System.Numerics.Vector3 target)
-    {
-        var style = building.DropStyle;
-        if (style == DropStyle.None)
-        {
-            return;
-        }
-        if (style == DropStyle.Order)
-        {
-            // The booth checks the truck's order itself; the stay counts even when no truck waits.
-            isInsideBuildingArea = true;
-            if (building is OnlineBooth booth && booth.IsCustomerOrderPending())
-            {
-                dropRoutine = StartRoutine(DropCollectedItemsInOnlineBooth(collectedItems, target, booth));
-            }
-            return;
-        }
-        if (!building.CanTakeDropNow())
-        {
-            if (building.DropRefusedToast is { } refusal)
-            {
-                ToastMessageManager.instance?.ShowToastMessage(refusal, 2f);
-            }
-            return;
-        }
-        isInsideBuildingArea = true;
-        switch (style)
-        {
-            case DropStyle.Sheep:
-                dropRoutine = capturedSheeps.Count == 0 ? EndDrop() : StartRoutine(DropCollectedItems(capturedSheeps, target, building, true));
-                break;
-            case DropStyle.SheepPair:
-                breedingDropRoutine = capturedSheeps.Count == 0 ? EndDrop() : StartRoutine(DropCollectedItems(capturedSheeps, target, building, true));
-                break;
-            case DropStyle.Goods:
-                dropRoutine = collectedItems.Count == 0 ? EndDrop() : StartRoutine(DropCollectedItems(collectedItems, target, building, false));
-                break;
-            case DropStyle.Rack when building is Bazar bazar:
-                currentBazar = bazar;
-                dropRoutine = collectedItems.Count == 0 ? EndBazarDrop(bazar) : StartRoutine(DropCollectedItemsInBazar(collectedItems, bazar));
-                break;
-        }
     }
 }

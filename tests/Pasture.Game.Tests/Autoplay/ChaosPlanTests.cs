@@ -12,11 +12,9 @@ public sealed class ChaosPlanTests(ITestOutputHelper output)
 {
     /// <summary>
     /// Promises these seeds find broken by faults being mended on other branches; each comes off this list when its
-    /// mend is merged, and the test then holds it too. Areas side by side forget the farmer, so a farmer in a collect
-    /// area beside a drop tile he grazed gets nothing more; and a drop left running on leaving a drop area goes on
-    /// while the next stay starts its own, so one piece is handed over twice (and goes back to the pool twice).
+    /// mend is merged, and the test then holds it too.
     /// </summary>
-    private static readonly HashSet<ChaosCheck> AwaitingMends = [ChaosCheck.CollectAreaGives, ChaosCheck.OneHolderPerPiece];
+    private static readonly HashSet<ChaosCheck> AwaitingMends = [];
 
     [Theory]
     [InlineData(1)]

@@ -71,6 +71,9 @@ internal sealed class StationsFixture : IDisposable
         Host.Step(3);
     }
 
+    /// <summary>Steps until the camera is free of the first mission's look at a sheep, so the farmer may walk.</summary>
+    public void AwaitCameraFree() => _village.AwaitCameraFree();
+
     public List<Pasture.Engine.Diagnostics.LogLine> UnexpectedErrors() => _village.UnexpectedErrors();
 
     public void Dispose() => _village.Dispose();
