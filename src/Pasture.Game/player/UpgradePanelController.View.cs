@@ -4,6 +4,7 @@ using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Engine.Ui;
 using Pasture.Game.Core;
+using Pasture.Game.Services;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Players;
@@ -107,7 +108,7 @@ public partial class UpgradePanelController
         }
         var on = price is not null && allowed && !IsEffectRunning;
         SetInteractable(card.cashButton, on);
-        SetInteractable(card.adButton, on);
+        SetBreakButton(card.adButton, on);
     }
 
     private static string LevelText(int level, int priceCount) => $"Level {Plain(level)} / {Plain(priceCount + 1)}";
@@ -120,12 +121,26 @@ public partial class UpgradePanelController
         }
     }
 
+    /// <summary>A reward-break button is pressable only while a break can be watched too; it knows when that is.</summary>
+    private static void SetBreakButton(UiButton? button, bool on)
+    {
+        if (button?.GetComponent<RewardBreakButton>() is { } offer)
+        {
+            offer.wanted = on;
+            offer.Refresh();
+        }
+        else
+        {
+            SetInteractable(button, on);
+        }
+    }
+
     private void SetButtons(bool on)
     {
         foreach (var card in Cards())
         {
             SetInteractable(card.cashButton, on);
-            SetInteractable(card.adButton, on);
+            SetBreakButton(card.adButton, on);
         }
     }
 
