@@ -11,7 +11,7 @@ namespace Pasture.Game.Services;
 /// The rewarded advertisements behind the game's offers: it starts the platform's service, keeps one advertisement
 /// loaded in the background, shows it on request and tells the caller only when the player has earned the reward.
 /// While the player has switched reward breaks off it loads nothing, so every offer finds none. After an earned
-/// break the next waits a few minutes of real time, as an advertising network paces a phone's, so breaks season
+/// break the next waits two minutes of real time, as an advertising network paces a phone's, so breaks season
 /// play rather than replace it; the wait is kept in the store, so a restart does not cut it short.
 /// </summary>
 public class PennickAdsManager : Component
@@ -26,7 +26,7 @@ public class PennickAdsManager : Component
     public const float ResetDelay = 1f;
 
     /// <summary>Real seconds after an earned break before the next one may be watched.</summary>
-    public const float DefaultBreakPause = 240f;
+    public const float DefaultBreakPause = 120f;
 
     public static PennickAdsManager? instance;
 
