@@ -40,6 +40,10 @@ public partial class UpgradePanelController
     private Action? _effectSettled;
     private Action? _effectDone;
     private UpgradeCard? _effectCard;
+    private int _cashShown = -1;
+
+    /// <summary>The opacity of a cash button whose price the cash cannot cover.</summary>
+    public const float ShortButtonAlpha = 0.55f;
 
     /// <summary>True while a bought card swells; no button of the panel can be pressed then.</summary>
     public bool IsEffectRunning => _effectCard is not null;
@@ -99,8 +103,8 @@ public partial class UpgradePanelController
         if (card.priceText is { } text)
         {
             text.Text = price is { } p ? Plain(p) : MaxText;
-            text.Color = Rgba.White;
         }
+        ColourPrice(card, price);
         card.coinIcon?.SetActive(price is not null);
         if (card.levelText is not null)
         {
@@ -110,6 +114,42 @@ public partial class UpgradePanelController
         SetInteractable(card.cashButton, on);
         SetBreakButton(card.adButton, on);
     }
+
+    /// <summary>Recolours the prices when the cash changes while the panel is open.</summary>
+    protected override void Update()
+    {
+        if (!_isOpen || worldManager is not { } world || world.GetCurrentCash() == _cashShown)
+        {
+            return;
+        }
+        foreach (var card in Cards())
+        {
+            ColourPrice(card, PriceOf(TypeOf(card), world));
+        }
+    }
+
+    /// <summary>A price the cash cannot cover shows red on a dimmed button; the button still opens the cash offer.</summary>
+    private void ColourPrice(UpgradeCard card, int? price)
+    {
+        var cash = (worldManager ?? WorldManager.instance)?.GetCurrentCash() ?? 0;
+        _cashShown = cash;
+        var unpaid = price is { } p && p > cash;
+        if (card.priceText is { } text)
+        {
+            text.Color = unpaid ? Utility.ShortOfCash : Rgba.White;
+        }
+        if (card.cashButton?.GetComponent<UiImage>() is { } face)
+        {
+            face.Color = face.Color.WithAlpha(unpaid ? ShortButtonAlpha : 1f);
+        }
+    }
+
+    private UpgradeType TypeOf(UpgradeCard card) =>
+        card == playerSpeedCard ? UpgradeType.PlayerSpeed
+        : card == playerCapacityCard ? UpgradeType.PlayerCapacity
+        : card == npcHireCard ? UpgradeType.NpcHire
+        : card == npcSpeedCard ? UpgradeType.NpcSpeed
+        : UpgradeType.NpcCapacity;
 
     private static string LevelText(int level, int priceCount) => $"Level {Plain(level)} / {Plain(priceCount + 1)}";
 
