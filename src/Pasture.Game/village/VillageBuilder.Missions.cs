@@ -182,6 +182,7 @@ public static partial class VillageBuilder
             i.CornerRadius = 36f;
             i.RaycastTarget = false;
         });
+        hint.AddComponent<LabelShield>();
         Element(hint, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f))
             .AddComponent<UiText>(t =>
             {
