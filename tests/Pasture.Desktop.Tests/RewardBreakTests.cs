@@ -47,7 +47,7 @@ public class RewardBreakTests
             Assert.True(host.RunUntil(ads.IsRewardedAdReady, 60 * 6));
             ads.ShowRewardedAd(answers.Add);
             var paused = host.Scene.Time.Elapsed;
-            host.StepSeconds(4.9f);
+            host.StepSeconds(RewardBreakCard.Duration - 0.1f);
             Assert.Empty(answers);
             Assert.Equal(paused, host.Scene.Time.Elapsed);
             host.StepSeconds(0.2f);

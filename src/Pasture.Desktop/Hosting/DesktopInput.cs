@@ -33,8 +33,10 @@ internal sealed class DesktopInput : IDisposable
         }
         else
         {
-            _buttons.Drain(out var presses, out var releases);
-            input.PushPointer(_latch.Next(Raylib.IsMouseButtonDown(MouseButton.Left), presses, releases), Raylib.GetMousePosition());
+            _buttons.Drain(out var presses, out var releases, out var pressedOnScreen);
+            var down = _latch.Next(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), presses, releases,
+                pressedOnScreen - Raylib.GetWindowPosition(), out var at);
+            input.PushPointer(down, at);
         }
 
         input.PushAxes(Axes());

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Pasture.Engine.Diagnostics;
 
@@ -85,11 +86,16 @@ internal sealed class X11ButtonEvents : IDisposable
     /// <summary>Whether raw button events are being heard.</summary>
     public bool IsListening { get; }
 
-    /// <summary>The primary button's presses and releases since the last call.</summary>
-    public void Drain(out int presses, out int releases)
+    /// <summary>
+    /// The primary button's presses and releases since the last call, and where on the screen (root window
+    /// pixels) the pointer was when the last press was read: raw events carry no position of their own, and the
+    /// pointer of a tap is still where it landed.
+    /// </summary>
+    public void Drain(out int presses, out int releases, out Vector2 pressedAt)
     {
         presses = 0;
         releases = 0;
+        pressedAt = default;
         if (!IsListening)
         {
             return;
@@ -114,6 +120,10 @@ internal sealed class X11ButtonEvents : IDisposable
                 if (evtype == XiRawButtonPress)
                 {
                     presses++;
+                    if (XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out var x, out var y, out _, out _, out _))
+                    {
+                        pressedAt = new Vector2(x, y);
+                    }
                 }
                 else
                 {
@@ -156,6 +166,10 @@ internal sealed class X11ButtonEvents : IDisposable
     [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static extern bool XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, out int opcode, out int firstEvent, out int firstError);
+
+    [DllImport("libX11.so.6")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child, out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
 
     [DllImport("libX11.so.6")]
     private static extern int XPending(IntPtr display);

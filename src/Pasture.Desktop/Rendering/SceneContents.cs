@@ -1,6 +1,7 @@
 using Pasture.Engine.Effects;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
+using Pasture.Engine.Ui;
 
 namespace Pasture.Desktop.Rendering;
 
@@ -22,6 +23,9 @@ internal sealed class SceneContents
 
     public List<LineRenderer> Lines { get; } = [];
 
+    /// <summary>The interface panels world labels are kept clear of.</summary>
+    public List<LabelShield> Shields { get; } = [];
+
     public void Gather(Scene scene)
     {
         Camera = null;
@@ -30,6 +34,7 @@ internal sealed class SceneContents
         Labels.Clear();
         Particles.Clear();
         Lines.Clear();
+        Shields.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -67,6 +72,9 @@ internal sealed class SceneContents
                     break;
                 case LineRenderer line when line.PositionCount >= 2:
                     Lines.Add(line);
+                    break;
+                case LabelShield shield:
+                    Shields.Add(shield);
                     break;
                 case Camera camera when Camera is null:
                     Camera = camera;

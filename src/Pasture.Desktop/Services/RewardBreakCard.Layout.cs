@@ -78,7 +78,7 @@ internal sealed partial class RewardBreakCard
         var roofs = new UiImage[3];
         for (var i = 0; i < roofs.Length; i++)
         {
-            roofs[i] = Element(building, "Roof " + i, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 86f + (i * 34f)), new Vector2(420f - (i * 110f), 38f))
+            roofs[i] = Element(building, "Roof " + i, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 70f + (i * 30f)), new Vector2(420f - (i * 110f), 36f))
                 .AddComponent<UiImage>(r => r.CornerRadius = 8f);
         }
         Element(building, "Door", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -75f), new Vector2(80f, 100f))
@@ -96,7 +96,8 @@ internal sealed partial class RewardBreakCard
                     i.CornerRadius = 6f;
                 });
         }
-        var buildingName = Label(building, "Name", new Vector2(0f, 175f), new Vector2(860f, 70f), string.Empty, 52f, Ink, bold: true);
+        // The name sits over the roofs, clear of them: the picture must not cover it.
+        var buildingName = Label(building, "Name", new Vector2(0f, 182f), new Vector2(860f, 64f), string.Empty, 50f, Ink, bold: true);
         var buildingLine = Label(building, "Line", new Vector2(0f, -175f), new Vector2(860f, 56f), string.Empty, 38f, Rgba.White, bold: true);
 
         var track = Element(card, "Bar", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -230f), new Vector2(920f, 30f));

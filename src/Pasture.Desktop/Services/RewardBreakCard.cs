@@ -7,18 +7,18 @@ using Pasture.Game.Ui;
 namespace Pasture.Desktop.Services;
 
 /// <summary>
-/// The reward break on screen: a card over everything with a poster, a bar that fills in five seconds of real
-/// time and a "Skip" button that works from the first second. While it shows, the game's time stands still and
-/// the joystick is hidden (it is an overlay of the HUD), and the back key skips, as "Skip" does. The bar full, the
-/// reward is earned.
+/// The reward break on screen: a card over everything with a poster, a bar that fills in thirty seconds of real
+/// time (as long as a phone's rewarded advertisement) and a "Skip" button that works from the first second. While it
+/// shows, the game's time stands still and the joystick is hidden (it is an overlay of the HUD), and the back key
+/// skips, as "Skip" does. The bar full, the reward is earned.
 /// </summary>
 internal sealed partial class RewardBreakCard : OverlayPanel
 {
-    public const float Duration = 5f;
+    public const float Duration = 30f;
     public const float SkipAfter = 1f;
     public const string SkipLabel = "Skip";
 
-    private static readonly string[] Countdown = ["Reward in 1", "Reward in 2", "Reward in 3", "Reward in 4", "Reward in 5"];
+    private static readonly string[] Countdown = [.. Enumerable.Range(1, (int)Duration).Select(static s => "Reward in " + s.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
     private Parts _parts = null!;
     private RewardBreak? _ad;

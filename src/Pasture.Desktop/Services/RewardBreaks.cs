@@ -5,8 +5,8 @@ namespace Pasture.Desktop.Services;
 
 /// <summary>
 /// The desktop's rewarded advertisements: there is no advertising here, so each one is a reward break, a short
-/// card of the game's own (a farm tip or one of the village's buildings) that pauses the game for five seconds
-/// and can be skipped after the first. Watching it to the end earns the reward.
+/// card of the game's own (a farm tip or one of the village's buildings) that pauses the game for thirty
+/// seconds and can be skipped after the first. Watching it to the end earns the reward.
 /// </summary>
 internal sealed class RewardBreaks : IRewardedAdsService
 {

@@ -17,10 +17,11 @@ namespace Pasture.Game.Autoplay;
 /// Plays the whole mission chain from wherever the saves stand, through the stick and the buttons alone: each
 /// mission by what its kind asks (catch, bring, sell, breed, deliver, pay open or upgrade after earning, buy at the
 /// worker station), the claim on the mission button, and whatever pops up on the way (the login calendar's gift
-/// and the offline cash are taken, offers declined). A watchdog gives each mission a span of game time; a mission
-/// that outlasts it stops the plan with <see cref="Stall"/> saying where and with what saved.
+/// and the offline cash are taken, offers declined, unless it takes them all). A watchdog gives each mission a span
+/// of play time; a mission that outlasts it stops the plan with <see cref="Stall"/> saying where and with what
+/// saved. Play time is the player's: it runs on through a reward break, which stops the game's own clock.
 /// </summary>
-public sealed class ChainPlan : IAutoplayPlan
+public sealed partial class ChainPlan : IAutoplayPlan
 {
     /// <summary>Game time a mission may take before the plan gives up on it.</summary>
     public const float DefaultMissionLimit = 20 * 60f;
@@ -75,7 +76,7 @@ public sealed class ChainPlan : IAutoplayPlan
             pilot.Release();
             return null;
         }
-        _clock += _scene.Time.DeltaTime;
+        _clock += _scene.Time.UnscaledDeltaTime;
         TakeStock();
         if (Finished)
         {
@@ -88,9 +89,13 @@ public sealed class ChainPlan : IAutoplayPlan
             Stall = Stalled(mission);
             return null;
         }
-        if (_finger.Play() || HandleOverlay() || _village.CameraRig.IsCameraFocusing())
+        if (_finger.Play() || BreakPlaying || HandleOverlay() || _village.CameraRig.IsCameraFocusing())
         {
             _errands.Halt();
+            return null;
+        }
+        if (TakeOffers && SeekOffer())
+        {
             return null;
         }
         if (mission.IsMissionEnded())
@@ -196,7 +201,7 @@ public sealed class ChainPlan : IAutoplayPlan
         {
             _errands.Trade();
         }
-        else if (_errands.EarnCash(due))
+        else if (PaysShortForTheOffer(due, area) || _errands.EarnCash(due))
         {
             _errands.PayInto(area);
         }
@@ -228,14 +233,28 @@ public sealed class ChainPlan : IAutoplayPlan
         }
         if (!panel.IsOpen)
         {
-            if (_errands.EarnCash(price))
+            if (BreakReady || _errands.EarnCash(price))
             {
                 _errands.StandAt(_village.Building(BuildingIds.WorkerStation).GetBuilingServiceAreaPos());
             }
             return;
         }
         // The panel is open and settled: HandleOverlay leaves it to us while a purchase is due, and closes it after.
-        if (FindButton(VillageBuilder.CashButtonName(type)) is { } button)
+        if (WatchButtonFor(type) is { } watch)
+        {
+            Watch(watch);
+            _bought = true;
+            _overlayFrames = 0;
+        }
+        else if (price > _village.World.GetCurrentCash())
+        {
+            // Came for a break that is no longer to be had: the panel is closed and the price earned first.
+            if (FindButton(VillageBuilder.UpgradeCloseButtonName) is { } close)
+            {
+                _finger.Tap(close);
+            }
+        }
+        else if (FindButton(VillageBuilder.CashButtonName(type)) is { } button)
         {
             _finger.Tap(button);
             _bought = true;
@@ -280,6 +299,11 @@ public sealed class ChainPlan : IAutoplayPlan
             return true;
         }
         _overlayFrames = 0;
+        if (WatchButtonOn(top) is { } watch)
+        {
+            Watch(watch);
+            return true;
+        }
         if (top is LoginBonusController login)
         {
             if (!login.IsCollecting)

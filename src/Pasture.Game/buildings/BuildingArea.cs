@@ -80,6 +80,20 @@ public class BuildingArea : Component
 
     public void ResetProgressImage() => progressSlider?.SetValueWithoutNotify(0);
 
+    /// <summary>Only areas that show a price have anything to do in a frame.</summary>
+    protected override void Awake() => IsIdle = areaText is null || areaType is not (BUILDING_AREA_TYPE.UNLOCK_AREA or BUILDING_AREA_TYPE.UPGRADE_AREA);
+
+    /// <summary>The price shows red while the cash cannot cover what is still to pay, white once it can.</summary>
+    protected override void Update()
+    {
+        if (areaText is null || parentBuilding is null || WorldManager.instance is not { } world)
+        {
+            return;
+        }
+        var due = areaType == BUILDING_AREA_TYPE.UNLOCK_AREA ? parentBuilding.GetPendingLockAmount() : parentBuilding.GetPendingUpgradeAmount();
+        areaText.Color = world.GetCurrentCash() >= due ? Rgba.White : Utility.ShortOfCash;
+    }
+
     // The farmer's contact passed on to the building. An area hidden under him hears no leave, so it tells the
     // building itself that he is no longer in it.
     private Collider? _contact;

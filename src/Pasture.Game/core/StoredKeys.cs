@@ -47,6 +47,9 @@ public static class StoredKeys
     /// <summary>Reward breaks are on until the player turns them off.</summary>
     public const int RewardBreaksDefault = 1;
 
+    /// <summary>string: the moment (UTC, round-trip format) from which the next reward break may be watched; any time when absent.</summary>
+    public const string RewardBreakReadyAt = "Reward Break Ready At";
+
     /// <summary>
     /// int: number of sheep in the world; the spawner's minimum when absent. The trailing blank belongs to the
     /// key: it is not a composite key.

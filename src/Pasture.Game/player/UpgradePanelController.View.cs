@@ -4,6 +4,7 @@ using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Engine.Ui;
 using Pasture.Game.Core;
+using Pasture.Game.Services;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Players;
@@ -40,6 +41,10 @@ public partial class UpgradePanelController
     private Action? _effectSettled;
     private Action? _effectDone;
     private UpgradeCard? _effectCard;
+    private int _cashShown = -1;
+
+    /// <summary>The opacity of a cash button whose price the cash cannot cover.</summary>
+    public const float ShortButtonAlpha = 0.55f;
 
     /// <summary>True while a bought card swells; no button of the panel can be pressed then.</summary>
     public bool IsEffectRunning => _effectCard is not null;
@@ -99,8 +104,8 @@ public partial class UpgradePanelController
         if (card.priceText is { } text)
         {
             text.Text = price is { } p ? Plain(p) : MaxText;
-            text.Color = Rgba.White;
         }
+        ColourPrice(card, price);
         card.coinIcon?.SetActive(price is not null);
         if (card.levelText is not null)
         {
@@ -108,8 +113,44 @@ public partial class UpgradePanelController
         }
         var on = price is not null && allowed && !IsEffectRunning;
         SetInteractable(card.cashButton, on);
-        SetInteractable(card.adButton, on);
+        SetBreakButton(card.adButton, on);
     }
+
+    /// <summary>Recolours the prices when the cash changes while the panel is open.</summary>
+    private void RecolourPricesOnCashChange()
+    {
+        if (!_isOpen || worldManager is not { } world || world.GetCurrentCash() == _cashShown)
+        {
+            return;
+        }
+        foreach (var card in Cards())
+        {
+            ColourPrice(card, PriceOf(TypeOf(card), world));
+        }
+    }
+
+    /// <summary>A price the cash cannot cover shows red on a dimmed button; the button still opens the cash offer.</summary>
+    private void ColourPrice(UpgradeCard card, int? price)
+    {
+        var cash = (worldManager ?? WorldManager.instance)?.GetCurrentCash() ?? 0;
+        _cashShown = cash;
+        var unpaid = price is { } p && p > cash;
+        if (card.priceText is { } text)
+        {
+            text.Color = unpaid ? Utility.ShortOfCash : Rgba.White;
+        }
+        if (card.cashButton?.GetComponent<UiImage>() is { } face)
+        {
+            face.Color = face.Color.WithAlpha(unpaid ? ShortButtonAlpha : 1f);
+        }
+    }
+
+    private UpgradeType TypeOf(UpgradeCard card) =>
+        card == playerSpeedCard ? UpgradeType.PlayerSpeed
+        : card == playerCapacityCard ? UpgradeType.PlayerCapacity
+        : card == npcHireCard ? UpgradeType.NpcHire
+        : card == npcSpeedCard ? UpgradeType.NpcSpeed
+        : UpgradeType.NpcCapacity;
 
     private static string LevelText(int level, int priceCount) => $"Level {Plain(level)} / {Plain(priceCount + 1)}";
 
@@ -121,12 +162,26 @@ public partial class UpgradePanelController
         }
     }
 
+    /// <summary>A reward-break button is pressable only while a break can be watched too; it knows when that is.</summary>
+    private static void SetBreakButton(UiButton? button, bool on)
+    {
+        if (button?.GetComponent<RewardBreakButton>() is { } offer)
+        {
+            offer.wanted = on;
+            offer.Refresh();
+        }
+        else
+        {
+            SetInteractable(button, on);
+        }
+    }
+
     private void SetButtons(bool on)
     {
         foreach (var card in Cards())
         {
             SetInteractable(card.cashButton, on);
-            SetInteractable(card.adButton, on);
+            SetBreakButton(card.adButton, on);
         }
     }
 

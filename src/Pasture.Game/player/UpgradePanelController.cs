@@ -154,7 +154,11 @@ public partial class UpgradePanelController : OverlayPanel
 
     protected override void Start() => UpdateView();
 
-    protected override void Update() => StopHintFingerOfPastMission();
+    protected override void Update()
+    {
+        StopHintFingerOfPastMission();
+        RecolourPricesOnCashChange();
+    }
 
     private void Purchase(UpgradeType type, bool isFree)
     {

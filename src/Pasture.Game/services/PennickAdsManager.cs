@@ -10,7 +10,9 @@ namespace Pasture.Game.Services;
 /// <summary>
 /// The rewarded advertisements behind the game's offers: it starts the platform's service, keeps one advertisement
 /// loaded in the background, shows it on request and tells the caller only when the player has earned the reward.
-/// While the player has switched reward breaks off it loads nothing, so every offer finds none.
+/// While the player has switched reward breaks off it loads nothing, so every offer finds none. After an earned
+/// break the next waits two minutes of real time, as an advertising network paces a phone's, so breaks season
+/// play rather than replace it; the wait is kept in the store, so a restart does not cut it short.
 /// </summary>
 public class PennickAdsManager : Component
 {
@@ -23,7 +25,13 @@ public class PennickAdsManager : Component
     /// <summary>Seconds after an advertisement closed or failed to open before it is dropped.</summary>
     public const float ResetDelay = 1f;
 
+    /// <summary>Real seconds after an earned break before the next one may be watched.</summary>
+    public const float DefaultBreakPause = 120f;
+
     public static PennickAdsManager? instance;
+
+    /// <summary>The pause after an earned break; tuning.</summary>
+    public float breakPause = DefaultBreakPause;
 
     /// <summary>The advertising unit every load asks for.</summary>
     public string rewardAdsId = "pasture-rewarded";
@@ -37,6 +45,7 @@ public class PennickAdsManager : Component
     private readonly Action<IReadOnlyList<AdapterStatus>> _onInitialized;
     private readonly Action<IRewardedAd?, string?> _onLoaded;
     private readonly Action _lateReset;
+    private DateTime? _readyAt;
 
     public PennickAdsManager()
     {
@@ -53,8 +62,25 @@ public class PennickAdsManager : Component
     public static bool AreRewardBreaksOn(Scene scene) =>
         scene.Store.GetInt(StoredKeys.RewardBreaks, StoredKeys.RewardBreaksDefault) == 1;
 
-    /// <summary>An advertisement is held and can be shown now.</summary>
-    public bool IsRewardedAdReady() => rewardedAd is { } ad && AreRewardBreaksOn() && ad.CanShowAd();
+    /// <summary>An advertisement is held and can be shown now, and no pause after the last break is running.</summary>
+    public bool IsRewardedAdReady() => rewardedAd is { } ad && GetBreakState() == RewardBreakState.Ready && ad.CanShowAd();
+
+    /// <summary>True from the moment a break is shown until it closes.</summary>
+    public bool IsBreakPlaying { get; private set; }
+
+    /// <summary>Whether an offer's break can be watched now: off by the player, waiting out the pause, or ready.</summary>
+    public RewardBreakState GetBreakState() =>
+        !AreRewardBreaksOn() ? RewardBreakState.Off : BreakWaitLeft() > 0f ? RewardBreakState.Waiting : RewardBreakState.Ready;
+
+    /// <summary>
+    /// Real seconds until the next break may be watched; never more than the pause itself, so a clock set back
+    /// does not make the player wait longer.
+    /// </summary>
+    public float BreakWaitLeft()
+    {
+        var left = (ReadyAt() - Scene.Clock.UtcNow).TotalSeconds;
+        return left > 0 ? (float)System.Math.Min(left, breakPause) : 0f;
+    }
 
     /// <summary>The settings' switch turned: switched off, a held advertisement is dropped so none can show.</summary>
     public void OnRewardBreaksSwitched(bool on)
@@ -71,6 +97,11 @@ public class PennickAdsManager : Component
     /// </summary>
     public void ShowRewardedAd(Action<bool>? successCallback)
     {
+        if (GetBreakState() == RewardBreakState.Waiting)
+        {
+            // The offers' buttons say so and are off; a press that slips through gets nothing.
+            return;
+        }
         if (IsRewardedAdReady())
         {
             Show(rewardedAd!, successCallback);
@@ -99,6 +130,7 @@ public class PennickAdsManager : Component
     /// <summary>A closed or failed advertisement is dropped a second later; the loading routine then loads the next.</summary>
     public void LateRewardAdsReset()
     {
+        IsBreakPlaying = false;
         StopRoutine(rewardAdReset);
         rewardAdReset = IsActiveAndEnabled ? StartRoutine(ResetLater()) : null;
     }
@@ -184,8 +216,43 @@ public class PennickAdsManager : Component
         DropHeld();
     }
 
-    private static void Show(IRewardedAd ad, Action<bool>? successCallback) =>
-        ad.Show(() => successCallback?.Invoke(true));
+    private void Show(IRewardedAd ad, Action<bool>? successCallback)
+    {
+        IsBreakPlaying = true;
+        ad.Show(() =>
+        {
+            StartPause();
+            successCallback?.Invoke(true);
+        });
+    }
+
+    private void StartPause()
+    {
+        var at = Scene.Clock.UtcNow.AddSeconds(breakPause);
+        _readyAt = at;
+        Scene.Store.SetString(StoredKeys.RewardBreakReadyAt, at.ToString("o", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>When the next break may be watched, read from the store once; a value that is no time is no pause.</summary>
+    private DateTime ReadyAt()
+    {
+        if (_readyAt is { } known)
+        {
+            return known;
+        }
+        var stored = Scene.Store.GetString(StoredKeys.RewardBreakReadyAt);
+        var readyAt = DateTime.MinValue;
+        if (DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var parsed))
+        {
+            readyAt = parsed.ToUniversalTime();
+        }
+        else if (stored.Length > 0)
+        {
+            Scene.Log.Warning($"The stored time of the next reward break is not a time ({stored.Length} characters); breaks may be watched now.");
+        }
+        _readyAt = readyAt;
+        return readyAt;
+    }
 
     private void DropHeld()
     {

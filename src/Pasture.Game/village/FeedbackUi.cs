@@ -230,6 +230,7 @@ public sealed class FeedbackUi
     private static UiButton BuildSettingsButton(SceneObject canvas, SettingsPopup popup)
     {
         var obj = Element(canvas, SettingsButtonName, Vector2.One, Vector2.One, new Vector2(-40f, -40f), new Vector2(120f, 120f), pivot: Vector2.One);
+        obj.AddComponent<LabelShield>();
         obj.AddComponent<UiImage>(i =>
         {
             i.Sprite = "circle";

@@ -52,7 +52,7 @@ public static partial class VillageBuilder
 
         // An empty slot keeps the top centre free: the mission button is placed there.
         var missionSlot = Element(canvas, MissionSlotName, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(720f, 130f), new Vector2(0.5f, 1f));
-        _ = missionSlot;
+        missionSlot.AddComponent<LabelShield>();
 
         var badges = Element(canvas, BoostBadgesName, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -290f), new Vector2(300f, 330f), new Vector2(0f, 1f));
         var speed = Badge(badges, "Speed Badge", "Bicycle", "bolt", 0, TemporaryRewardType.Speed);
@@ -155,6 +155,7 @@ public static partial class VillageBuilder
             i.CornerRadius = size.Y / 2f;
             i.RaycastTarget = false;
         });
+        panel.AddComponent<LabelShield>();
         var iconSize = size.Y - 20f;
         var iconObject = Element(panel, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f + (iconSize / 2f), 0f), new Vector2(iconSize, iconSize), new Vector2(0.5f));
         iconObject.AddComponent<UiImage>(i =>
@@ -185,6 +186,7 @@ public static partial class VillageBuilder
             i.CornerRadius = 48f;
             i.RaycastTarget = false;
         });
+        badge.AddComponent<LabelShield>();
         var icon = Element(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(72f, 72f), new Vector2(0f, 0.5f));
         icon.AddComponent<UiImage>(i =>
         {

@@ -17,6 +17,7 @@ public static partial class VillageBuilder
     public const string MissionArrowName = "Mission Arrow";
     public const string GuideLineName = "Guide Line";
     public const string MissionCompleteName = "Mission Complete";
+    public const string CatchHintName = "Catch Hint";
 
     private static readonly Rgba MissionInk = Rgba.FromHex("#3B2F24");
     private static readonly Rgba MissionGlow = Rgba.FromHex("#FFE27AE6");
@@ -154,6 +155,8 @@ public static partial class VillageBuilder
             m.handSpriteRenderer = hand;
         });
 
+        BuildTutorial(slot, manager);
+
         var developer = scene.CreateObject(MissionCompleteName);
         var developerButton = developer.AddComponent<UiButton>();
         developer.AddComponent<MissionComplete>(c =>
@@ -167,6 +170,36 @@ public static partial class VillageBuilder
             offer.isMissionTenEnded = () => manager.IsMissionEnded(MissionChain.BreedingOffer);
         }
         return manager;
+    }
+
+    /// <summary>The tutorial: one step, the catching hint on a plate under the mission button, hidden until it starts.</summary>
+    private static void BuildTutorial(SceneObject slot, MissionManager missions)
+    {
+        var hint = Element(slot, CatchHintName, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -24f), new Vector2(620f, 72f), new Vector2(0.5f, 1f));
+        hint.AddComponent<UiImage>(i =>
+        {
+            i.Color = Rgba.FromHex("#1E2A1ECC");
+            i.CornerRadius = 36f;
+            i.RaycastTarget = false;
+        });
+        hint.AddComponent<LabelShield>();
+        Element(hint, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f))
+            .AddComponent<UiText>(t =>
+            {
+                t.Text = CatchSheepTutorial.HintText;
+                t.FontSize = 40f;
+                t.Bold = true;
+                t.ShrinkToFit = true;
+            });
+        hint.SetActive(false);
+        var tutorial = slot.Scene.CreateObject("Tutorial");
+        var step = tutorial.AddComponent<CatchSheepTutorial>(t =>
+        {
+            t.id = 1;
+            t.hint = hint;
+            t.missionManager = missions;
+        });
+        tutorial.AddComponent<TutorialManager>(m => m.allTutorials.Add(step));
     }
 
     /// <summary>Where a mission's hints point: the spot of its building that the mission is about.</summary>

@@ -58,6 +58,25 @@ public static partial class VillageBuilder
     }
 
     /// <summary>
+    /// Makes <paramref name="button"/> an offer's watch button: off, and saying why, while no break can be watched.
+    /// Its label is the first text under it, shrunk to fit the longer words it may have to show.
+    /// </summary>
+    private static void NeedsBreak(SceneObject button)
+    {
+        var label = button.GetComponentInChildren<UiText>(includeInactive: true);
+        if (label is not null)
+        {
+            label.ShrinkToFit = true;
+        }
+        var press = button.GetComponent<UiButton>();
+        button.AddComponent<RewardBreakButton>(b =>
+        {
+            b.button = press;
+            b.label = label;
+        });
+    }
+
+    /// <summary>
     /// The rewarded cash panel: a dim that holds every press, a cream body with the offer, a green button to watch
     /// a reward break for 300 and, under it, the quiet "No thanks".
     /// </summary>
@@ -152,6 +171,7 @@ public static partial class VillageBuilder
             UiManager.instance?.OnButtonPress();
             panel.ShowRewardedAd();
         }));
+        NeedsBreak(watch);
         decline.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
         {
             UiManager.instance?.OnButtonPress();
@@ -216,6 +236,7 @@ public static partial class VillageBuilder
             UiManager.instance?.OnButtonPress();
             offer.OnAdButtonClicked();
         }));
+        NeedsBreak(badge);
         station.instaBreedAdPop = offer;
     }
 }

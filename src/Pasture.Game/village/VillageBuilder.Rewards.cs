@@ -284,6 +284,7 @@ public static partial class VillageBuilder
             UiManager.instance?.OnButtonPress();
             popup.ShowRewardedAd();
         }));
+        NeedsBreak(watch);
         return popup;
     }
 
@@ -538,6 +539,7 @@ public static partial class VillageBuilder
             UiManager.instance?.OnButtonPress();
             panel.OnAdsShowClicked();
         }));
+        NeedsBreak(watch);
         collect.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
         {
             UiManager.instance?.OnButtonPress();

@@ -183,6 +183,7 @@ public static partial class VillageBuilder
             UiManager.instance?.OnButtonPress();
             panel.ShowRewardedAd(name);
         }));
+        NeedsBreak(ad);
         return new UpgradeCard
         {
             priceText = price,

@@ -90,4 +90,46 @@ public sealed class NavigationServiceTests : IDisposable
         guide.SetNavigationView(false);
         Assert.False(lineObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_guide_line_runs_round_a_wall_on_walkable_ground_and_is_planned_again_as_the_farmer_moves()
+    {
+        var wall = _host.Scene.CreateObject("Wall").AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(1, 2, 16);
+            c.Center = new Vector3(5, 1, 0);
+        });
+        Bake(wall);
+        var grid = _host.Scene.Navigation.Grid!;
+        var farmer = _host.Scene.CreateObject("Farmer").Transform;
+        var line = _host.Scene.CreateObject("Guide Line").AddComponent<LineRenderer>();
+        var guide = _host.Scene.CreateObject("Navigation").AddComponent<NavigationController>(n =>
+        {
+            n.player = farmer;
+            n.lineRenderer = line;
+        });
+
+        guide.SetNavigation(new Vector3(10, -0.5f, 0));
+        AssertRoundTheWall();
+        Assert.Equal(new Vector3(10, 0.5f, 0), line.GetPosition(0));
+
+        // Moved across to the other end of the wall, the farmer gets a path from there within a quarter second.
+        farmer.Position = new Vector3(0, 0, 12);
+        _host.StepSeconds(NavigationController.ReplanInterval + 0.02f);
+        AssertRoundTheWall();
+        Assert.True(Vector3.Distance(line.GetPosition(line.PositionCount - 1), new Vector3(0, 0.5f, 12)) < 0.5f);
+
+        void AssertRoundTheWall()
+        {
+            Assert.True(line.PositionCount > 2, "the line goes straight through the wall");
+            for (var i = 0; i < line.PositionCount; i++)
+            {
+                Assert.True(grid.IsWalkable(line.GetPosition(i)), $"point {i} at {line.GetPosition(i)} is not on walkable ground");
+                if (i > 0)
+                {
+                    Assert.True(grid.HasLineOfSight(line.GetPosition(i - 1), line.GetPosition(i)), $"the stretch to point {i} crosses the wall");
+                }
+            }
+        }
+    }
 }
