@@ -5,8 +5,24 @@ namespace Pasture.Desktop.Audio;
 /// <summary>The game's own effects: one distinct, short sound for each of its clips.</summary>
 internal static partial class ToneSynth
 {
+    /// <summary>The effects' level against the music's: where they sound, about 6 dB over it.</summary>
+    private const float EffectsLevel = 1.2f;
+
     /// <summary>The samples of one of <see cref="SoundClips.Effects"/>; null for a name it does not know.</summary>
-    public static float[]? Effect(string name) => name switch
+    public static float[]? Effect(string name)
+    {
+        var samples = Synthesise(name);
+        if (samples is not null)
+        {
+            foreach (ref var s in samples.AsSpan())
+            {
+                s *= EffectsLevel;
+            }
+        }
+        return samples;
+    }
+
+    private static float[]? Synthesise(string name) => name switch
     {
         SoundClips.CashCollect => CashCollect(),
         SoundClips.CashStashCollect => Cascade([84, 88, 91, 96], 0.06f, 0.3f, 0.2f, 0.55f),

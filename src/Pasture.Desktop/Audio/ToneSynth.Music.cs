@@ -60,23 +60,23 @@ internal static partial class ToneSynth
             var barStart = b * bar;
             foreach (var note in chord)
             {
-                AddNote(samples, barStart, bar + Overlap, Midi(note), 0.024f, Timbre.Soft, Overlap, Overlap);
+                AddNote(samples, barStart, bar + Overlap, Midi(note), 0.022f, Timbre.Soft, Overlap, Overlap);
             }
             // The bass: the root, then the fifth in the second half of the bar.
-            AddNote(samples, barStart, (bar / 2f) + Overlap, Midi(chord[0] - 24), 0.105f, Timbre.Soft, Overlap, Overlap);
-            AddNote(samples, barStart + (bar / 2f), (bar / 2f) + Overlap, Midi(chord[2] - 24), 0.09f, Timbre.Soft, Overlap, Overlap);
+            AddNote(samples, barStart, (bar / 2f) + Overlap, Midi(chord[0] - 24), 0.095f, Timbre.Soft, Overlap, Overlap);
+            AddNote(samples, barStart + (bar / 2f), (bar / 2f) + Overlap, Midi(chord[2] - 24), 0.081f, Timbre.Soft, Overlap, Overlap);
             for (var step = 0; step < 8; step++)
             {
                 // Up the chord and back, one note every half beat; the second half of the loop runs it downwards.
                 var index = step % 4 == 3 ? 1 : step % 4 % 3;
                 var note = chord[b < Bars / 2 ? index : 2 - index] + (step >= 4 ? 12 : 0);
-                AddNote(samples, barStart + (step * Beat * 0.5f), 0.7f, Midi(note), 0.04f, Timbre.Pluck);
+                AddNote(samples, barStart + (step * Beat * 0.5f), 0.7f, Midi(note), 0.036f, Timbre.Pluck);
             }
             var at = barStart;
             foreach (var (note, beats) in Tune[b])
             {
                 var length = beats * Beat;
-                AddNote(samples, at, length + 0.05f, Midi(note), 0.08f, Timbre.Flute, 0.03f, 0.1f);
+                AddNote(samples, at, length + 0.05f, Midi(note), 0.072f, Timbre.Flute, 0.03f, 0.1f);
                 at += length;
             }
         }
