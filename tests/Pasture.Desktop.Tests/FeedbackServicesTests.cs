@@ -16,7 +16,6 @@ public class FeedbackServicesTests
     {
         var sounds = SoundClips.Effects.Select(name => (name, samples: ToneSynth.Effect(name))).ToList();
         Assert.All(sounds, s => Assert.NotNull(s.samples));
-        Assert.All(SoundClips.Effects, name => Assert.Contains(name, ToneSynth.EffectNames));
         for (var i = 0; i < sounds.Count; i++)
         {
             for (var j = i + 1; j < sounds.Count; j++)

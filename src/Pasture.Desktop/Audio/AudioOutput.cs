@@ -1,31 +1,39 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Pasture.Engine.Diagnostics;
+using Pasture.Game.Ui;
 using Raylib_cs;
 
 namespace Pasture.Desktop.Audio;
 
 /// <summary>
-/// The speakers: synthesised one-shot effects and a looping music stream. Without an audio device it keeps
-/// every call working and silent, so a headless machine or a missing sound card never stops the game.
+/// The speakers: synthesised one-shot effects and a looping music track. Without an audio device it keeps every
+/// call working and silent, so a headless machine or a missing sound card never stops the game.
 /// </summary>
+/// <remarks>
+/// The music and the master stage run on the audio device's own thread, a block of samples at a time as the
+/// device asks: switching the music fades it within a few tens of milliseconds whatever the frame rate, and a slow
+/// frame never starves it. Raylib's callbacks carry no state of their own, and there is one audio device per
+/// process, so what they read is held in static fields while the device is open.
+/// </remarks>
 internal sealed unsafe class AudioOutput : IDisposable
 {
-    /// <summary>Copies of each effect, so quick repeats overlap instead of cutting each other off.</summary>
-    private const int Voices = 4;
+    /// <summary>How long the music takes to fade in or out when switched.</summary>
+    public const float MusicFadeSeconds = 0.05f;
 
-    /// <summary>Frames handed to the music stream at a time.</summary>
-    private const int StreamChunk = 4096;
+    /// <summary>The device's channels and the highest rate it may run at, for the master stage's timing.</summary>
+    private const int DeviceSamplesPerSecond = 2 * 48000;
 
-    private readonly Dictionary<string, Sound[]> _effects = [];
-    private readonly Dictionary<string, int> _nextVoice = [];
-    private readonly short[] _music = [];
-    private readonly short[] _chunk = new short[StreamChunk];
+    private static MusicPlayer? s_music;
+    private static MasterBus? s_master;
+
+    private readonly Dictionary<string, int> _effectIndex = [];
+    private readonly Sound[][] _voices = [];
+    private readonly EffectVoices? _starts;
     private AudioStream _stream;
-    private int _musicCursor;
-    private float _effectsVolume = 1f;
-    private float _musicVolume = 0.5f;
-    private bool _muted;
 
-    public AudioOutput(Log log)
+    /// <param name="seed">Seeds the small variations of the effects (not the game's own chance, which sound must not move).</param>
+    public AudioOutput(Log log, int seed)
     {
         Raylib.InitAudioDevice();
         // The library's own words on the device come first in the log, then the game's.
@@ -36,114 +44,71 @@ internal sealed unsafe class AudioOutput : IDisposable
             log.Info("Audio device not available; running silently.");
             return;
         }
-        foreach (var name in ToneSynth.EffectNames)
+        var names = SoundClips.Effects;
+        _voices = new Sound[names.Count][];
+        var spreads = new float[names.Count];
+        for (var e = 0; e < names.Count; e++)
         {
-            var sound = LoadSound(ToneSynth.Effect(name)!);
-            var voices = new Sound[Voices];
+            var sound = LoadSound(ToneSynth.Effect(names[e])!);
+            var voices = new Sound[EffectVoices.PerEffect];
             voices[0] = sound;
-            for (var i = 1; i < Voices; i++)
+            for (var v = 1; v < voices.Length; v++)
             {
-                voices[i] = Raylib.LoadSoundAlias(sound);
+                voices[v] = Raylib.LoadSoundAlias(sound);
             }
-            _effects[name] = voices;
-            _nextVoice[name] = 0;
+            _voices[e] = voices;
+            _effectIndex[names[e]] = e;
+            spreads[e] = ToneSynth.PitchSpread(names[e]);
         }
-        _music = ToShorts(ToneSynth.MusicLoop());
-        Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
+        _starts = new EffectVoices(spreads, unchecked((uint)seed), (e, v) => Raylib.IsSoundPlaying(_voices[e][v]));
+
+        s_music = new MusicPlayer(ToShorts(ToneSynth.MusicLoop()), (int)(MusicFadeSeconds * ToneSynth.SampleRate));
+        s_master = new MasterBus(DeviceSamplesPerSecond);
         _stream = Raylib.LoadAudioStream(ToneSynth.SampleRate, 16, 1);
-        Raylib.SetAudioStreamVolume(_stream, _musicVolume);
+        Raylib.SetAudioStreamCallback(_stream, &FillMusic);
+        Raylib.AttachAudioMixedProcessor(&ProcessMaster);
+        Raylib.PlayAudioStream(_stream);
     }
 
     public bool IsAvailable { get; }
 
-    public bool IsMusicPlaying { get; private set; }
+    /// <summary>Whether the music is switched on (it may still be fading).</summary>
+    public bool IsMusicPlaying => s_music?.Fade.On ?? false;
 
-    public bool Muted
-    {
-        get => _muted;
-        set
-        {
-            _muted = value;
-            MusicVolume = _musicVolume;
-        }
-    }
-
-    /// <summary>Loudness of the effects, 0 to 1.</summary>
-    public float EffectsVolume
-    {
-        get => _effectsVolume;
-        set => _effectsVolume = Clamp01(value);
-    }
-
-    /// <summary>Loudness of the music, 0 to 1.</summary>
-    public float MusicVolume
-    {
-        get => _musicVolume;
-        set
-        {
-            _musicVolume = Clamp01(value);
-            if (IsAvailable)
-            {
-                Raylib.SetAudioStreamVolume(_stream, Muted ? 0f : _musicVolume);
-            }
-        }
-    }
-
-    /// <summary>Plays a named effect (one of <see cref="ToneSynth.EffectNames"/>); other names do nothing.</summary>
-    public void PlayEffect(string name) => PlayEffect(name, 1f);
-
-    /// <summary>Plays a named effect at a share (0 to 1) of the effects' loudness.</summary>
+    /// <summary>Plays a named effect (one of <see cref="SoundClips.Effects"/>) at a share (0 to 1) of full loudness; other names do nothing.</summary>
     public void PlayEffect(string name, float volume)
     {
-        if (!IsAvailable || Muted || !_effects.TryGetValue(name, out var voices))
+        if (!IsAvailable || !_effectIndex.TryGetValue(name, out var effect)
+            || !_starts!.TryStart(effect, out var voice, out var pitch, out var level))
         {
             return;
         }
-        var index = _nextVoice[name];
-        _nextVoice[name] = (index + 1) % voices.Length;
-        Raylib.SetSoundVolume(voices[index], _effectsVolume * Clamp01(volume));
-        Raylib.PlaySound(voices[index]);
+        var sound = _voices[effect][voice];
+        Raylib.SetSoundVolume(sound, Clamp01(volume) * level);
+        Raylib.SetSoundPitch(sound, pitch);
+        Raylib.PlaySound(sound);
     }
 
+    /// <summary>Fades the music in, from where it stopped.</summary>
     public void PlayMusic()
     {
-        IsMusicPlaying = true;
-        if (IsAvailable)
+        if (s_music is { } music)
         {
-            Raylib.SetAudioStreamVolume(_stream, Muted ? 0f : _musicVolume);
-            Raylib.PlayAudioStream(_stream);
+            music.Fade.On = true;
         }
     }
 
+    /// <summary>Fades the music out; it keeps its place for the next <see cref="PlayMusic"/>.</summary>
     public void StopMusic()
     {
-        IsMusicPlaying = false;
-        if (IsAvailable)
+        if (s_music is { } music)
         {
-            Raylib.StopAudioStream(_stream);
+            music.Fade.On = false;
         }
     }
 
-    /// <summary>Tops up the music stream; call once a frame.</summary>
-    public void Update()
-    {
-        if (!IsAvailable || !IsMusicPlaying || _music.Length == 0)
-        {
-            return;
-        }
-        while (Raylib.IsAudioStreamProcessed(_stream))
-        {
-            for (var i = 0; i < StreamChunk; i++)
-            {
-                _chunk[i] = _music[_musicCursor];
-                _musicCursor = (_musicCursor + 1) % _music.Length;
-            }
-            fixed (short* data = _chunk)
-            {
-                Raylib.UpdateAudioStream(_stream, data, StreamChunk);
-            }
-        }
-    }
+    /// <summary>Call once a frame: effects asked for in the same frame count as one.</summary>
+    public void Update() => _starts?.NextFrame();
 
     public void Dispose()
     {
@@ -151,16 +116,62 @@ internal sealed unsafe class AudioOutput : IDisposable
         {
             return;
         }
-        foreach (var voices in _effects.Values)
+        FadeOutBeforeClosing();
+        // Everything stops under the faded master, which only then goes.
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        foreach (var voices in _voices)
         {
-            for (var i = voices.Length - 1; i >= 1; i--)
+            for (var v = voices.Length - 1; v >= 1; v--)
             {
-                Raylib.UnloadSoundAlias(voices[i]);
+                Raylib.UnloadSoundAlias(voices[v]);
             }
             Raylib.UnloadSound(voices[0]);
         }
-        Raylib.UnloadAudioStream(_stream);
+        Raylib.DetachAudioMixedProcessor(&ProcessMaster);
         Raylib.CloseAudioDevice();
+        s_music = null;
+        s_master = null;
+    }
+
+    /// <summary>
+    /// Closing the device mid-sound would click, so the master stage fades everything out first, and the samples
+    /// already handed to the device get the time to play. Bounded, should the device have stopped asking.
+    /// </summary>
+    private static void FadeOutBeforeClosing()
+    {
+        var master = s_master!;
+        master.Fade.On = false;
+        const int pollMilliseconds = 5;
+        var waited = 0;
+        while (!master.Fade.IsSilent && waited < 4 * MasterBus.FadeSeconds * 1000)
+        {
+            Thread.Sleep(pollMilliseconds);
+            waited += pollMilliseconds;
+        }
+        // The device's own buffer still holds a few periods of the fade.
+        Thread.Sleep(50);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void FillMusic(void* buffer, uint frames)
+    {
+        var samples = new Span<short>(buffer, (int)frames);
+        if (s_music is { } music)
+        {
+            music.Render(samples);
+        }
+        else
+        {
+            samples.Clear();
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void ProcessMaster(void* buffer, uint frames)
+    {
+        // Raylib mixes in 32-bit floats on a stereo device.
+        s_master?.Process(new Span<float>(buffer, (int)frames * 2));
     }
 
     private static Sound LoadSound(float[] samples)

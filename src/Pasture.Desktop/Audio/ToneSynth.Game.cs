@@ -5,13 +5,30 @@ namespace Pasture.Desktop.Audio;
 /// <summary>The game's own effects: one distinct, short sound for each of its clips.</summary>
 internal static partial class ToneSynth
 {
-    private static float[]? GameEffect(string name) => name switch
+    /// <summary>The effects' level against the music's: where they sound, about 6 dB over it.</summary>
+    private const float EffectsLevel = 1.2f;
+
+    /// <summary>The samples of one of <see cref="SoundClips.Effects"/>; null for a name it does not know.</summary>
+    public static float[]? Effect(string name)
+    {
+        var samples = Synthesise(name);
+        if (samples is not null)
+        {
+            foreach (ref var s in samples.AsSpan())
+            {
+                s *= EffectsLevel;
+            }
+        }
+        return samples;
+    }
+
+    private static float[]? Synthesise(string name) => name switch
     {
         SoundClips.CashCollect => CashCollect(),
         SoundClips.CashStashCollect => Cascade([84, 88, 91, 96], 0.06f, 0.3f, 0.2f, 0.55f),
         SoundClips.CashLoss => CashLoss(),
-        SoundClips.ItemCollect => Sweep(0.14f, 350f, 1000f, 0.5f),
-        SoundClips.ItemDrop => Sweep(0.16f, 600f, 180f, 0.55f),
+        SoundClips.ItemCollect => ItemCollect(),
+        SoundClips.ItemDrop => ItemDrop(),
         SoundClips.BuildingOpen => Cascade([67, 72, 76, 79, 84], 0.08f, 0.62f, 0.15f, 1f),
         SoundClips.Upgrade => Upgrade(),
         SoundClips.Button => Tick(0.06f, 1000f, 0.35f),
@@ -26,6 +43,36 @@ internal static partial class ToneSynth
         SoundClips.TemporaryRewardGiven => Cascade([84, 88, 91, 96, 100], 0.07f, 0.3f, 0.15f, 0.7f),
         _ => null,
     };
+
+    /// <summary>
+    /// How far an effect's pitch may stray per play, either way. Chimes in the music's key barely move, so they
+    /// stay in tune with it; glides, taps and noises move more; coins, which never ring quite alike, in between.
+    /// </summary>
+    public static float PitchSpread(string name) => name switch
+    {
+        SoundClips.ItemCollect or SoundClips.ItemDrop or SoundClips.Button or SoundClips.PopupOpen
+            or SoundClips.PopupClose or SoundClips.CameraFocus or SoundClips.SheepCall or SoundClips.CarHorn => 0.05f,
+        SoundClips.CashCollect or SoundClips.CashLoss => 0.03f,
+        _ => 0.006f,
+    };
+
+    /// <summary>A sheep scooped up: a round, rising "bloop" that ends on a soft pluck.</summary>
+    private static float[] ItemCollect()
+    {
+        var s = Buffer(0.22f);
+        AddSweep(s, 0f, 0.14f, 330f, 880f, 0.32f, attack: 0.012f, harmonics: 0.35f);
+        AddNote(s, 0.11f, 0.11f, Midi(81), 0.16f, Timbre.Pluck);
+        return s;
+    }
+
+    /// <summary>Goods set down: a falling glide that lands on a soft, low thud.</summary>
+    private static float[] ItemDrop()
+    {
+        var s = Buffer(0.2f);
+        AddSweep(s, 0f, 0.14f, 520f, 200f, 0.32f, attack: 0.01f, harmonics: 0.3f);
+        AddNote(s, 0.1f, 0.1f, 120f, 0.25f, Timbre.Pluck);
+        return s;
+    }
 
     /// <summary>One bright clink of a coin.</summary>
     private static float[] CashCollect()
@@ -173,8 +220,11 @@ internal static partial class ToneSynth
         return s;
     }
 
-    /// <summary>A sine gliding from one pitch to another; the phase is summed so the glide stays smooth.</summary>
-    private static void AddSweep(float[] buffer, float start, float length, float from, float to, float volume)
+    /// <summary>
+    /// A tone gliding from one pitch to another, with a share of its second harmonic (and half that of its third);
+    /// the phase is summed so the glide stays smooth.
+    /// </summary>
+    private static void AddSweep(float[] buffer, float start, float length, float from, float to, float volume, float attack = 0.006f, float harmonics = 0f)
     {
         var first = (int)(start * SampleRate);
         var count = System.Math.Min((int)(length * SampleRate), buffer.Length - first);
@@ -183,7 +233,8 @@ internal static partial class ToneSynth
         {
             var t = i / (float)SampleRate;
             phase += MathF.Tau * (from + ((to - from) * t / length)) / SampleRate;
-            buffer[first + i] += MathF.Sin(phase) * Envelope(t, 0.006f, length) * volume;
+            var wave = MathF.Sin(phase) + (harmonics * MathF.Sin(2f * phase)) + (harmonics * 0.5f * MathF.Sin(3f * phase));
+            buffer[first + i] += wave * Envelope(t, attack, length) * volume;
         }
     }
 
@@ -194,5 +245,4 @@ internal static partial class ToneSynth
         return MathF.Sin(phase) + (MathF.Sin(3f * phase) / 3f) + (MathF.Sin(5f * phase) / 6f);
     }
 
-    private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
 }

@@ -125,7 +125,7 @@ internal static class DesktopApp
         IEnumerable<float> LoadGame(Scene scene)
         {
             // The speakers first: making the sounds and opening the device is a good part of the wait.
-            var audio = new AudioOutput(log);
+            var audio = new AudioOutput(log, seed);
             if (!audio.IsAvailable)
             {
                 terminal.Note("No audio device: playing without sound.");
