@@ -1,4 +1,5 @@
 using Pasture.Game.Buildings;
+using Pasture.Game.Core;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;
 using Pasture.Game.Village;
@@ -9,6 +10,7 @@ namespace Pasture.Game.Autoplay;
 /// The farmer's cash as a bookkeeper sees it over every start of a <see cref="KillableVillage"/>: the start, plus
 /// the rewards credited and the notes banked, counted as they happen, less what the village holds as paid (read
 /// from its state). Rewards still in flight when the game stops, quit or killed, are in its files: they count then.
+/// A level the upgrade panel gives for a reward break is in that state too, yet cost nothing: its worth counts as given.
 /// </summary>
 public sealed class CashLedger : IDisposable
 {
@@ -17,11 +19,14 @@ public sealed class CashLedger : IDisposable
 
     private readonly KillableVillage _life;
     private RewardsManager? _rewardsManager;
+    private bool _handingOver;
+    private bool _levelGiven;
 
     public CashLedger(KillableVillage life)
     {
         _life = life;
         Player.OnCashBanked += Banked;
+        UpgradePanelController.OnCharacterUpgraded += Upgraded;
         life.Started += Listen;
         life.Stopping += Stop;
         Listen();
@@ -33,8 +38,34 @@ public sealed class CashLedger : IDisposable
     /// <summary>Notes banked from sales, over every start.</summary>
     public long Sales { get; private set; }
 
+    /// <summary>What the levels given for reward breaks would have cost, over every start.</summary>
+    public long FreeLevels { get; private set; }
+
     /// <summary>Cash the ledger says the farmer has now.</summary>
-    public long Cash => StartCash + Rewards + Sales - PaidIntoTheVillage(_life.Village);
+    public long Cash => StartCash + Rewards + Sales + FreeLevels - PaidIntoTheVillage(_life.Village);
+
+    /// <summary>
+    /// Hands over a watched reward break's reward: a level the upgrade panel reports bought meanwhile was given,
+    /// and its worth is what the village holds as paid after the reward beyond what it held before.
+    /// </summary>
+    public void HandOver(Action reward)
+    {
+        var paidBefore = PaidIntoTheVillage(_life.Village);
+        _handingOver = true;
+        _levelGiven = false;
+        try
+        {
+            reward();
+        }
+        finally
+        {
+            _handingOver = false;
+        }
+        if (_levelGiven)
+        {
+            FreeLevels += PaidIntoTheVillage(_life.Village) - paidBefore;
+        }
+    }
 
     /// <summary>
     /// What the buildings and the upgrade panel were paid, read from their state: the price of every building that
@@ -81,6 +112,7 @@ public sealed class CashLedger : IDisposable
     public void Dispose()
     {
         Player.OnCashBanked -= Banked;
+        UpgradePanelController.OnCharacterUpgraded -= Upgraded;
         _life.Started -= Listen;
         _life.Stopping -= Stop;
         Forget();
@@ -117,4 +149,6 @@ public sealed class CashLedger : IDisposable
     private void Credited(int amount) => Rewards += amount;
 
     private void Banked(int amount) => Sales += amount;
+
+    private void Upgraded(ProgressType progress, ITEM_TYPE item, Building? building, int stat) => _levelGiven |= _handingOver;
 }

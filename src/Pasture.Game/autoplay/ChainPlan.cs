@@ -160,7 +160,7 @@ public sealed partial class ChainPlan : IAutoplayPlan
             case DropMission drop when building is not null:
                 _errands.Supply(drop.DroppedItem, building);
                 break;
-            case SellMission when building is not null:
+            case SellMission or SellWoolsMission when building is not null:
                 if (building.CashNotesWaiting >= Errands.NotesWorthAWalk)
                 {
                     _errands.CollectNotes(building);

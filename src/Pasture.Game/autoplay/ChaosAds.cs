@@ -24,6 +24,9 @@ public sealed class ChaosAds(RandomSource random) : IRewardedAdsService
 
     public int Watched { get; private set; }
 
+    /// <summary>Runs the reward of a break watched to the end; a bookkeeper may wrap it to see what it gives.</summary>
+    public Action<Action> HandOver { get; set; } = static reward => reward();
+
     public void Initialize(Scene scene, Action<IReadOnlyList<AdapterStatus>> onInitialized)
     {
         _scene = scene;
@@ -63,7 +66,7 @@ public sealed class ChaosAds(RandomSource random) : IRewardedAdsService
                 if (watch)
                 {
                     owner.Watched++;
-                    onUserEarnedReward();
+                    owner.HandOver(onUserEarnedReward);
                 }
                 OnAdFullScreenContentClosed?.Invoke();
             }).SetUpdate(unscaled: true);

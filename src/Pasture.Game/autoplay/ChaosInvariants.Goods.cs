@@ -21,6 +21,7 @@ public sealed partial class ChaosInvariants
     private BuildingArea? _collectArea;
     private float _collectWaited;
     private (int Items, long Banked) _collectSeen;
+    private bool _notesAtEntry;
 
     private void CheckHolders()
     {
@@ -114,7 +115,8 @@ public sealed partial class ChaosInvariants
 
     /// <summary>
     /// The farmer standing well inside a collect area whose building has goods laid out and room on his back, or
-    /// notes laid out, must get some within <see cref="CollectWait"/> of game time.
+    /// notes laid out, must get some within <see cref="CollectWait"/> of game time. The market, the reception and
+    /// the booth hand notes out as he steps in, not while he stands: there only those lying there then are owed.
     /// </summary>
     private void CheckCollectAreas()
     {
@@ -122,13 +124,20 @@ public sealed partial class ChaosInvariants
         var at = player.Transform.Position;
         var area = CollectAreaAt(at);
         var building = area?.GetParentBuilding();
+        var seen = (player.collectedItems.Count, _ledger.Sales);
+        if (area != _collectArea || seen != _collectSeen)
+        {
+            // Only notes lying there as he steps in are owed at once where they are handed out on entering alone.
+            _notesAtEntry = area != _collectArea && building is { CashNotesWaiting: > 0 };
+        }
         var owed = building switch
         {
             ProductionStation { ProducedCount: > 0 } when player.IsCollectorEligibleForItemCollect() => true,
-            { CashNotesWaiting: > 0 } => true,
+            // Stalls and restaurants hand over the notes of each sale while the farmer stands there too.
+            Bazar { CashNotesWaiting: > 0 } => true,
+            { CashNotesWaiting: > 0 } => _notesAtEntry,
             _ => false,
         };
-        var seen = (player.collectedItems.Count, _ledger.Sales);
         if (area != _collectArea || !owed || seen != _collectSeen)
         {
             _collectArea = area;

@@ -61,7 +61,7 @@ public sealed partial class ChaosInvariants : IDisposable
         Hold(ChaosCheck.CashNotNegative, cash >= 0, 0, () => $"cash {cash}");
         var ledger = _ledger.Cash;
         Hold(ChaosCheck.LedgerBalances, cash == ledger, LedgerGraceFrames,
-            () => $"cash {cash}, ledger {ledger} (rewards {_ledger.Rewards}, sales {_ledger.Sales}, paid {CashLedger.PaidIntoTheVillage(Village)})");
+            () => $"cash {cash}, ledger {ledger} (rewards {_ledger.Rewards}, sales {_ledger.Sales}, levels given {_ledger.FreeLevels}, paid {CashLedger.PaidIntoTheVillage(Village)})");
         CheckForSale();
         CheckMission();
         CheckLog();

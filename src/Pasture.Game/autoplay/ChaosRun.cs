@@ -31,6 +31,7 @@ public sealed class ChaosRun : IDisposable
         Ads = new ChaosAds(new RandomSource(seed * 7 + 3));
         _life = new KillableVillage(seed, () => PlatformServices.Silent with { RewardedAds = Ads });
         _ledger = new CashLedger(_life);
+        Ads.HandOver = _ledger.HandOver;
         Invariants = new ChaosInvariants(_life, _ledger, seed);
         Chaos = new ChaosPlan(_life, new RandomSource(seed));
     }

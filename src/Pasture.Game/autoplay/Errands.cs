@@ -35,6 +35,7 @@ public sealed class Errands
     private readonly Dictionary<int, Vector3> _waitingSpots = [];
     private Vector3 _spot;
     private Vector3? _stepOff;
+    private int _stepOffFrames;
     private int _still;
     private (int Items, int Sheep, int Cash) _seen;
 
@@ -187,7 +188,7 @@ public sealed class Errands
         var area = building.GetBuildingCollectAreaPos();
         if (StandAt(area) && _still > CollectFrames && area is not null)
         {
-            _stepOff = area.Position + Away(area.Position);
+            StepOff(area.Position);
         }
     }
 
@@ -199,7 +200,7 @@ public sealed class Errands
     {
         if (!_waitingSpots.TryGetValue(building.GetBuildingId(), out var spot))
         {
-            spot = _waitingSpots[building.GetBuildingId()] = ClearSpotNear(building);
+            spot = _waitingSpots[building.GetBuildingId()] = ClearSpotNear((building.GetBuilingDropAreaPos() ?? building.Transform).Position);
         }
         if (Pilot.SteerTo(spot))
         {
@@ -221,7 +222,8 @@ public sealed class Errands
         }
         if (_stepOff is { } off)
         {
-            if (Pilot.SteerTo(off))
+            // A spot that cannot be reached is given up in the time a stay would be.
+            if (Pilot.SteerTo(off) || ++_stepOffFrames > StuckFrames)
             {
                 _stepOff = null;
             }
@@ -248,9 +250,16 @@ public sealed class Errands
         if (++_still > StuckFrames)
         {
             _still = 0;
-            _stepOff = spot + Away(spot);
+            StepOff(spot);
         }
         return true;
+    }
+
+    /// <summary>Steps off <paramref name="spot"/> onto open ground clear of every area, to come back to it after.</summary>
+    private void StepOff(Vector3 spot)
+    {
+        _stepOff = ClearSpotNear(spot);
+        _stepOffFrames = 0;
     }
 
     /// <summary>Forgets the spot being stood on, so the next errand starts fresh.</summary>
@@ -450,10 +459,9 @@ public sealed class Errands
         return away.LengthSquared() < 1e-4f ? new Vector3(0f, 0f, -StepOffDistance) : Vector3.Normalize(away) * StepOffDistance;
     }
 
-    /// <summary>A walkable spot a few steps out from the building's drop area that lies in nobody's area.</summary>
-    private Vector3 ClearSpotNear(Building building)
+    /// <summary>A walkable spot a few steps out from <paramref name="from"/>, away from the nearest building, that lies in nobody's area.</summary>
+    private Vector3 ClearSpotNear(Vector3 from)
     {
-        var from = (building.GetBuilingDropAreaPos() ?? building.Transform).Position;
         var step = Away(from);
         for (var turn = 0; turn < 8; turn++)
         {

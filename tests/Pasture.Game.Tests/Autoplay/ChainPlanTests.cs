@@ -115,6 +115,26 @@ public sealed class ChainPlanTests(ITestOutputHelper output)
         Assert.Empty(plan.Pacing.Rows);
     }
 
+    /// <summary>
+    /// Selling wool at the wool stall while the whole village is open, as a start after much play finds it: the
+    /// plan sells wool there, not the better-paying goods of other stalls (chaos seed 12 sold milk for eight minutes).
+    /// </summary>
+    [Fact]
+    public void The_wool_sale_is_made_at_the_wool_stall_even_with_richer_stalls_open()
+    {
+        var chain = MissionChain.Create();
+        var sellWool = chain.Single(static m => m.Text == "Sell 3 wool at the wool stall");
+        using var f = new VillageFixture(buildings: VillageBuildings.AllOpen(), chain: [sellWool]);
+        var plan = new ChainPlan(f.Village, new StickPilot(f.Host.Scene, f.Village.Player.Transform)) { MissionLimit = 4 * 60f };
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            plan.Play();
+            return plan.Finished;
+        }, 60 * 60 * 5));
+        Assert.True(plan.Stall is null, plan.Stall);
+        Assert.Single(plan.Pacing.Rows);
+    }
+
     /// <summary>Cash never went below nothing, and what the farmer has is what he was given and sold, less what he paid.</summary>
     /// <summary>
     /// The pace of the genre, in game time: the first building bought within two minutes, no mission a grind of

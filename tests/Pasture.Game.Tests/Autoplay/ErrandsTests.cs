@@ -1,0 +1,39 @@
+using Pasture.Engine.Math;
+using Pasture.Game.Autoplay;
+using Pasture.Game.Buildings;
+using Pasture.Game.Tests.Village;
+using Pasture.Game.Village;
+
+namespace Pasture.Game.Tests.Autoplay;
+
+/// <summary>The careful player's chores on the real village.</summary>
+public sealed class ErrandsTests
+{
+    /// <summary>
+    /// Standing in an area where nothing comes, the farmer steps off and back on; at the thread station's collect
+    /// area the straight step away from the nearest building ends where nobody can walk, and he pushed towards it for
+    /// good (chaos seeds 5 and 16 stood there until the chain's limit). He steps onto open ground and comes back.
+    /// </summary>
+    [Theory]
+    [InlineData(BuildingIds.ThreadStation)]
+    [InlineData(BuildingIds.WoolStation)]
+    public void A_farmer_who_gets_nothing_in_an_area_steps_off_and_comes_back(int stationId)
+    {
+        using var f = new VillageFixture(buildings: VillageBuildings.AllOpen());
+        f.AwaitCameraFree();
+        var area = f.Village.Building(stationId).GetBuildingCollectAreaPos()!;
+        var farmer = f.Village.Player.Transform;
+        var errands = new Errands(f.Village, new StickPilot(f.Host.Scene, farmer));
+        var (arrived, wentOff) = (false, false);
+        var cameBack = f.Host.RunUntil(() =>
+        {
+            errands.StandAt(area);
+            var distance = MathUtil.DistanceXZ(area.Position, farmer.Position);
+            wentOff |= arrived && distance > Errands.AreaClearance;
+            arrived |= distance < StickPilot.GoalRadius;
+            return wentOff && distance < StickPilot.GoalRadius;
+        }, 60 * 30);
+        Assert.True(wentOff, "the farmer never stepped off");
+        Assert.True(cameBack, $"the farmer stepped off and stayed at {farmer.Position}");
+    }
+}
