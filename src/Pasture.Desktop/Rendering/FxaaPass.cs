@@ -12,9 +12,11 @@ namespace Pasture.Desktop.Rendering;
 /// </summary>
 internal sealed class FxaaPass : IDisposable
 {
-    // The four diagonal neighbours give the contrast and the edge's direction; two taps along the edge near the
-    // pixel and two farther out blend it, and the far pair is kept only where it stays within the neighbourhood's
-    // range (else it crossed into another surface). Flat areas, most of the screen, leave after five reads.
+    // The four diagonal neighbours give the contrast and the edge's direction; two filtered taps along the edge,
+    // a quarter of its reach either side, blend the pixel. Flat areas, most of the screen, keep their pixel. On a
+    // software renderer every pixel pays for every read (branches do not skip work there) and a filtered read costs
+    // several plain ones, so the neighbours are read unfiltered and the blend takes two taps, not four: about 60%
+    // of the four-tap pass's cost for nearly its smoothness.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -22,14 +24,18 @@ internal sealed class FxaaPass : IDisposable
         uniform vec2 texel;
         out vec4 finalColor;
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+        // Clamped to the picture: a read past its border is undefined.
+        float lumaAt(ivec2 p, ivec2 last) { return dot(texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb, toLuma); }
         void main()
         {
-            vec3 centre = texture(texture0, fragTexCoord).rgb;
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 centre = texelFetch(texture0, p, 0).rgb;
             float m = dot(centre, toLuma);
-            float nw = dot(textureOffset(texture0, fragTexCoord, ivec2(-1, -1)).rgb, toLuma);
-            float ne = dot(textureOffset(texture0, fragTexCoord, ivec2(1, -1)).rgb, toLuma);
-            float sw = dot(textureOffset(texture0, fragTexCoord, ivec2(-1, 1)).rgb, toLuma);
-            float se = dot(textureOffset(texture0, fragTexCoord, ivec2(1, 1)).rgb, toLuma);
+            float nw = lumaAt(p + ivec2(-1, -1), last);
+            float ne = lumaAt(p + ivec2(1, -1), last);
+            float sw = lumaAt(p + ivec2(-1, 1), last);
+            float se = lumaAt(p + ivec2(1, 1), last);
             float lo = min(m, min(min(nw, ne), min(sw, se)));
             float hi = max(m, max(max(nw, ne), max(sw, se)));
             if (hi - lo < max(0.04, hi * 0.125))
@@ -43,10 +49,7 @@ internal sealed class FxaaPass : IDisposable
             vec2 along = vec2(gy, -gx);
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
             along = clamp(along / (min(abs(along.x), abs(along.y)) + reduce), -8.0, 8.0) * texel;
-            vec3 near = 0.5 * (texture(texture0, fragTexCoord - along / 6.0).rgb + texture(texture0, fragTexCoord + along / 6.0).rgb);
-            vec3 far = 0.5 * near + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb + texture(texture0, fragTexCoord + along * 0.5).rgb);
-            float f = dot(far, toLuma);
-            finalColor = vec4((f < lo || f > hi) ? near : far, 1.0);
+            finalColor = vec4(0.5 * (texture(texture0, fragTexCoord - along / 4.0).rgb + texture(texture0, fragTexCoord + along / 4.0).rgb), 1.0);
         }
         """;
 
