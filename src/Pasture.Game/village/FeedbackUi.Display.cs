@@ -13,14 +13,15 @@ public sealed partial class FeedbackUi
     public const string InterfaceSizeButtonName = "InterfaceSizeButton";
     public const string EdgesButtonName = "EdgesButton";
 
-    private const float DisplayPanelWidth = 660f;
-    private const float DisplayPanelGap = 16f;
+    private const float DisplayPanelWidth = 680f;
+    // The pair of panels (840 + 12 + 680) fits the width a large interface leaves on a wide screen (1536).
+    private const float DisplayPanelGap = 12f;
 
     /// <summary>How far left of the screen's centre the switches' panel sits, so the pair is centred.</summary>
     private const float DisplayPanelShift = (DisplayPanelWidth + DisplayPanelGap) / 2f;
 
-    private const float DisplayLabelX = -135f;
-    private const float DisplayControlX = 175f;
+    private const float DisplayLabelX = -105f;
+    private const float DisplayControlX = 180f;
 
     /// <summary>Builds the display panel to the right of <paramref name="panel"/>, scaled in and out with it.</summary>
     private static void BuildDisplayPanel(SceneObject panel, SettingsPopup popup)
