@@ -99,6 +99,7 @@ internal sealed partial class GameWindow
         {
             // Never placed, or no screen to place it on: the default size where the window opened; no screen to fill.
             DisplayChoices.SetFullscreen(_store, false);
+            FitDensity();
             return;
         }
         if (placement.Width != stored!.Width || placement.Height != stored.Height)
@@ -114,6 +115,24 @@ internal sealed partial class GameWindow
         }
         // The stored switch says whether to fill the screen; the first frame applies it.
         _fullscreen = false;
+    }
+
+    /// <summary>
+    /// On a high-density screen (the desktop's scale above 1, from Xft.dpi under X11) a first window opens as large
+    /// on it as the default is on an ordinary screen; the interface and the labels fit the window, so they grow with
+    /// it and stay sharp. (Raylib's own high-DPI mode draws at the ordinary size and magnifies the picture, which
+    /// blurs the text, so the window keeps to real pixels.)
+    /// </summary>
+    private void FitDensity()
+    {
+        var scale = Raylib.GetWindowScaleDPI().X;
+        if (!float.IsFinite(scale) || scale < 1.05f)
+        {
+            return;
+        }
+        var size = ((int)MathF.Round(DefaultWidth * scale), (int)MathF.Round(DefaultHeight * scale));
+        _log.Info(System.FormattableString.Invariant($"A high-density screen (scale {scale:F2}): the window opens at up to {size.Item1}x{size.Item2}."));
+        GrowTo(size.Item1, size.Item2);
     }
 
     /// <summary>The monitors' areas on the desktop.</summary>
