@@ -26,11 +26,14 @@ public static class DisplayChoices
     public static EdgeSmoothing Edges(KeyValueStore store) =>
         store.GetInt(StoredKeys.EdgeSmoothing) is var n && Enum.IsDefined((EdgeSmoothing)n) ? (EdgeSmoothing)n : EdgeSmoothing.Auto;
 
-    /// <summary>How much larger than normal the interface and the world's labels are drawn.</summary>
+    /// <summary>
+    /// How much larger than normal the interface and the world's labels are drawn. Large is as large as the tallest
+    /// panel (the settings, 940 of the 1080 the layout is made for) still fits a wide window at.
+    /// </summary>
     public static float Scale(InterfaceSize size) => size switch
     {
-        InterfaceSize.Small => 0.8f,
-        InterfaceSize.Large => 1.25f,
+        InterfaceSize.Small => 0.85f,
+        InterfaceSize.Large => 1.14f,
         _ => 1f,
     };
 

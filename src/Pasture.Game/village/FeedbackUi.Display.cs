@@ -14,7 +14,7 @@ public sealed partial class FeedbackUi
     public const string EdgesButtonName = "EdgesButton";
 
     private const float DisplayPanelWidth = 680f;
-    // The pair of panels (840 + 12 + 680) fits the width a large interface leaves on a wide screen (1536).
+    // The pair of panels (840 + 12 + 680) fits the width a large interface leaves on a wide screen (1684).
     private const float DisplayPanelGap = 12f;
 
     /// <summary>How far left of the screen's centre the switches' panel sits, so the pair is centred.</summary>

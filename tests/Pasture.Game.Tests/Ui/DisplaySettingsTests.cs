@@ -33,7 +33,7 @@ public sealed class DisplaySettingsTests : IDisposable
         f.OpenSettings();
         Assert.Equal("Normal", ChoiceOn(f, FeedbackUi.InterfaceSizeButtonName));
 
-        foreach (var (size, scale) in new[] { (InterfaceSize.Large, 1.25f), (InterfaceSize.Small, 0.8f), (InterfaceSize.Normal, 1f) })
+        foreach (var (size, scale) in new[] { (InterfaceSize.Large, 1.14f), (InterfaceSize.Small, 0.85f), (InterfaceSize.Normal, 1f) })
         {
             f.Press(FeedbackUi.InterfaceSizeButtonName);
             Assert.Equal(size, DisplayChoices.Size(scene.Store));
@@ -107,6 +107,7 @@ public sealed class DisplaySettingsTests : IDisposable
         var panels = UiRect.GetScreenRect(scene.Find("Panel")!, screen);
         var display = UiRect.GetScreenRect(scene.Find(FeedbackUi.DisplayPanelName)!, screen);
         Assert.True(panels.X >= 0f && display.X + display.Width <= screen.X, $"{panels} {display}");
+        Assert.True(panels.Y >= 0f && panels.Y + panels.Height <= screen.Y, $"{panels}");
         Assert.True(display.X > panels.X + panels.Width, "the display panel lies over the switches");
     }
 }
