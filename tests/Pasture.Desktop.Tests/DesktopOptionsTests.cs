@@ -1,4 +1,5 @@
 using Pasture.Desktop.Hosting;
+using Pasture.Game.Core;
 using Pasture.Tests.Shared;
 
 namespace Pasture.Desktop.Tests;
@@ -21,18 +22,24 @@ public class DesktopOptionsTests
         Assert.True(options.AutoPlay && options.DumpSaves && options.Verbose && options.Dev);
         Assert.False(DesktopOptions.Parse([], out _)!.Dev);
         Assert.Equal("s", options.ShotsFolder);
-        Assert.Equal(Multisampling.Off, options.Msaa);
+        Assert.Equal(EdgeSmoothing.Fxaa, options.Edges);
         Assert.False(options.ShowHelp);
     }
 
     [Theory]
-    [InlineData("Auto")]
-    [InlineData("On", "--msaa")]
-    [InlineData("Off", "--no-msaa")]
-    [InlineData("On", "--no-msaa", "--msaa")] // the last word counts
-    public void Multisampling_is_left_to_the_renderer_unless_forced(string expected, params string[] args)
+    [InlineData(null)] // the settings' choice
+    [InlineData("Msaa", "--msaa")]
+    [InlineData("Fxaa", "--no-msaa")]
+    [InlineData("Msaa", "--no-msaa", "--msaa")] // the last word counts
+    [InlineData("Off", "--aa", "off")]
+    [InlineData("Fxaa", "--aa", "FXAA")]
+    [InlineData("Msaa", "--msaa", "--aa", "msaa")]
+    [InlineData("Auto", "--aa", "auto")]
+    public void Edge_smoothing_follows_the_settings_unless_the_command_line_chooses(string? expected, params string[] args)
     {
-        Assert.Equal(Enum.Parse<Multisampling>(expected), DesktopOptions.Parse(args, out _)?.Msaa);
+        var options = DesktopOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(expected is null ? null : Enum.Parse<EdgeSmoothing>(expected), options!.Edges);
     }
 
     [Theory]
@@ -49,6 +56,9 @@ public class DesktopOptionsTests
     [InlineData("--window", "1920")]
     [InlineData("--window", "100x50")]
     [InlineData("--shots")]
+    [InlineData("--aa")]
+    [InlineData("--aa", "smooth")]
+    [InlineData("--aa", "2")]
     public void Refuses_a_bad_command_line(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

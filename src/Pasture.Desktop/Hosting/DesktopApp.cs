@@ -107,8 +107,10 @@ internal static class DesktopApp
         var startScene = new Scene(new SceneServices(log, clock, new RandomSource(seed), store, dataFolder));
         log.Info($"Pasture starting (data folder {dataFolder}, seed {seed}).");
 
+        // From here a logout or Ctrl+C quits as the close button does, at the end of a frame.
+        using var quit = new QuitSignals();
         AlsaQuiet.Apply();
-        using var window = GameWindow.Open(log, options.Msaa, options.WindowSize.Width, options.WindowSize.Height, options.Verbose);
+        using var window = GameWindow.Open(log, store, options.Edges, options.WindowSize, options.Verbose);
         if (window is null)
         {
             terminal.Tell(LogLevel.Error, DisplayCheck.WindowFailed(Environment.GetEnvironmentVariable));
@@ -155,7 +157,7 @@ internal static class DesktopApp
                 tooling = Tooling(options, load.Scene, village!, terminal);
             };
             StartSceneBuilder.Build(startScene, scenes);
-            window.Run(scenes, () => services, () => tooling);
+            window.Run(scenes, () => services, () => tooling, quit);
             // Closing ends the scenes, so what is still under way (cash in flight) is settled and saved.
             scenes.UnloadAll();
             store.FlushIfDirty();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pasture.Game.Core;
 
 namespace Pasture.Desktop.Hosting;
 
@@ -13,10 +14,13 @@ internal sealed record DesktopOptions
           --screenshot PATH    write the last frame to PATH as PNG before quitting
           --dump-saves         print what the game remembers (saves and stored values) and exit
           --look-at X,Z        point the camera at the ground point (X, Z) instead of the farmer
-          --window WxH         open the window at W×H pixels (default 1280x720)
-          --msaa               smooth edges by multisampling even on a software renderer (such as Xvfb's)
-          --no-msaa            draw without multisampling, even on a graphics card (the default is on
-                               for a graphics card, off for a software renderer, where it is costly)
+          --window WxH         open the window at W×H pixels (default: as it was left, else 1280x720)
+          --aa off|fxaa|msaa|auto
+                               smooth edges by a post-process (fxaa) or by multisampling (msaa), or not at all,
+                               whatever the settings say; auto: msaa on a graphics card, fxaa on a software
+                               renderer (such as Xvfb's), where multisampling about doubles the cost of a frame
+          --msaa               the same as --aa msaa
+          --no-msaa            the same as --aa fxaa: no multisampling, even on a graphics card
           --autoplay           let the game play the mission chain on the stick and the buttons, from the saves it finds
           --shots DIR          with --autoplay, write a screenshot into DIR as each mission is claimed
           --open-all           show every building open (a look at the whole village; saves still apply)
@@ -37,8 +41,8 @@ internal sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
-    /// <summary>Size of the window in pixels.</summary>
-    public (int Width, int Height) WindowSize { get; init; } = (GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+    /// <summary>Size of the window in pixels; null opens it as it was left.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>Print the data folder's saves and stored values instead of playing.</summary>
     public bool DumpSaves { get; init; }
@@ -49,8 +53,8 @@ internal sealed record DesktopOptions
     /// <summary>Folder of the autoplay's stage screenshots.</summary>
     public string? ShotsFolder { get; init; }
 
-    /// <summary>Multisampled edges: by the renderer, or forced on or off.</summary>
-    public Multisampling Msaa { get; init; }
+    /// <summary>How edges are smoothed in this run; null follows the settings.</summary>
+    public EdgeSmoothing? Edges { get; init; }
 
     /// <summary>Every building without a saved state starts open, to look the whole village over.</summary>
     public bool OpenAll { get; init; }
@@ -98,10 +102,19 @@ internal sealed record DesktopOptions
                     options = options with { ShotsFolder = shots };
                     break;
                 case "--msaa":
-                    options = options with { Msaa = Multisampling.On };
+                    options = options with { Edges = EdgeSmoothing.Msaa };
                     break;
                 case "--no-msaa":
-                    options = options with { Msaa = Multisampling.Off };
+                    options = options with { Edges = EdgeSmoothing.Fxaa };
+                    break;
+                case "--aa":
+                    var aa = Value();
+                    if (!Enum.TryParse<EdgeSmoothing>(aa, ignoreCase: true, out var edges) || !Enum.IsDefined(edges) || aa!.Any(char.IsDigit))
+                    {
+                        error = "--aa needs off, fxaa, msaa or auto";
+                        return null;
+                    }
+                    options = options with { Edges = edges };
                     break;
                 case "--dump-saves":
                     options = options with { DumpSaves = true };
@@ -145,7 +158,7 @@ internal sealed record DesktopOptions
                     if (size.Length != 2
                         || !int.TryParse(size[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
                         || !int.TryParse(size[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h)
-                        || w < 160 || h < 90)
+                        || w < WindowPlacement.MinWidth || h < WindowPlacement.MinHeight)
                     {
                         error = "--window needs a size WxH of at least 160x90";
                         return null;

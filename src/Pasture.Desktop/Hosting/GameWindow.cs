@@ -4,6 +4,7 @@ using Pasture.Desktop.Rendering;
 using Pasture.Desktop.Services;
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Scenes;
+using Pasture.Engine.Storage;
 using Pasture.Game.Core;
 using Raylib_cs;
 
@@ -14,13 +15,17 @@ namespace Pasture.Desktop.Hosting;
 /// the platform services keep up (music, reminders), then draw the world, the world labels and the canvas of the
 /// scene that runs. The loop starts on the start screen; the command line's tools join it with the game scene.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed partial class GameWindow : IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "Pasture";
 
     private readonly Log _log;
+    private readonly KeyValueStore _store;
+    private readonly bool _multisampled;
+    private readonly EdgeSmoothing? _edges;
+    private readonly FxaaPass _fxaa;
     private readonly SceneContents _contents = new();
     private readonly FontSet _fonts;
     private readonly WorldPainter _world;
@@ -33,9 +38,12 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The developer's keys work (F9 ends the current mission).</summary>
     public bool DevKeys { get; set; }
 
-    private GameWindow(Log log, bool reportEachSecond)
+    private GameWindow(Log log, KeyValueStore store, bool multisampled, EdgeSmoothing? edges, bool reportEachSecond)
     {
         _log = log;
+        _store = store;
+        _multisampled = multisampled;
+        _edges = edges;
         _reportEachSecond = reportEachSecond;
         // The pacer keeps the rate; Raylib's own wait lets each frame's oversleep add up.
         Raylib.SetTargetFPS(0);
@@ -46,81 +54,14 @@ internal sealed class GameWindow : IDisposable
         _world = new WorldPainter(log);
         _labels = new LabelPainter(_fonts);
         _ui = new UiPainter(_fonts);
+        _fxaa = new FxaaPass(log);
     }
 
-    /// <summary>Opens the window; null when it could not open (the log says why), and then nothing else of Raylib is touched.</summary>
-    /// <param name="msaa">Multisampled edges: nearly free on a graphics card, about twice the cost of a frame on a software renderer.</param>
-    /// <param name="reportEachSecond">Log the frame rate, the costs and the draw calls once a second.</param>
-    public static GameWindow? Open(Log log, Multisampling msaa = Multisampling.Auto, int width = DefaultWidth, int height = DefaultHeight, bool reportEachSecond = false)
-    {
-        RaylibLog.Attach();
-        // A size the screen cannot show opens at one it can, then grows as far as the screen allows.
-        var opening = WindowFit.Opening((width, height));
-        // Left to the renderer, the window opens hidden without multisampling to learn what draws it, and opens
-        // again with it for a graphics card. (Raylib's window flags only add up, so the order cannot be the other
-        // way round.) Where the renderer cannot be named, it multisamples from the start.
-        var probing = msaa == Multisampling.Auto && RendererCheck.CanName;
-        var multisampleFirst = msaa != Multisampling.Off && !probing;
-        var flags = ConfigFlags.ResizableWindow | (multisampleFirst ? ConfigFlags.Msaa4xHint : 0) | (probing ? ConfigFlags.HiddenWindow : 0);
-        if (!OpenWindow(log, opening, flags))
-        {
-            return null;
-        }
-        var renderer = RendererCheck.RendererName();
-        var multisample = RendererCheck.Multisample(msaa, renderer);
-        log.Info($"Drawing with {renderer ?? "an unknown renderer"}, {(multisample ? "with" : "without")} multisampling ({(msaa == Multisampling.Auto ? "its choice; --msaa or --no-msaa force one" : "as asked")}).");
-        if (probing)
-        {
-            if (multisample)
-            {
-                Raylib.CloseWindow();
-                if (!OpenWindow(log, opening, ConfigFlags.Msaa4xHint))
-                {
-                    return null;
-                }
-            }
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        }
-        Raylib.SetWindowMinSize(160, 90);
-        var window = new GameWindow(log, reportEachSecond);
-        if (opening != (width, height))
-        {
-            window.GrowTo(width, height);
-        }
-        return window;
-    }
-
-    /// <summary>Opens Raylib's window with <paramref name="flags"/> added to those already set; false when it did not open.</summary>
-    private static bool OpenWindow(Log log, (int Width, int Height) size, ConfigFlags flags)
-    {
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(size.Width, size.Height, Title);
-        RaylibLog.Flush(log);
-        // A window that failed to open leaves the library without one: any further call would crash the process.
-        return Raylib.IsWindowReady();
-    }
-
-    /// <summary>From the size it opened at to the asked one, as far as the screen shows, centred on it.</summary>
-    private void GrowTo(int width, int height)
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var screen = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var size = WindowFit.Fit((width, height), screen);
-        if (size != (width, height))
-        {
-            _log.Warning($"A window of {width}x{height} does not fit the screen ({screen.Item1}x{screen.Item2}); it opens at {size.Width}x{size.Height}.");
-        }
-        Raylib.SetWindowSize(size.Width, size.Height);
-        if (screen.Item1 > 0 && screen.Item2 > 0)
-        {
-            Raylib.SetWindowPosition((screen.Item1 - size.Width) / 2, (screen.Item2 - size.Height) / 2);
-        }
-    }
-
-    /// <summary>Runs until the window closes or the hooks say to stop.</summary>
+    /// <summary>Runs until the window closes, the desktop asks the game to quit or the hooks say to stop.</summary>
     /// <param name="platform">The platform services once they are up (they start while the start screen shows).</param>
     /// <param name="hooks">Tools joining the loop with the game scene: a stick of their own, screenshots, a frame count.</param>
-    public void Run(SceneDirector scenes, Func<DesktopServices?> platform, Func<IFrameHooks?> hooks)
+    /// <param name="quit">The desktop's requests to quit (a logout), honoured at the end of a frame.</param>
+    public void Run(SceneDirector scenes, Func<DesktopServices?> platform, Func<IFrameHooks?> hooks, QuitSignals quit)
     {
         var clock = Stopwatch.StartNew();
         var sinceLaunch = SinceLaunch();
@@ -133,13 +74,11 @@ internal sealed class GameWindow : IDisposable
         var lastSecond = new FrameStats();
         var secondStart = 0.0;
         var capture = new BackBufferCapture(_log);
-        // The settings' Quit ends the loop as the window's close button does, so the close below is the same.
-        while (!Raylib.WindowShouldClose() && platform()?.QuitRequested != true)
+        // The settings' Quit and the desktop's signals end the loop as the window's close button does, so the close
+        // below is the same.
+        while (!Raylib.WindowShouldClose() && platform()?.QuitRequested != true && quit.Asked is null)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            FollowDisplayChoices(clock.Elapsed.TotalSeconds);
             if (DevKeys && Raylib.IsKeyPressed(KeyboardKey.F9))
             {
                 // The developer's key: the current mission ends at once and waits for its claim.
@@ -209,6 +148,11 @@ internal sealed class GameWindow : IDisposable
                 break;
             }
         }
+        if (quit.Asked is { } signal)
+        {
+            _log.Info($"Quitting: the desktop asked with {signal}.");
+        }
+        RememberPlacement();
         var seconds = clock.Elapsed.TotalSeconds;
         if (frame > 1 && seconds > firstShown)
         {
@@ -236,6 +180,7 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _input.Dispose();
+        _fxaa.Dispose();
         _world.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
@@ -244,17 +189,35 @@ internal sealed class GameWindow : IDisposable
     private void Draw(Scene scene, Vector2 screen, ICameraNudge? nudge)
     {
         _contents.Gather(scene);
-        var sky = _contents.Camera?.Background ?? new Engine.Rendering.Rgba(0.62f, 0.82f, 0.95f);
-        Raylib.ClearBackground(RaylibFrame.ToColor(sky with { A = 1f }));
+        var sky = RaylibFrame.ToColor((_contents.Camera?.Background ?? new Engine.Rendering.Rgba(0.62f, 0.82f, 0.95f)) with { A = 1f });
         // A minimised window is 0×0: nothing to draw into, and the projection would divide by zero.
         if (screen.X < 1f || screen.Y < 1f || Raylib.IsWindowMinimized())
         {
+            Raylib.ClearBackground(sky);
             return;
         }
         if (_world.SetUpCamera(_contents.Camera, nudge?.NextOffset(Raylib.GetFrameTime()) ?? Vector3.Zero, screen.X / screen.Y))
         {
+            // Smoothed, the world is drawn into the pass's texture, which then covers the whole window.
+            var smooth = SmoothsThisFrame();
+            if (smooth)
+            {
+                _fxaa.Begin(screen, sky);
+            }
+            else
+            {
+                Raylib.ClearBackground(sky);
+            }
             _world.Draw(_contents);
-            _labels.Draw(_contents, _world.View, screen);
+            if (smooth)
+            {
+                _fxaa.End();
+            }
+            _labels.Draw(_contents, _world.View, screen, scene.Ui.InterfaceScale);
+        }
+        else
+        {
+            Raylib.ClearBackground(sky);
         }
         _ui.Draw(scene, screen);
     }

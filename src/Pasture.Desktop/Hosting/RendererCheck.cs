@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Pasture.Game.Core;
 using Raylib_cs;
 
 namespace Pasture.Desktop.Hosting;
@@ -19,11 +20,11 @@ internal static class RendererCheck
     public static bool IsSoftware(string? renderer) =>
         renderer is not null && SoftwareNames.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>Whether to multisample, as asked, or by the renderer when left to the game.</summary>
-    public static bool Multisample(Multisampling asked, string? renderer) => asked switch
+    /// <summary>Whether to multisample: as chosen, or by the renderer when left to the game (a software renderer smooths by the post-process instead).</summary>
+    public static bool Multisample(EdgeSmoothing chosen, string? renderer) => chosen switch
     {
-        Multisampling.On => true,
-        Multisampling.Off => false,
+        EdgeSmoothing.Msaa => true,
+        EdgeSmoothing.Off or EdgeSmoothing.Fxaa => false,
         _ => !IsSoftware(renderer),
     };
 

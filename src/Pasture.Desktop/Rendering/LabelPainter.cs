@@ -24,7 +24,8 @@ internal sealed class LabelPainter
         _fonts = fonts;
     }
 
-    public void Draw(SceneContents contents, Camera3D view, Vector2 screen)
+    /// <param name="interfaceScale">The player's interface size, which the labels follow.</param>
+    public void Draw(SceneContents contents, Camera3D view, Vector2 screen, float interfaceScale)
     {
         var camera = contents.Camera;
         if (camera is null)
@@ -35,7 +36,7 @@ internal sealed class LabelPainter
         var forward = camera.Transform.Forward;
         _order.Sort(contents.Labels, eye, forward, camera.Near);
         var labels = _order.Labels;
-        var scale = screen.Y / ReferenceHeight;
+        var scale = screen.Y / ReferenceHeight * interfaceScale;
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];

@@ -38,7 +38,7 @@ public sealed class Canvas : Component
     internal bool IsRegistered { get; set; }
 
     /// <summary>
-    /// Screen pixels per reference pixel. The blend is taken between the logarithms of the two ratios so that
+    /// Screen pixels per reference pixel, times the scene's interface size. The blend is taken between the logarithms of the two ratios so that
     /// doubling the width and halving the height cancel out at a match of 0.5.
     /// </summary>
     public float ScaleFor(Vector2 screenSize)
@@ -51,7 +51,7 @@ public sealed class Canvas : Component
         var logWidth = MathF.Log2(screenSize.X / reference.X);
         var logHeight = MathF.Log2(screenSize.Y / reference.Y);
         var match = System.Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-        return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
+        return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match)) * Scene.Ui.InterfaceScale;
     }
 
     /// <summary>The size of the canvas in reference pixels for a window of <paramref name="screenSize"/>.</summary>

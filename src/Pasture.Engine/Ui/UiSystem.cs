@@ -16,10 +16,21 @@ public sealed class UiSystem
     private readonly List<Joystick> _joysticks = [];
     private Component? _pressed;
     private Joystick? _dragged;
+    private float _interfaceScale = 1f;
 
     internal UiSystem(Scene scene)
     {
         _scene = scene;
+    }
+
+    /// <summary>
+    /// The player's interface size: every canvas of the scene is drawn and hit this much larger than its fit to the
+    /// window (1 is the fit alone). Values that are not a positive number count as 1.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) && value > 0f ? value : 1f;
     }
 
     /// <summary>

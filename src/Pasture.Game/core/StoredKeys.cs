@@ -71,6 +71,30 @@ public static class StoredKeys
     /// <summary>int: 1 while the frame-rate readout is shown, 0 hidden; hidden when absent.</summary>
     public const string ShowFps = "Show Fps";
 
+    /// <summary>int: the window's width in pixels while neither maximised nor fullscreen; the default size when absent.</summary>
+    public const string WindowWidth = "Window Width";
+
+    /// <summary>int: the window's height in pixels while neither maximised nor fullscreen.</summary>
+    public const string WindowHeight = "Window Height";
+
+    /// <summary>int: the desktop x of the window's top-left corner while neither maximised nor fullscreen.</summary>
+    public const string WindowX = "Window X";
+
+    /// <summary>int: the desktop y of the window's top-left corner while neither maximised nor fullscreen.</summary>
+    public const string WindowY = "Window Y";
+
+    /// <summary>int: 1 while the window is maximised, 0 not; not maximised when absent.</summary>
+    public const string WindowMaximized = "Window Maximized";
+
+    /// <summary>int: 1 while the game fills the screen (F11 or the settings' switch), 0 windowed; windowed when absent.</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>int: the settings' interface size, an <see cref="Core.InterfaceSize"/>; normal when absent.</summary>
+    public const string InterfaceSize = "Interface Size";
+
+    /// <summary>int: the settings' edge smoothing, an <see cref="Core.EdgeSmoothing"/>; left to the renderer when absent.</summary>
+    public const string EdgeSmoothing = "Edge Smoothing";
+
     public const int BuildingLevelDefault = 1;
     public const int DeliveryCountMax = 10;
     public const float PlayerRunSpeedDefault = 1.45f;

@@ -214,7 +214,7 @@ public class SettingsPopup : OverlayPanel
 
     private void PlaceKnob(int index, bool on) => PlaceKnob(Knob(index), on);
 
-    private static void PlaceKnob(UiRect? knob, bool on)
+    internal static void PlaceKnob(UiRect? knob, bool on)
     {
         if (knob is not null)
         {
@@ -224,7 +224,7 @@ public class SettingsPopup : OverlayPanel
 
     private void MoveKnob(int index, bool on) => MoveKnob(Knob(index), on);
 
-    private void MoveKnob(UiRect? knob, bool on)
+    internal void MoveKnob(UiRect? knob, bool on)
     {
         if (knob is not null)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
+using Pasture.Game.Core;
 using Pasture.Game.Services;
 using Pasture.Game.Ui;
 
@@ -14,7 +15,7 @@ namespace Pasture.Game.Village;
 /// settings button for the top-right corner.
 /// Build it after the rest of the HUD so the popup and the toast are drawn over it.
 /// </summary>
-public sealed class FeedbackUi
+public sealed partial class FeedbackUi
 {
     public const string ToastName = "Toast";
 
@@ -60,6 +61,7 @@ public sealed class FeedbackUi
     /// </summary>
     public static FeedbackUi Build(SceneObject canvasObject, PlatformServices? platform = null)
     {
+        DisplayChoices.ApplySize(canvasObject.Scene);
         var settings = BuildSettingsPopup(canvasObject, platform?.Haptics.CanBeFelt ?? true, platform?.Quit is not null);
         var button = BuildSettingsButton(canvasObject, settings);
         var toast = BuildToast(canvasObject);
@@ -116,22 +118,9 @@ public sealed class FeedbackUi
         // The dim catches every press outside the panel, so play underneath stays untouched.
         var dim = dimObject.AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
 
-        var panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(840f, 940f));
-        panel.AddComponent<UiImage>(i =>
-        {
-            i.Color = Cream;
-            i.CornerRadius = 48f;
-        });
+        // Left of the centre, to leave room for the display panel beside it.
+        var panel = Card(root, "Panel", "Settings", new Vector2(0.5f), new Vector2(-DisplayPanelShift, 0f), new Vector2(840f, 940f));
         panel.Transform.LocalScale = Vector3.Zero;
-
-        var title = Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(600f, 90f));
-        title.AddComponent<UiText>(t =>
-        {
-            t.Text = "Settings";
-            t.FontSize = 64f;
-            t.Bold = true;
-            t.Color = Ink;
-        });
 
         var y = FirstRowY;
         var sfx = SwitchRow(panel, "Sound", SfxSwitchName, ref y, out var sfxKnob);
@@ -173,6 +162,7 @@ public sealed class FeedbackUi
         });
         exit.AddComponent<UiButton>(b => b.OnClick.AddListener(popup.OnExitButtonClicked));
         quitButton?.AddComponent<UiButton>(b => b.OnClick.AddListener(popup.OnQuitButtonClicked));
+        BuildDisplayPanel(panel, popup);
         return popup;
     }
 
@@ -195,20 +185,14 @@ public sealed class FeedbackUi
         return button;
     }
 
-    /// <summary>A label on the left and a switch on the right, at <paramref name="y"/> from the panel's centre; the next row goes under it.</summary>
-    private static ToggleSwitch SwitchRow(SceneObject panel, string label, string switchName, ref float y, out UiRect knob)
+    /// <summary>
+    /// A label on the left and a switch on the right, at <paramref name="y"/> from the panel's centre; the next row
+    /// goes under it. The label's and the switch's centres are <paramref name="labelX"/> and <paramref name="switchX"/> from it.
+    /// </summary>
+    private static ToggleSwitch SwitchRow(SceneObject panel, string label, string switchName, ref float y, out UiRect knob, float labelX = -150f, float switchX = 230f)
     {
-        var text = Element(panel, label + "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(-150f, y), new Vector2(380f, 100f));
-        text.AddComponent<UiText>(t =>
-        {
-            t.Text = label;
-            t.FontSize = 54f;
-            t.Bold = true;
-            t.Color = Ink;
-            t.Align = TextAlign.Left;
-        });
-
-        var trackObject = Element(panel, switchName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(230f, y), new Vector2(250f, 100f));
+        RowLabel(panel, label, labelX, y);
+        var trackObject = Element(panel, switchName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(switchX, y), new Vector2(250f, 100f));
         var track = trackObject.AddComponent<UiImage>(i =>
         {
             i.Color = ToggleSwitch.OnColor;
@@ -225,6 +209,40 @@ public sealed class FeedbackUi
         knob = knobObject.GetComponent<UiRect>()!;
         y -= RowStep;
         return trackObject.AddComponent<ToggleSwitch>(s => s.track = track);
+    }
+
+    /// <summary>A cream card with rounded corners and <paramref name="title"/> along its top.</summary>
+    private static SceneObject Card(SceneObject parent, string name, string title, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var card = Element(parent, name, anchor, anchor, position, size);
+        card.AddComponent<UiImage>(i =>
+        {
+            i.Color = Cream;
+            i.CornerRadius = 48f;
+        });
+        var heading = Element(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(size.X - 240f, 90f));
+        heading.AddComponent<UiText>(t =>
+        {
+            t.Text = title;
+            t.FontSize = 64f;
+            t.Bold = true;
+            t.Color = Ink;
+        });
+        return card;
+    }
+
+    /// <summary>A row's name, left-aligned in a box centred at (<paramref name="x"/>, <paramref name="y"/>) from the panel's centre.</summary>
+    private static void RowLabel(SceneObject panel, string label, float x, float y)
+    {
+        var text = Element(panel, label + "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(x, y), new Vector2(380f, 100f));
+        text.AddComponent<UiText>(t =>
+        {
+            t.Text = label;
+            t.FontSize = 54f;
+            t.Bold = true;
+            t.Color = Ink;
+            t.Align = TextAlign.Left;
+        });
     }
 
     private static UiButton BuildSettingsButton(SceneObject canvas, SettingsPopup popup)
