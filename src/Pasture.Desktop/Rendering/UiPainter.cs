@@ -265,7 +265,7 @@ internal sealed class UiPainter
         var radius = image?.Sprite == "circle" ? float.MaxValue : ((image?.CornerRadius ?? 0f) * scale) + gap;
         var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + (2f * gap), r.Height + (2f * gap));
         var breath = 0.5f + (0.5f * MathF.Sin((float)Raylib.GetTime() * 5f));
-        var bright = new Color(RingBright.R, (byte)(RingBright.G + ((255 - RingBright.G) * breath * 0.6f)), (byte)(RingBright.B + ((255 - RingBright.B) * breath * 0.6f)), RingBright.A);
+        var bright = new Color(RingBright.R, (byte)(RingBright.G + ((255 - RingBright.G) * breath * 0.25f)), (byte)(RingBright.B + ((255 - RingBright.B) * breath * 0.25f)), RingBright.A);
         var edge = thick * 0.6f;
         var outer = new Rectangle(ring.X - edge, ring.Y - edge, ring.Width + (2f * edge), ring.Height + (2f * edge));
         Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius + edge), 24, thick + (2f * edge), Fade(RingShade, alpha));
