@@ -24,7 +24,7 @@ public class FocusKeyTests
 
     private static PopupManager Popups => PopupManager.instance!;
 
-    private const int PickupCash = 250;
+    private const int PickupCash = BackKeyTests.PickupCash;
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
@@ -38,7 +38,7 @@ public class FocusKeyTests
             VillageBuilder.CollectButtonName, static (f, cash) => !f.Village.Hud.offlineReward!.IsOpen && f.Village.World.GetCurrentCash() == cash + 400),
         ["calendar"] = new(static f => Popups.loginRewardPopup!.SetView(0), 0.6f, VillageBuilder.LoginDayName + "1", [Right, Next], VillageBuilder.LoginDayName + "1",
             static (f, cash) => f.Village.World.GetCurrentCash() > cash),
-        ["offer"] = new(static f => StopOnPickup(f), 2.1f, VillageBuilder.RewardWatchButtonName, [Up], VillageBuilder.PopupCloseButtonName,
+        ["offer"] = new(static f => BackKeyTests.StopOnPickup(f), 2.1f, VillageBuilder.RewardWatchButtonName, [Up], VillageBuilder.PopupCloseButtonName,
             static (f, _) => !Popups.temporaryRewardsPopup!.IsViewVisible()),
         ["claim"] = new(static f => WatchForPickup(f), 0.6f, VillageBuilder.ClaimButtonName, [Next, Down], VillageBuilder.ClaimButtonName,
             static (f, cash) => !Popups.popupRewardsShow!.IsViewVisible() && f.Village.World.GetCurrentCash() == cash + PickupCash),
@@ -46,25 +46,10 @@ public class FocusKeyTests
 
     public static TheoryData<string> Names => new(Cases.Keys);
 
-    /// <summary>A fresh village, its start's camera glide over, with reward breaks that are always watched.</summary>
-    private static VillageFixture Village()
-    {
-        var f = new VillageFixture(platform: PlatformServices.Silent with { RewardedAds = new ScriptedAds() });
-        f.AwaitCameraFree();
-        Assert.True(f.Host.RunUntil(() => PennickAdsManager.instance!.IsRewardedAdReady(), 600));
-        return f;
-    }
-
-    private static void StopOnPickup(VillageFixture f)
-    {
-        TemporaryRewardsTests.Place(f, TemporaryRewardType.Money).cashReward = PickupCash;
-        TemporaryRewardsTests.RunOnto(f);
-    }
-
     /// <summary>The offer's main button is its watch: Enter takes it, and the claim popup follows.</summary>
     private static void WatchForPickup(VillageFixture f)
     {
-        StopOnPickup(f);
+        BackKeyTests.StopOnPickup(f);
         f.Host.StepSeconds(2.1f);
         Assert.Equal(VillageBuilder.RewardWatchButtonName, f.Host.Scene.Ui.Focus.Focused?.Name);
         f.Host.Press(Press);
@@ -78,7 +63,7 @@ public class FocusKeyTests
     public void Each_panel_opens_on_its_main_button_and_the_keys_move_press_and_leave_it(string name)
     {
         var c = Cases[name];
-        using var f = Village();
+        using var f = BackKeyTests.Village();
         c.Open(f);
         f.Host.StepSeconds(c.Settle);
         Assert.Equal(c.First, Focused(f));
@@ -123,7 +108,7 @@ public class FocusKeyTests
     [Fact]
     public void During_play_the_claim_key_takes_a_completed_mission_with_a_prompt_for_the_last_device_and_never_under_a_panel()
     {
-        using var f = Village();
+        using var f = BackKeyTests.Village();
         var missions = f.Village.Missions;
         var prompt = f.Host.Scene.Find(VillageBuilder.ClaimPromptName)!.GetComponent<InputPrompt>()!;
         f.Host.Step();
