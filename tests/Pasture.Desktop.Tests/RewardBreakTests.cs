@@ -1,5 +1,6 @@
 using Pasture.Desktop.Services;
 using Pasture.Engine.Hosting;
+using Pasture.Engine.Input;
 using Pasture.Game.Core;
 using Pasture.Game.Services;
 using Pasture.Game.Ui;
@@ -66,6 +67,46 @@ public class RewardBreakTests
             }
         }
     }
+    [Fact]
+    public void By_keys_alone_the_card_takes_the_focus_once_skip_shows_and_enter_skips()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"pasture-reward-break-{Guid.NewGuid():N}");
+        try
+        {
+            using var host = new HeadlessHost(ProductInfo.Name, folder);
+            var services = new DesktopServices(new SilentSound(), new DesktopAnalytics(folder, host.Log));
+            VillageBuilder.Build(host.Scene, platform: services.Platform);
+            host.Step(2);
+            var ads = PennickAdsManager.instance!;
+            Assert.True(host.RunUntil(ads.IsRewardedAdReady, 60 * 5));
+            var answers = new List<bool>();
+            ads.ShowRewardedAd(answers.Add);
+            var card = services.RewardBreaks.Card!;
+
+            // Nothing to press in the first second: no focus, and Enter is taken by the card, not play behind it.
+            host.StepSeconds(0.5f);
+            Assert.Same(card.SceneObject, host.Scene.Ui.Focus.Scope);
+            Assert.Null(host.Scene.Ui.Focus.Focused);
+            host.Press(UiAction.Press);
+            Assert.True(card.IsPlaying);
+            host.StepSeconds(0.6f);
+            Assert.Same(card.SkipButton, host.Scene.Ui.Focus.Focused);
+            host.Press(UiAction.Next);
+            host.Press(UiAction.Press);
+            Assert.False(card.IsPlaying);
+            Assert.Empty(answers);
+            host.Step();
+            Assert.Null(host.Scene.Ui.Focus.Scope);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     [Fact]
     public void Watching_for_a_pickup_plays_a_break_and_then_offers_the_claim_and_the_back_key_skips_the_break_only()
     {

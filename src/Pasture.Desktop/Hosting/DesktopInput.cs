@@ -8,8 +8,9 @@ namespace Pasture.Desktop.Hosting;
 
 /// <summary>
 /// Turns the window's devices into the scene's input: the mouse or first touch as the pointer, WASD, the arrows or
-/// the gamepad's left stick as the joystick axes (y up is forward), Escape or the gamepad's B as the back key
-/// and the gamepad's Start as the menu key.
+/// the gamepad's left stick as the joystick axes (y up is forward), and keys and gamepad buttons as interface
+/// actions (<see cref="KeyActions"/>). Keys are read from the window's queue of presses, which keeps a tap pressed
+/// and let go within one frame that polling the key would miss.
 /// </summary>
 internal sealed class DesktopInput : IDisposable
 {
@@ -39,23 +40,45 @@ internal sealed class DesktopInput : IDisposable
             input.PushPointer(down, at);
         }
 
-        input.PushAxes(Axes());
-
-        var pad = Raylib.IsGamepadAvailable(0);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)))
+        var axes = Axes(out var axesDevice);
+        input.PushAxes(axes, axesDevice);
+        PushKeys(input);
+        if (Raylib.IsGamepadAvailable(0))
         {
-            input.PushBack();
-        }
-        if (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight))
-        {
-            input.PushMenu();
+            foreach (var (button, action) in KeyActions.Pad)
+            {
+                if (Raylib.IsGamepadButtonPressed(0, button))
+                {
+                    input.PushAction(action, InputDevice.Gamepad);
+                }
+            }
         }
     }
 
     public void Dispose() => _buttons.Dispose();
 
-    private static Vector2 Axes()
+    private static void PushKeys(InputState input)
     {
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (KeyActions.ForKey(key, shift) is { } action)
+            {
+                input.PushAction(action, InputDevice.Keyboard);
+            }
+        }
+        foreach (var key in KeyActions.Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key) && KeyActions.ForKey(key, shift) is { } action)
+            {
+                input.PushAction(action, InputDevice.Keyboard);
+            }
+        }
+    }
+
+    private static Vector2 Axes(out InputDevice device)
+    {
+        device = InputDevice.Keyboard;
         var keys = new Vector2(
             Held(KeyboardKey.D, KeyboardKey.Right) - Held(KeyboardKey.A, KeyboardKey.Left),
             Held(KeyboardKey.W, KeyboardKey.Up) - Held(KeyboardKey.S, KeyboardKey.Down));
@@ -68,6 +91,7 @@ internal sealed class DesktopInput : IDisposable
         {
             return Vector2.Zero;
         }
+        device = InputDevice.Gamepad;
         // Gamepads report the stick pushed forward as negative y.
         var stick = new Vector2(
             Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),

@@ -9,12 +9,15 @@ namespace Pasture.Desktop.Rendering;
 
 /// <summary>
 /// Draws the screen-space canvases in their order, each tree depth-first with later children on top: an element's
-/// image, then its slider, then its text. The floating joystick goes over everything while a finger holds it.
+/// image, then its slider, then its text. The focus of the keys and the gamepad is a ring round its button, over
+/// the panel; the floating joystick goes over everything while a finger holds it.
 /// </summary>
 internal sealed class UiPainter
 {
     private static readonly Color SliderTrack = new(20, 30, 20, 110);
     private static readonly Color SliderFill = new(120, 205, 95, 255);
+    private static readonly Color RingBright = new(255, 210, 63, 255);
+    private static readonly Color RingShade = new(30, 24, 18, 170);
 
     private readonly FontSet _fonts;
 
@@ -34,6 +37,7 @@ internal sealed class UiPainter
                 Visit(canvas.SceneObject, canvas.ScaleFor(screen), screen, scene.Input);
             }
         }
+        DrawFocusRing(scene.Ui.Focus, screen);
         var stick = scene.Ui.ActiveJoystick;
         if (stick is not null && stick.IsActiveAndEnabled && stick.Visible && stick.IsHeld)
         {
@@ -237,6 +241,38 @@ internal sealed class UiPainter
         }
         _fonts.Draw(text.Text, at, size, text.Bold, RaylibFrame.ToColor(text.Color, alpha));
     }
+
+    /// <summary>
+    /// A thick yellow ring a little outside the focused button, edged dark so it reads on cream and on green alike,
+    /// its brightness breathing so the eye finds it; rounded as the button is.
+    /// </summary>
+    private static void DrawFocusRing(UiFocus focus, Vector2 screen)
+    {
+        if (!focus.ShowsRing || focus.Focused is not { } button)
+        {
+            return;
+        }
+        var r = UiRect.GetScreenRect(button.SceneObject, screen);
+        if (r.Width < 2f || r.Height < 2f)
+        {
+            return;
+        }
+        var alpha = button.GetComponent<UiRect>()?.EffectiveAlpha ?? 1f;
+        var scale = button.GetComponentInParent<Canvas>()?.ScaleFor(screen) ?? 1f;
+        var gap = MathF.Max(3f, 10f * scale);
+        var thick = MathF.Max(3f, 7f * scale);
+        var image = button.GetComponent<UiImage>();
+        var radius = image?.Sprite == "circle" ? float.MaxValue : ((image?.CornerRadius ?? 0f) * scale) + gap;
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + (2f * gap), r.Height + (2f * gap));
+        var breath = 0.5f + (0.5f * MathF.Sin((float)Raylib.GetTime() * 5f));
+        var bright = new Color(RingBright.R, (byte)(RingBright.G + ((255 - RingBright.G) * breath * 0.25f)), (byte)(RingBright.B + ((255 - RingBright.B) * breath * 0.25f)), RingBright.A);
+        var edge = thick * 0.6f;
+        var outer = new Rectangle(ring.X - edge, ring.Y - edge, ring.Width + (2f * edge), ring.Height + (2f * edge));
+        Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius + edge), 24, thick + (2f * edge), Fade(RingShade, alpha));
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, radius), 24, thick, Fade(bright, alpha));
+    }
+
+    private static float Roundness(Rectangle rect, float radius) => System.Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
 
     private static void DrawJoystick(Joystick stick, float scale)
     {

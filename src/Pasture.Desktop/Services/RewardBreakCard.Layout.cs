@@ -123,7 +123,11 @@ internal sealed partial class RewardBreakCard
             i.CornerRadius = 43f;
         });
         Label(skipObject, "Label", Vector2.Zero, new Vector2(240f, 86f), SkipLabel, 46f, Rgba.White, bold: true);
-        var skip = skipObject.AddComponent<UiButton>(b => b.Interactable = false);
+        var skip = skipObject.AddComponent<UiButton>(b =>
+        {
+            b.Interactable = false;
+            b.Main = true;
+        });
 
         var parts = new Parts(card, tip, tipIcon, tipFirst, tipSecond, building, wall, roofs, buildingName, buildingLine, fill, countdown, skip);
         var component = root.AddComponent<RewardBreakCard>(c => c._parts = parts);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Diagnostics;
+using Pasture.Engine.Input;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Services;
 using Pasture.Engine.Storage;
@@ -82,13 +83,20 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <summary>Holds the joystick at (x, y) until changed; (0, 0) lets go.</summary>
-    public void SetJoystick(float x, float y) => Scene.Input.PushAxes(new Vector2(x, y));
+    /// <summary>Holds the joystick at (x, y) until changed, as keys do (a gamepad's stick with <paramref name="device"/>); (0, 0) lets go.</summary>
+    public void SetJoystick(float x, float y, InputDevice device = InputDevice.Keyboard) => Scene.Input.PushAxes(new Vector2(x, y), device);
 
     public void PressBack() => Scene.Input.PushBack();
 
     /// <summary>Presses the menu key (a gamepad's Start) for the next frame.</summary>
     public void PressMenu() => Scene.Input.PushMenu();
+
+    /// <summary>Presses the key or gamepad button that asks for <paramref name="action"/> and runs one frame.</summary>
+    public void Press(UiAction action, InputDevice device = InputDevice.Keyboard)
+    {
+        Scene.Input.PushAction(action, device);
+        Step();
+    }
 
     /// <summary>Touches the screen at a point for one frame and lets go on the next, as a tap.</summary>
     public void Tap(Vector2 screenPoint)

@@ -10,6 +10,12 @@ public sealed class UiButton : Component
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the keys and the gamepad may focus it; off for a dim that only catches presses around a panel.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>A panel's main button: the focus starts on the first of these that can be pressed.</summary>
+    public bool Main { get; set; }
+
     public UiEvent OnClick { get; } = new();
 
     /// <summary>How many times the listeners have been called; lets hosts tell whether a tap landed.</summary>

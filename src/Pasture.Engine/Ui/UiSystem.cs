@@ -7,7 +7,8 @@ namespace Pasture.Engine.Ui;
 /// Routes the pointer to the canvases: a press over a button clicks it when released over the same button, a
 /// press over a slider drags its value, a press over any other element that catches the pointer does nothing, and
 /// a press on empty screen starts the floating joystick there. Elements are stacked in drawing order: canvases by
-/// sort order, and within a canvas depth-first with later children on top.
+/// sort order, and within a canvas depth-first with later children on top. The keys and the gamepad reach the
+/// buttons through <see cref="Focus"/>.
 /// </summary>
 public sealed class UiSystem
 {
@@ -21,7 +22,11 @@ public sealed class UiSystem
     internal UiSystem(Scene scene)
     {
         _scene = scene;
+        Focus = new UiFocus(scene);
     }
+
+    /// <summary>The focus of the keys and the gamepad on the buttons of the panel on top.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>
     /// The player's interface size: every canvas of the scene is drawn and hit this much larger than its fit to the
@@ -109,6 +114,7 @@ public sealed class UiSystem
         {
             Release(pointer);
         }
+        Focus.Process(input, _scene.Time.UnscaledDeltaTime);
 
         var active = ActiveJoystick;
         foreach (var stick in _joysticks)

@@ -17,7 +17,8 @@ namespace Pasture.Game.Autoplay;
 /// Plays the whole mission chain from wherever the saves stand, through the stick and the buttons alone: each
 /// mission by what its kind asks (catch, bring, sell, breed, deliver, pay open or upgrade after earning, buy at the
 /// worker station), the claim on the mission button, and whatever pops up on the way (the login calendar's gift
-/// and the offline cash are taken, offers declined, unless it takes them all). A watchdog gives each mission a span
+/// and the offline cash are taken, offers declined, unless it takes them all), by the pointer or, with
+/// <see cref="KeysOnly"/>, by the keys alone. A watchdog gives each mission a span
 /// of play time; a mission that outlasts it stops the plan with <see cref="Stall"/> saying where and with what
 /// saved. Play time is the player's: it runs on through a reward break, which stops the game's own clock.
 /// </summary>
@@ -54,6 +55,16 @@ public sealed partial class ChainPlan : IAutoplayPlan
     }
 
     public float MissionLimit { get; init; } = DefaultMissionLimit;
+
+    /// <summary>Plays every button by the keys, never the pointer: focus moves and presses on panels, the claim key during play.</summary>
+    public bool KeysOnly
+    {
+        get => _finger.KeysOnly;
+        init => _finger.KeysOnly = value;
+    }
+
+    /// <summary>Presses the keys could not bring the focus to.</summary>
+    public int MissedPresses => _finger.Missed;
 
     public PacingTable Pacing { get; } = new();
 

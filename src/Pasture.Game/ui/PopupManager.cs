@@ -5,7 +5,8 @@ namespace Pasture.Game.Ui;
 
 /// <summary>
 /// The one back stack of everything shown over play, popups and panels alike, the newest on top; the back key acts
-/// on the top one only. With nothing open, the back key or the menu key opens the settings.
+/// on the top one only, and only its buttons take the focus of the keys and the gamepad. With nothing open, the
+/// back key or the menu key opens the settings.
 /// </summary>
 public class PopupManager : Component
 {
@@ -92,6 +93,9 @@ public class PopupManager : Component
         }
     }
 
+    /// <summary>After everything this frame opened or closed, the top one's buttons take the focus for the next frame's keys.</summary>
+    protected override void LateUpdate() => Scene.Ui.Focus.SetScope((GetTopActivePopup() as Component)?.SceneObject);
+
     protected override void OnDestroy()
     {
         if (instance == this)
@@ -99,5 +103,6 @@ public class PopupManager : Component
             instance = null;
         }
         allPopups.Clear();
+        Scene.Ui.Focus.SetScope(null);
     }
 }

@@ -124,6 +124,7 @@ public sealed partial class FeedbackUi
 
         var y = FirstRowY;
         var sfx = SwitchRow(panel, "Sound", SfxSwitchName, ref y, out var sfxKnob);
+        sfx.SceneObject.GetComponent<UiButton>()!.Main = true;
         var music = SwitchRow(panel, "Music", MusicSwitchName, ref y, out var musicKnob);
         // A desktop cannot tap the player's hand: no switch for what cannot be felt.
         UiRect? hapticKnob = null;

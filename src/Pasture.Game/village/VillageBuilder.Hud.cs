@@ -139,7 +139,11 @@ public static partial class VillageBuilder
             UiManager.instance?.OnButtonPress();
             popup.PopupCloseButtonPress();
         }));
-        dimObject.AddComponent<UiButton>(b => b.OnClick.AddListener(popup.OnTappedOutsidePopup));
+        dimObject.AddComponent<UiButton>(b =>
+        {
+            b.Focusable = false;
+            b.OnClick.AddListener(popup.OnTappedOutsidePopup);
+        });
         return popup;
     }
 

@@ -169,6 +169,7 @@ public static partial class VillageBuilder
         {
             offer.isMissionTenEnded = () => manager.IsMissionEnded(MissionChain.BreedingOffer);
         }
+        BuildClaimKey(scene, manager, scene.FindObjectOfType<InstaBreedAdPop>());
         return manager;
     }
 

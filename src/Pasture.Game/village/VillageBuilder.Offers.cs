@@ -166,11 +166,15 @@ public static partial class VillageBuilder
             p.noThanksButton = declineTransform;
             p.panelBg = dim;
         });
-        watch.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
+        watch.AddComponent<UiButton>(b =>
         {
-            UiManager.instance?.OnButtonPress();
-            panel.ShowRewardedAd();
-        }));
+            b.Main = true;
+            b.OnClick.AddListener(() =>
+            {
+                UiManager.instance?.OnButtonPress();
+                panel.ShowRewardedAd();
+            });
+        });
         NeedsBreak(watch);
         decline.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
         {

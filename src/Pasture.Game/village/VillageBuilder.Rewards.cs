@@ -279,11 +279,15 @@ public static partial class VillageBuilder
         popup.timer = DurationBadge(panel, new Vector2(0f, -125f));
         popup.popupRewardsShow = claim;
         var watch = PillButton(panel, RewardWatchButtonName, "Watch & Get", WatchGreen, new Vector2(0f, 32f), new Vector2(480f, 110f));
-        watch.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
+        watch.AddComponent<UiButton>(b =>
         {
-            UiManager.instance?.OnButtonPress();
-            popup.ShowRewardedAd();
-        }));
+            b.Main = true;
+            b.OnClick.AddListener(() =>
+            {
+                UiManager.instance?.OnButtonPress();
+                popup.ShowRewardedAd();
+            });
+        });
         NeedsBreak(watch);
         return popup;
     }
@@ -298,11 +302,15 @@ public static partial class VillageBuilder
         popup.amountTxt = AmountText(panel, new Vector2(0f, -55f));
         popup.timer = DurationBadge(panel, new Vector2(0f, -125f));
         var button = PillButton(panel, ClaimButtonName, "Claim", PopupAccent, new Vector2(0f, 32f), new Vector2(420f, 110f));
-        button.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
+        button.AddComponent<UiButton>(b =>
         {
-            UiManager.instance?.OnButtonPress();
-            popup.ClaimReward();
-        }));
+            b.Main = true;
+            b.OnClick.AddListener(() =>
+            {
+                UiManager.instance?.OnButtonPress();
+                popup.ClaimReward();
+            });
+        });
         return popup;
     }
 
@@ -452,6 +460,7 @@ public static partial class VillageBuilder
         item.button = tile.AddComponent<UiButton>(b =>
         {
             b.Interactable = false;
+            b.Main = true;
             b.OnClick.AddListener(() => gift(item));
         });
         return item;
@@ -540,11 +549,16 @@ public static partial class VillageBuilder
             panel.OnAdsShowClicked();
         }));
         NeedsBreak(watch);
-        collect.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
+        // The plain reward is the main button: a press cannot start a break by chance.
+        collect.AddComponent<UiButton>(b =>
         {
-            UiManager.instance?.OnButtonPress();
-            panel.DisableView();
-        }));
+            b.Main = true;
+            b.OnClick.AddListener(() =>
+            {
+                UiManager.instance?.OnButtonPress();
+                panel.DisableView();
+            });
+        });
         return panel;
     }
 

@@ -173,11 +173,15 @@ public static partial class VillageBuilder
         PanelText(ad, "Label", "Watch free", Vector2.Zero, new Vector2(230f, 76f), 36f, Rgba.White, bold: true);
 
         var name = type.ToString();
-        var cashButton = cash.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
+        var cashButton = cash.AddComponent<UiButton>(b =>
         {
-            UiManager.instance?.OnButtonPress();
-            Buy(panel, type);
-        }));
+            b.Main = true;
+            b.OnClick.AddListener(() =>
+            {
+                UiManager.instance?.OnButtonPress();
+                Buy(panel, type);
+            });
+        });
         var adButton = ad.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
         {
             UiManager.instance?.OnButtonPress();

@@ -32,6 +32,24 @@ public sealed class ChainPlanTests(ITestOutputHelper output)
         Assert.Empty(run.UnexpectedErrors);
     }
 
+    /// <summary>The same chain with every button played by focus moves, presses and the claim key: the pointer never goes down.</summary>
+    [Fact]
+    public void The_chain_is_played_to_the_last_claim_by_the_keys_alone_without_a_single_click()
+    {
+        var framesWithPointerDown = 0;
+        using var run = new ChainRun(killFrames: [], maxFrames: 3 * Hour, keysOnly: true,
+            meddle: village => framesWithPointerDown += village.Player.Scene.Input.PointerHeld ? 1 : 0);
+        output.WriteLine(run.Plan.Pacing.Format());
+        Assert.True(run.Plan.Stall is null, run.Plan.Stall);
+        Assert.True(run.Plan.Finished, "the chain was not finished in three hours of game time");
+        Assert.Equal(run.Village.Missions.missions.Count, run.Plan.Pacing.Rows.Count);
+        Assert.Equal(0, framesWithPointerDown);
+        Assert.Equal(0, run.Plan.MissedPresses);
+        AssertPaced(run.Plan.Pacing);
+        AssertBalanced(run, gifts: FirstLoginGift);
+        Assert.Empty(run.UnexpectedErrors);
+    }
+
     [Fact]
     public void Killed_and_started_again_at_random_moments_once_after_seven_hours_the_chain_still_finishes_with_nothing_paid_twice()
     {

@@ -19,14 +19,17 @@ internal sealed class ChainRun : IDisposable
 
     private readonly KillableVillage _life;
     private readonly CashLedger _ledger;
+    private readonly bool _keysOnly;
 
     /// <param name="longBreak">Which kill, counted from 1, is followed by <see cref="LongBreak"/> instead of <see cref="Restart"/>; 0 for none.</param>
     /// <param name="meddle">What a person does besides the plan, before every frame (a gift taken, a detour).</param>
+    /// <param name="keysOnly">Whether the plan plays the buttons by the keys alone (<see cref="ChainPlan.KeysOnly"/>).</param>
     public ChainRun(IReadOnlyCollection<int> killFrames, int maxFrames, float missionLimit = ChainPlan.DefaultMissionLimit, int longBreak = 0,
-        Action<BuiltVillage>? meddle = null)
+        Action<BuiltVillage>? meddle = null, bool keysOnly = false)
     {
         _life = new KillableVillage(seed: 12);
         _ledger = new CashLedger(_life);
+        _keysOnly = keysOnly;
         var plan = NewPlan(missionLimit);
         for (var frame = 0; frame < maxFrames && !plan.Finished; frame++)
         {
@@ -72,5 +75,5 @@ internal sealed class ChainRun : IDisposable
     }
 
     private ChainPlan NewPlan(float missionLimit) =>
-        new(Village, new StickPilot(_life.Host.Scene, Village.Player.Transform)) { MissionLimit = missionLimit };
+        new(Village, new StickPilot(_life.Host.Scene, Village.Player.Transform)) { MissionLimit = missionLimit, KeysOnly = _keysOnly };
 }

@@ -32,12 +32,12 @@ public class BackKeyTests
         ["claim"] = new(static f => WatchForPickup(f), 0f, static f => Popups.popupRewardsShow!.IsViewVisible(), PickupCash),
     };
 
-    private const int PickupCash = 250;
+    internal const int PickupCash = 250;
 
     public static TheoryData<string> Names => new(Cases.Keys);
 
     /// <summary>A fresh village, its start's camera glide over, with reward breaks that are always watched.</summary>
-    private static VillageFixture Village()
+    internal static VillageFixture Village()
     {
         var f = new VillageFixture(platform: PlatformServices.Silent with { RewardedAds = new ScriptedAds() });
         f.AwaitCameraFree();
@@ -46,7 +46,7 @@ public class BackKeyTests
     }
 
     /// <summary>A cash pickup by the farmer; he runs onto it and stops, and its offer opens.</summary>
-    private static void StopOnPickup(VillageFixture f)
+    internal static void StopOnPickup(VillageFixture f)
     {
         TemporaryRewardsTests.Place(f, TemporaryRewardType.Money).cashReward = PickupCash;
         TemporaryRewardsTests.RunOnto(f);
