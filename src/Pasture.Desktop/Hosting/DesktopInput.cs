@@ -18,6 +18,8 @@ internal sealed class DesktopInput : IDisposable
 
     private readonly PointerLatch _latch = new();
     private readonly X11ButtonEvents _buttons;
+    // F1 to F12 seen in the last poll's queue of presses, one bit each: the window's own keys (frame rate, fullscreen).
+    private uint _functionKeys;
 
     public DesktopInput(Log log)
     {
@@ -55,14 +57,23 @@ internal sealed class DesktopInput : IDisposable
         }
     }
 
+    /// <summary>Whether a function key (F1 to F12) was pressed in the last poll, a tap within one frame included.</summary>
+    public bool FunctionKeyPressed(KeyboardKey key) =>
+        key is >= KeyboardKey.F1 and <= KeyboardKey.F12 && (_functionKeys & (1u << (key - KeyboardKey.F1))) != 0;
+
     public void Dispose() => _buttons.Dispose();
 
-    private static void PushKeys(InputState input)
+    private void PushKeys(InputState input)
     {
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        _functionKeys = 0;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (KeyActions.ForKey(key, shift) is { } action)
+            if (key is >= KeyboardKey.F1 and <= KeyboardKey.F12)
+            {
+                _functionKeys |= 1u << (key - KeyboardKey.F1);
+            }
+            else if (KeyActions.ForKey(key, shift) is { } action)
             {
                 input.PushAction(action, InputDevice.Keyboard);
             }

@@ -20,7 +20,7 @@ internal sealed partial class GameWindow
     /// <summary>Fills the screen or gives it back as the stored switch says, and notes where the window is now and then.</summary>
     private void FollowDisplayChoices(double now)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (_input.FunctionKeyPressed(KeyboardKey.F11))
         {
             DisplayChoices.SetFullscreen(_store, !_fullscreen);
         }

@@ -78,19 +78,19 @@ internal sealed partial class GameWindow : IDisposable
         // below is the same.
         while (!Raylib.WindowShouldClose() && platform()?.QuitRequested != true && quit.Asked is null)
         {
+            var busyStart = clock.Elapsed;
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _input.Poll(scenes.Active.Input, screen);
             FollowDisplayChoices(clock.Elapsed.TotalSeconds);
-            if (DevKeys && Raylib.IsKeyPressed(KeyboardKey.F9))
+            if (DevKeys && _input.FunctionKeyPressed(KeyboardKey.F9))
             {
                 // The developer's key: the current mission ends at once and waits for its claim.
                 scenes.Active.FindObjectOfType<Pasture.Game.Missions.MissionComplete>()?.missionCompleteButton?.Click();
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            if (_input.FunctionKeyPressed(KeyboardKey.F3))
             {
                 scenes.Active.FindObjectOfType<Fps>()?.Toggle();
             }
-            var busyStart = clock.Elapsed;
-            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _input.Poll(scenes.Active.Input, screen);
             hooks()?.BeforeFrame();
 
             var now = clock.Elapsed.TotalSeconds;
