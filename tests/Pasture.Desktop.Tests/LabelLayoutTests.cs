@@ -41,25 +41,17 @@ public class LabelLayoutTests
         layout.Solve();
     }
 
-    private static Rect Shown(LabelLayout<Label> layout, Label label)
-    {
-        for (var i = 0; i < layout.Count; i++)
-        {
-            if (ReferenceEquals(layout.Key(i), label))
-            {
-                return layout.Placed(i);
-            }
-        }
-        throw new InvalidOperationException(label.Name + " was not laid out");
-    }
+    private static Rect Shown(LabelLayout<Label> layout, Label label) => layout.Placed(IndexOf(layout, label));
 
-    private static float AlphaOf(LabelLayout<Label> layout, Label label)
+    private static float AlphaOf(LabelLayout<Label> layout, Label label) => layout.Alpha(IndexOf(layout, label));
+
+    private static int IndexOf(LabelLayout<Label> layout, Label label)
     {
         for (var i = 0; i < layout.Count; i++)
         {
             if (ReferenceEquals(layout.Key(i), label))
             {
-                return layout.Alpha(i);
+                return i;
             }
         }
         throw new InvalidOperationException(label.Name + " was not laid out");
@@ -68,24 +60,27 @@ public class LabelLayoutTests
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;
 
     [Theory]
-    // The farther label of one building steps to the near side of the overlap: up when it sits higher, down when lower.
-    [InlineData(300f, 310f, null, true, 284f)]
-    [InlineData(320f, 310f, null, true, 336f)]
+    // The farther label of one building steps to the near side of the overlap: up when it sits higher, down when lower,
+    // aside when it only just overlaps at one end.
+    [InlineData(200f, 300f, 220f, 310f, null, true, 200f, 284f)]
+    [InlineData(200f, 320f, 220f, 310f, null, true, 200f, 336f)]
+    [InlineData(200f, 300f, 290f, 300f, null, true, 188f, 300f)]
     // A panel where it would step up sends it down instead, clear of both.
-    [InlineData(300f, 310f, 270f, true, 336f)]
+    [InlineData(200f, 300f, 220f, 310f, 270f, true, 200f, 336f)]
     // Labels of two different buildings, neither the goal's, keep their places (the nearer is drawn over).
-    [InlineData(300f, 310f, null, false, 300f)]
-    public void The_farther_of_two_labels_of_one_group_steps_to_the_nearest_free_spot(float farY, float nearY, float? panelY, bool sameGroup, float expectedY)
+    [InlineData(200f, 300f, 220f, 310f, null, false, 200f, 300f)]
+    public void The_farther_of_two_labels_of_one_group_steps_to_the_nearest_free_spot(
+        float farX, float farY, float nearX, float nearY, float? panelY, bool sameGroup, float expectedX, float expectedY)
     {
-        var far = new Label("name board", At(200f, farY), Barn);
-        var near = new Label("price", At(220f, nearY), sameGroup ? Barn : Stall);
+        var far = new Label("name board", At(farX, farY), Barn);
+        var near = new Label("price", At(nearX, nearY, 40f), sameGroup ? Barn : Stall);
         Rect[] panels = panelY is { } y ? [new Rect(150f, y, 200f, 20f)] : [];
         var layout = new LabelLayout<Label>();
 
         Step(layout, [far, near], panels);
 
         Assert.Equal(near.Wanted, Shown(layout, near));
-        Assert.Equal(far.Wanted with { Y = expectedY }, Shown(layout, far));
+        Assert.Equal(far.Wanted with { X = expectedX, Y = expectedY }, Shown(layout, far));
     }
 
     [Fact]
@@ -157,7 +152,7 @@ public class LabelLayoutTests
     }
 
     [Fact]
-    public void A_label_that_stepped_aside_keeps_its_side_and_its_place_while_the_one_it_cleared_wavers()
+    public void A_label_that_stepped_aside_keeps_its_side_while_the_one_it_cleared_wavers()
     {
         var layout = new LabelLayout<Label>();
         var far = new Label("name", At(200f, 300f), Barn);
@@ -184,7 +179,7 @@ public class LabelLayoutTests
         Step(layout, [far]);
         Assert.Equal(far.Wanted, Shown(layout, far));
 
-        // A price appears under it: the name's spot jumps 26 px up; where it is shown closes in, never past.
+        // A price appears under it: the name's spot jumps 21 px up; where it is shown closes in, never past.
         var price = new Label("price", At(200f, 305f), Barn);
         var ys = new List<float>();
         for (var frame = 0; frame < 40; frame++)

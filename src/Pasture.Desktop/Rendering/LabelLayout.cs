@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Pasture.Engine.Ui;
 
@@ -10,7 +11,7 @@ namespace Pasture.Desktop.Rendering;
 /// <item>A label never slides under a panel of the interface: it sits just below a panel in the upper half of the
 /// screen, just above one in the lower half.</item>
 /// <item>Labels of one group (a building, a customer) never cover each other: the nearer keeps its place and the
-/// farther steps up or down to the nearest spot clear of its group, the goal's labels and the panels.</item>
+/// farther steps up, down or aside to the nearest spot clear of its group, the goal's labels and the panels.</item>
 /// <item>The goal's labels (those of the building the current mission points at) are drawn on top and in full;
 /// any other label that covers one of them fades.</item>
 /// </list>
@@ -32,7 +33,7 @@ internal sealed class LabelLayout<TKey>
     private const float Margin = 4f;
 
     /// <summary>How much farther, in label heights, the other side must be for a label to keep the side it took.</summary>
-    private const float SideBias = 0.75f;
+    private const float SideBias = 0.3f;
 
     /// <summary>A shift of more than this many label heights in one frame is a jump, which glides.</summary>
     private const float JumpHeights = 0.5f;
@@ -122,25 +123,25 @@ internal sealed class LabelLayout<TKey>
         e.Spot = spot;
         e.Placed = true;
 
-        var shift = spot.Y - e.Wanted.Y;
+        var shift = spot.Position - e.Wanted.Position;
         var faded = !e.Goal && CoversGoal(spot, known && memory.Faded ? Margin : 0f);
         if (!known)
         {
-            memory.Lag = 0f;
+            memory.Lag = Vector2.Zero;
             memory.Alpha = faded ? FadedAlpha : 1f;
         }
         else
         {
             // A jump glides: the label starts from where it was shown and closes the distance; a steady drift (a
             // panel's edge holding a label while the camera moves) is followed at once.
-            if (MathF.Abs(shift - memory.Shift) > JumpHeights * e.Wanted.Height)
+            if (Vector2.Distance(shift, memory.Shift) > JumpHeights * e.Wanted.Height)
             {
                 memory.Lag += memory.Shift - shift;
             }
             memory.Lag *= MathF.Exp(-GlideRate * _dt);
-            if (MathF.Abs(memory.Lag) < 0.5f)
+            if (memory.Lag.LengthSquared() < 0.25f)
             {
-                memory.Lag = 0f;
+                memory.Lag = Vector2.Zero;
             }
             var fadeTo = faded ? FadedAlpha : 1f;
             memory.Alpha = fadeTo + ((memory.Alpha - fadeTo) * MathF.Exp(-FadeRate * _dt));
@@ -149,7 +150,7 @@ internal sealed class LabelLayout<TKey>
         memory.Side = side;
         memory.Faded = faded;
         memory.Frame = _frame;
-        e.Shown = spot with { Y = spot.Y + memory.Lag };
+        e.Shown = spot with { X = spot.X + memory.Lag.X, Y = spot.Y + memory.Lag.Y };
         e.Alpha = memory.Alpha;
     }
 
@@ -196,8 +197,8 @@ internal sealed class LabelLayout<TKey>
     }
 
     /// <summary>
-    /// The nearest spot straight above or below <paramref name="r"/>, just past one of the rectangles in its way, that
-    /// is clear of them all; the side taken last frame is favoured by a part of a label's height.
+    /// The nearest spot straight above, below, left or right of <paramref name="r"/>, just past one of the rectangles
+    /// in its way, that is clear of them all; the side taken last frame is favoured by a part of a label's height.
     /// </summary>
     private Rect FreeSpot(int i, Rect r, int lastSide, out int side)
     {
@@ -207,21 +208,34 @@ internal sealed class LabelLayout<TKey>
         var count = _count + _shields.Count;
         for (var b = 0; b < count; b++)
         {
-            if (!InTheWay(i, b, r, out var blocker))
+            if (!Obstacle(i, b, out var blocker))
             {
                 continue;
             }
-            for (var k = 0; k < 2; k++)
+            var columns = r.X < blocker.XMax && r.XMax > blocker.X;
+            var rows = r.Y < blocker.YMax && r.YMax > blocker.Y;
+            for (var k = 0; k < 4; k++)
             {
-                var y = k == 0 ? blocker.Y - r.Height - Gap : blocker.YMax + Gap;
-                var candidate = r with { Y = y };
-                var candidateSide = k == 0 ? -1 : 1;
-                var cost = MathF.Abs(y - r.Y) + (lastSide != 0 && candidateSide != lastSide ? SideBias * r.Height : 0f);
+                // Sides: 1 up, 2 down, 3 left, 4 right; up and down past what shares the label's columns, left and
+                // right past what shares its rows.
+                if (k < 2 ? !columns : !rows)
+                {
+                    continue;
+                }
+                var candidate = k switch
+                {
+                    0 => r with { Y = blocker.Y - r.Height - Gap },
+                    1 => r with { Y = blocker.YMax + Gap },
+                    2 => r with { X = blocker.X - r.Width - Gap },
+                    _ => r with { X = blocker.XMax + Gap },
+                };
+                var cost = MathF.Abs(candidate.X - r.X) + MathF.Abs(candidate.Y - r.Y)
+                    + (lastSide != 0 && k + 1 != lastSide ? SideBias * r.Height : 0f);
                 if (cost < bestCost && IsClear(i, candidate, count))
                 {
                     best = candidate;
                     bestCost = cost;
-                    side = candidateSide;
+                    side = k + 1;
                 }
             }
         }
@@ -232,7 +246,7 @@ internal sealed class LabelLayout<TKey>
     {
         for (var b = 0; b < count; b++)
         {
-            if (InTheWay(i, b, candidate, out var blocker) && Overlap(candidate, blocker, 0f))
+            if (Obstacle(i, b, out var blocker) && Overlap(candidate, blocker, 0f))
             {
                 return false;
             }
@@ -241,26 +255,20 @@ internal sealed class LabelLayout<TKey>
     }
 
     /// <summary>
-    /// Whether obstacle <paramref name="b"/> (a placed label of the same group, a placed label of the goal, or a
-    /// panel, numbered after the labels) shares columns with <paramref name="r"/>, and its rectangle.
+    /// Whether <paramref name="b"/> is in label <paramref name="i"/>'s way, and where: a placed label of its own
+    /// group, a placed label of the goal (for a label not the goal's), or a panel (numbered after the labels).
     /// </summary>
-    private bool InTheWay(int i, int b, Rect r, out Rect blocker)
+    private bool Obstacle(int i, int b, out Rect blocker)
     {
         if (b >= _count)
         {
             blocker = _shields[b - _count];
+            return true;
         }
-        else
-        {
-            ref var other = ref _entries[b];
-            blocker = other.Spot;
-            ref var e = ref _entries[i];
-            if (b == i || !other.Placed || !(ReferenceEquals(other.Group, e.Group) || (other.Goal && !e.Goal)))
-            {
-                return false;
-            }
-        }
-        return r.X < blocker.XMax && r.XMax > blocker.X;
+        ref var other = ref _entries[b];
+        ref var e = ref _entries[i];
+        blocker = other.Spot;
+        return b != i && other.Placed && (ReferenceEquals(other.Group, e.Group) || (other.Goal && !e.Goal));
     }
 
     private static bool Overlap(Rect a, Rect b, float margin) =>
@@ -300,8 +308,8 @@ internal sealed class LabelLayout<TKey>
     private struct Memory
     {
         public int Frame;
-        public float Shift;
-        public float Lag;
+        public Vector2 Shift;
+        public Vector2 Lag;
         public int Side;
         public bool Faded;
         public float Alpha;
