@@ -6,9 +6,10 @@ using Raylib_cs;
 namespace Pasture.Desktop.Rendering;
 
 /// <summary>
-/// World labels: each is projected to the screen and drawn flat there, centred on its point, farthest first. A label
-/// that would fall under a panel of the interface (a <see cref="LabelShield"/>) is moved just clear of it: below a
-/// panel in the upper half of the screen, above one in the lower half.
+/// World labels: each is projected to the screen and drawn flat there, centred on its point, farthest first, the
+/// goal's labels last. Where each finally goes (clear of the interface's panels, of its own building's other labels
+/// and of the goal's) is the <see cref="LabelLayout{TKey}"/>'s business; a label's group is the top-level object it
+/// hangs under (a building, a customer), the goal's is the one the <see cref="LabelFocus"/> names.
 /// </summary>
 internal sealed class LabelPainter
 {
@@ -18,6 +19,8 @@ internal sealed class LabelPainter
     private readonly FontSet _fonts;
 
     private readonly LabelOrder _order = new();
+
+    private readonly LabelLayout<WorldLabel> _layout = new();
 
     public LabelPainter(FontSet fonts)
     {
@@ -32,51 +35,70 @@ internal sealed class LabelPainter
         {
             return;
         }
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        _order.Sort(contents.Labels, eye, forward, camera.Near);
+        _order.Sort(contents.Labels, camera.Transform.Position, camera.Transform.Forward, camera.Near);
         var labels = _order.Labels;
         var scale = screen.Y / ReferenceHeight * interfaceScale;
+        _layout.Begin(Raylib.GetFrameTime(), screen.Y);
+        for (var i = 0; i < contents.Shields.Count; i++)
+        {
+            _layout.AddShield(UiRect.GetScreenRect(contents.Shields[i].SceneObject, screen));
+        }
+        var goal = contents.Focus?.Target is { } target ? Root(target) : null;
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
             var anchor = label.Transform.Position + label.Offset;
             var at = Raylib.GetWorldToScreenEx(RaylibFrame.Point(anchor), view, (int)screen.X, (int)screen.Y);
-            var size = System.Math.Max(6f, label.FontSize * scale);
+            var size = FontSize(label, scale);
             var extent = _fonts.Measure(label.Text, size, bold: true);
-            var topLeft = at + (label.ScreenOffset * scale) - (extent * 0.5f);
-            var pad = new Vector2(size * 0.45f, size * 0.2f);
-            topLeft = ClearOfShields(contents.Shields, topLeft, extent, pad, screen);
+            var pad = Pad(size);
+            var topLeft = at + (label.ScreenOffset * scale) - (extent * 0.5f) - pad;
+            var group = Root(label.Transform);
+            _layout.Add(label, new Engine.Ui.Rect(topLeft.X, topLeft.Y, extent.X + (pad.X * 2f), extent.Y + (pad.Y * 2f)), group, group == goal);
+        }
+        _layout.Solve();
+        DrawPlaced(scale, goal: false);
+        DrawPlaced(scale, goal: true);
+    }
+
+    private void DrawPlaced(float scale, bool goal)
+    {
+        for (var i = 0; i < _layout.Count; i++)
+        {
+            if (_layout.IsGoal(i) != goal)
+            {
+                continue;
+            }
+            var label = _layout.Key(i);
+            var placed = _layout.Placed(i);
+            var alpha = _layout.Alpha(i);
+            var size = FontSize(label, scale);
+            var topLeft = placed.Position + Pad(size);
             if (label.Background is { } plate)
             {
-                var rect = new Rectangle(topLeft.X - pad.X, topLeft.Y - pad.Y, extent.X + (pad.X * 2f), extent.Y + (pad.Y * 2f));
-                Raylib.DrawRectangleRounded(rect, 0.5f, 8, RaylibFrame.ToColor(plate));
+                var rect = new Rectangle(placed.X, placed.Y, placed.Width, placed.Height);
+                Raylib.DrawRectangleRounded(rect, 0.5f, 8, RaylibFrame.ToColor(plate with { A = plate.A * alpha }));
             }
             else
             {
                 // A soft drop shadow keeps bare text readable on grass and sky alike.
-                _fonts.Draw(label.Text, topLeft + new Vector2(0f, size * 0.06f), size, bold: true, new Color(0, 0, 0, (int)(110 * label.Color.A)));
+                _fonts.Draw(label.Text, topLeft + new Vector2(0f, size * 0.06f), size, bold: true, new Color(0, 0, 0, (int)(110 * label.Color.A * alpha)));
             }
-            _fonts.Draw(label.Text, topLeft, size, bold: true, RaylibFrame.ToColor(label.Color));
+            _fonts.Draw(label.Text, topLeft, size, bold: true, RaylibFrame.ToColor(label.Color with { A = label.Color.A * alpha }));
         }
     }
 
-    /// <summary>The label's top-left corner moved out from under every shield it overlaps, a shield at a time.</summary>
-    internal static Vector2 ClearOfShields(List<LabelShield> shields, Vector2 topLeft, Vector2 extent, Vector2 pad, Vector2 screen)
+    private static float FontSize(WorldLabel label, float scale) => System.Math.Max(6f, label.FontSize * scale);
+
+    /// <summary>The plate's margin around the text.</summary>
+    private static Vector2 Pad(float size) => new(size * 0.45f, size * 0.2f);
+
+    private static Engine.Scenes.Transform Root(Engine.Scenes.Transform t)
     {
-        for (var i = 0; i < shields.Count; i++)
+        while (t.Parent is { } parent)
         {
-            var panel = UiRect.GetScreenRect(shields[i].SceneObject, screen);
-            var x0 = topLeft.X - pad.X;
-            var y0 = topLeft.Y - pad.Y;
-            var x1 = topLeft.X + extent.X + pad.X;
-            var y1 = topLeft.Y + extent.Y + pad.Y;
-            if (x1 <= panel.X || x0 >= panel.XMax || y1 <= panel.Y || y0 >= panel.YMax)
-            {
-                continue;
-            }
-            topLeft.Y = panel.Center.Y < screen.Y * 0.5f ? panel.YMax + pad.Y + 2f : panel.Y - extent.Y - pad.Y - 2f;
+            t = parent;
         }
-        return topLeft;
+        return t;
     }
 }

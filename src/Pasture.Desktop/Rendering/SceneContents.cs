@@ -26,9 +26,13 @@ internal sealed class SceneContents
     /// <summary>The interface panels world labels are kept clear of.</summary>
     public List<LabelShield> Shields { get; } = [];
 
+    /// <summary>Names the goal whose labels come first; none when no hint is showing.</summary>
+    public LabelFocus? Focus { get; private set; }
+
     public void Gather(Scene scene)
     {
         Camera = null;
+        Focus = null;
         Solids.Clear();
         Shadows.Clear();
         Labels.Clear();
@@ -75,6 +79,9 @@ internal sealed class SceneContents
                     break;
                 case LabelShield shield:
                     Shields.Add(shield);
+                    break;
+                case LabelFocus focus when Focus is null:
+                    Focus = focus;
                     break;
                 case Camera camera when Camera is null:
                     Camera = camera;

@@ -48,6 +48,10 @@ public abstract partial class Mission
             arrowSeq.Kill();
             arrowSeq = Scene.Tweens.Sequence();
         }
+        if (manager.labelFocus is { } focus)
+        {
+            focus.Target = Target;
+        }
         if (Target is { } target)
         {
             var at = target.Position;
@@ -90,6 +94,10 @@ public abstract partial class Mission
         var manager = Manager;
         manager?.navigationController?.SetNavigationView(false);
         manager?.arrow?.SetActive(false);
+        if (manager?.labelFocus is { } focus)
+        {
+            focus.Target = null;
+        }
     }
 
     /// <summary>0.25 s after the button shows, the camera glides to the target, unless the mission ended meanwhile.</summary>

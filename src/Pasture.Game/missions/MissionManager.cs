@@ -48,6 +48,9 @@ public partial class MissionManager : Component
     public SceneObject? arrow;
     public UiRect? handSpriteRenderer;
 
+    /// <summary>Tells the label drawing which building the current hint points at.</summary>
+    public LabelFocus? labelFocus;
+
     private UiImage? _buttonImage;
     private Sequence _shineSeq;
     private readonly string[] _counterTexts = new string[64];

@@ -153,6 +153,7 @@ public static partial class VillageBuilder
             m.navigationController = guide;
             m.arrow = arrow;
             m.handSpriteRenderer = hand;
+            m.labelFocus = holder.AddComponent<LabelFocus>();
         });
 
         BuildTutorial(slot, manager);
