@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Math;
 using Pasture.Game.Buildings;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Helpers;
 

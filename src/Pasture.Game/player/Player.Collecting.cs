@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Pasture.Game.Goods;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Players;

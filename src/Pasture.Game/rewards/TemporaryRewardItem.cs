@@ -2,7 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Rewards;

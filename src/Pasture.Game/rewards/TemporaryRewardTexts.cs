@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Rewards;
 

@@ -4,7 +4,7 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 using Pasture.Game.Rewards;
 using Pasture.Game.Ui;
 
