@@ -72,21 +72,7 @@ public partial class OfflineCustomer
     /// Height above the ground of held item <paramref name="n"/> (from 0), given the kind of the item below it:
     /// each kind stacks at its own pitch.
     /// </summary>
-    public static float GetStackHeight(int n, ITEM_TYPE below)
-    {
-        if (n == 0)
-        {
-            return 1f;
-        }
-        return below switch
-        {
-            ITEM_TYPE.WOOL => 1f + (0.75f * n),
-            ITEM_TYPE.MEAT or ITEM_TYPE.CHEESE => 1f + (0.3f * n),
-            ITEM_TYPE.MILK or ITEM_TYPE.THREAD => 1f + n,
-            ITEM_TYPE.BURGER or ITEM_TYPE.ICECREAM => 1f + (0.5f * n),
-            _ => 1f,
-        };
-    }
+    public static float GetStackHeight(int n, ITEM_TYPE below) => StackRule.Customer.Height(n, below);
 
     /// <summary>Moves the hand-over on by one step once its pause is over.</summary>
     private void StepCollecting()

@@ -48,7 +48,7 @@ public partial class OnlineBooth
     public override void ItemReceived(Item item)
     {
         ForgetOnItsWay(item);
-        if (!IsGoods(item.itemType))
+        if (!GoodsKinds.IsGoods(item.itemType))
         {
             return;
         }

@@ -71,15 +71,7 @@ public class CareTakerNpc : Npc
     /// How high dish <paramref name="i"/> of the stack rides: the first at 1, each on top of a dish half a unit
     /// higher than the one below.
     /// </summary>
-    public float StackHeight(int i)
-    {
-        if (i == 0)
-        {
-            return 1f;
-        }
-        var below = itemsHeld[i - 1].itemType;
-        return below is ITEM_TYPE.BURGER or ITEM_TYPE.ICECREAM ? 1f + (0.5f * i) : 0f;
-    }
+    public float StackHeight(int i) => StackRule.Server.Height(i, i == 0 ? ITEM_TYPE.NONE : itemsHeld[i - 1].itemType);
 
     protected override void Start() => serverState = ServerState.IDLE;
 

@@ -283,7 +283,7 @@ public partial class Npc
 
     private void TakeIn(Item item, float height)
     {
-        if (item.itemType is not (ITEM_TYPE.WOOL or ITEM_TYPE.MEAT or ITEM_TYPE.MILK or ITEM_TYPE.THREAD or ITEM_TYPE.CHEESE))
+        if (!GoodsKinds.IsGoods(item.itemType))
         {
             return;
         }

@@ -49,26 +49,9 @@ public partial class Player
             return 0f;
         }
         var below = collectedItems[index - 1];
-        float step;
-        switch (below.itemType)
-        {
-            case ITEM_TYPE.WOOL:
-            case ITEM_TYPE.THREAD:
-                step = 0.75f;
-                break;
-            case ITEM_TYPE.MEAT:
-            case ITEM_TYPE.CHEESE:
-                step = 0.3f;
-                break;
-            case ITEM_TYPE.MILK:
-                step = 1f;
-                break;
-            default:
-                return 0f;
-        }
         // An item still flying in has no stack height yet; use the height its slot will get.
         var belowHeight = below.Transform.Parent == Transform ? below.Transform.LocalPosition.Y : GetItemYPos(index - 1);
-        return belowHeight + step;
+        return StackRule.Farmer.Height(index, below.itemType, belowHeight);
     }
 
     /// <summary>Point of the quadratic Bézier arc from start over control to end at t in [0, 1].</summary>

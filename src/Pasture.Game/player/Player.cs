@@ -150,6 +150,6 @@ public partial class Player : Component, IItemCollector, IItemDropper
 
     private static void RaiseDropped(ITEM_TYPE kind, Building building) => OnItemDroppedByPlayer?.Invoke(ProgressType.Drop, kind, building);
 
-    /// <summary>The five kinds of goods the stack holds; recognised by class.</summary>
-    private static bool IsGoods(Item item) => item is Wool or Meat or Milk or Goods.Thread or Cheese;
+    /// <summary>The five kinds of goods the stack holds.</summary>
+    private static bool IsGoods(Item item) => GoodsKinds.IsGoods(item.itemType);
 }

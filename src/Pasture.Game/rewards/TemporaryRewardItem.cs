@@ -215,7 +215,7 @@ public class TemporaryRewardItem : Component, ITemporaryItem
             WorldManager.instance?.GetSheepSpawner()?.SpawnSheeps(amount);
             return;
         }
-        if (itemTemplate is null || amount <= 0 || itemType is ITEM_TYPE.NONE or ITEM_TYPE.BURGER or ITEM_TYPE.ICECREAM)
+        if (itemTemplate is null || amount <= 0 || !GoodsKinds.IsGoods(itemType))
         {
             return;
         }
