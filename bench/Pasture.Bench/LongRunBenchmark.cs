@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Pasture.Engine.Scenes;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Bench;
 

@@ -3,6 +3,7 @@ using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 using Pasture.Game.Village;
 

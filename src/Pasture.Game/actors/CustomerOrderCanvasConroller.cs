@@ -1,5 +1,5 @@
 using Pasture.Engine.Scenes;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Actors;

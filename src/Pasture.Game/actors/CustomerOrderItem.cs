@@ -1,7 +1,6 @@
 using System.Globalization;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
-using Pasture.Game.Players;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Actors;

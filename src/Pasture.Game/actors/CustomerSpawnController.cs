@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Scenes;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Actors;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pasture.Engine.Tweens;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Actors;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Pasture.Engine.Math;
 using Pasture.Engine.Scenes;
+using Pasture.Engine.Tweens;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Actors;
 
@@ -31,14 +31,19 @@ public partial class OfflineCustomer
         AfterLast,
     }
 
+    // Fields, not properties: the flight is advanced in place.
     private struct ItemFlight
     {
         public Item Item;
-        public Vector3 Start;
-        public Vector3 Control;
-        public Vector3 End;
-        public float Progress;
+        public Flight Flight;
         public int StartFrame;
+
+        public ItemFlight(Item item, Flight flight, int startFrame)
+        {
+            Item = item;
+            Flight = flight;
+            StartFrame = startFrame;
+        }
     }
 
     /// <summary>Takes the items a stall (no chair) or a restaurant (with the reserved chair) hands over.</summary>
@@ -72,21 +77,7 @@ public partial class OfflineCustomer
     /// Height above the ground of held item <paramref name="n"/> (from 0), given the kind of the item below it:
     /// each kind stacks at its own pitch.
     /// </summary>
-    public static float GetStackHeight(int n, ITEM_TYPE below)
-    {
-        if (n == 0)
-        {
-            return 1f;
-        }
-        return below switch
-        {
-            ITEM_TYPE.WOOL => 1f + (0.75f * n),
-            ITEM_TYPE.MEAT or ITEM_TYPE.CHEESE => 1f + (0.3f * n),
-            ITEM_TYPE.MILK or ITEM_TYPE.THREAD => 1f + n,
-            ITEM_TYPE.BURGER or ITEM_TYPE.ICECREAM => 1f + (0.5f * n),
-            _ => 1f,
-        };
-    }
+    public static float GetStackHeight(int n, ITEM_TYPE below) => StackRule.Customer.Height(n, below);
 
     /// <summary>Moves the hand-over on by one step once its pause is over.</summary>
     private void StepCollecting()
@@ -152,18 +143,7 @@ public partial class OfflineCustomer
     /// <summary>The arc from where the item was to the top of the customer's stack, 0.2 s long.</summary>
     private void StartFlight(Item item, Vector3 end)
     {
-        var start = item.Transform.Position;
-        var flight = new ItemFlight
-        {
-            Item = item,
-            Start = start,
-            Control = new Vector3(
-                start.X - ((end.X - start.X) / 2f),
-                Transform.Position.Y + FlightArc,
-                start.Z - ((end.Z - start.Z) / 2f)),
-            End = end,
-            StartFrame = Scene.Time.FrameCount,
-        };
+        var flight = new ItemFlight(item, Flight.Arc(item.Transform.Position, end, Transform.Position.Y + FlightArc, FlightRate), Scene.Time.FrameCount);
         // The first point is taken at once, as the hand-over starts.
         if (AdvanceFlight(ref flight))
         {
@@ -196,18 +176,19 @@ public partial class OfflineCustomer
     private bool AdvanceFlight(ref ItemFlight flight)
     {
         var item = flight.Item;
-        if (flight.Progress < 1f)
+        var end = flight.Flight.End;
+        if (!flight.Flight.Landed)
         {
-            item.Transform.Position = MathUtil.QuadraticBezier(flight.Start, flight.Control, flight.End, flight.Progress);
-            flight.Progress += FlightRate * Scene.Time.DeltaTime;
+            item.Transform.Position = flight.Flight.Point;
+            flight.Flight.Advance(Scene.Time.DeltaTime);
             return true;
         }
-        item.Transform.Position = flight.End;
+        item.Transform.Position = end;
         item.Transform.SetParent(Transform, worldPositionStays: true);
         // Ice cream is held in one hand, off to the side; everything else in front of the chest.
         item.Transform.LocalPosition = item.itemType == ITEM_TYPE.ICECREAM
-            ? new Vector3(-0.26f, flight.End.Y, 0.65f)
-            : new Vector3(0f, flight.End.Y, 0.75f);
+            ? new Vector3(-0.26f, end.Y, 0.65f)
+            : new Vector3(0f, end.Y, 0.75f);
         item.Transform.LocalRotation = Quaternion.Identity;
         return false;
     }

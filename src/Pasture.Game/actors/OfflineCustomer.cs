@@ -5,8 +5,8 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Helpers;
-using Pasture.Game.Players;
 
 namespace Pasture.Game.Actors;
 

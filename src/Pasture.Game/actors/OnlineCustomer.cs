@@ -2,8 +2,8 @@ using System.Numerics;
 using Pasture.Engine.Math;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Helpers;
-using Pasture.Game.Players;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Actors;

@@ -6,7 +6,7 @@ using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Services;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Actors;
 

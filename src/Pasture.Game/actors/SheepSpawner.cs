@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Ui;
 
-using Pasture.Game.Players;
 
 namespace Pasture.Game.Actors;
 

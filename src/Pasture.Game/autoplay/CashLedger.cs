@@ -1,5 +1,6 @@
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;
 using Pasture.Game.Village;

@@ -5,6 +5,7 @@ using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Missions;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;

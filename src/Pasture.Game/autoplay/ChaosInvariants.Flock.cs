@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Autoplay;
 

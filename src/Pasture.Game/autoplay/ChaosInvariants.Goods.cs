@@ -2,6 +2,7 @@ using System.Globalization;
 using Pasture.Engine.Physics;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
+using Pasture.Game.Goods;
 using Pasture.Game.Helpers;
 using Pasture.Game.Players;
 

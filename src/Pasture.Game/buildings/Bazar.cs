@@ -3,7 +3,7 @@ using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Actors;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Buildings;
 
@@ -194,17 +194,7 @@ public class Bazar : Building
     }
 
     /// <summary>Height of rack slot <paramref name="index"/>: one step per item below, the step by the item's kind.</summary>
-    public float GetItemYPos(Item item, int index)
-    {
-        var step = item.itemType switch
-        {
-            ITEM_TYPE.WOOL => 0.6f,
-            ITEM_TYPE.MEAT or ITEM_TYPE.CHEESE => 0.3f,
-            ITEM_TYPE.MILK or ITEM_TYPE.THREAD => 1.0f,
-            _ => 0f,
-        };
-        return RackFoot().Y + (index * step);
-    }
+    public float GetItemYPos(Item item, int index) => RackFoot().Y + StackRule.Rack.Height(index, item.itemType);
 
     protected override void LateUpdate()
     {

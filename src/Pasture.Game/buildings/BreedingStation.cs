@@ -5,7 +5,7 @@ using Pasture.Engine.Tweens;
 using Pasture.Engine.Ui;
 using Pasture.Game.Actors;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Buildings;

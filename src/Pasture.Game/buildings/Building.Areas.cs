@@ -1,5 +1,6 @@
 using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Actors;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Buildings;
 
@@ -44,17 +44,7 @@ public partial class Building
     /// <summary>The cash one item of a kind sells for.</summary>
     public static int GetPerItemCashAmount(Item item) => GetPerItemCashAmount(item.itemType);
 
-    public static int GetPerItemCashAmount(ITEM_TYPE kind) => kind switch
-    {
-        ITEM_TYPE.WOOL => 80,
-        ITEM_TYPE.MEAT => 200,
-        ITEM_TYPE.MILK => 150,
-        ITEM_TYPE.THREAD => 320,
-        ITEM_TYPE.CHEESE => 300,
-        ITEM_TYPE.BURGER => 350,
-        ITEM_TYPE.ICECREAM => 350,
-        _ => 0,
-    };
+    public static int GetPerItemCashAmount(ITEM_TYPE kind) => GoodsKinds.Of(kind).Price;
 
     /// <summary>
     /// Where cash note <paramref name="i"/> lies at the collect area: layers of four columns by three rows;
@@ -127,29 +117,5 @@ public partial class Building
         return new Vector3(origin.X + dx, height, origin.Z + dz);
     }
 
-    internal static Vector3 StockSlot(Vector3 buildingPos, int index, ITEM_TYPE kind)
-    {
-        var n = kind == ITEM_TYPE.MILK ? 5 : 3;
-        var d = kind switch
-        {
-            ITEM_TYPE.MILK => 0.5f,
-            ITEM_TYPE.WOOL => 0.85f,
-            _ => 0.75f,
-        };
-        var h = kind switch
-        {
-            ITEM_TYPE.WOOL => 0.75f,
-            ITEM_TYPE.MILK => 1.0f,
-            ITEM_TYPE.MEAT => 0.15f,
-            ITEM_TYPE.CHEESE => 0.3f,
-            _ => 1.0f,
-        };
-        var cornerX = kind == ITEM_TYPE.MILK ? buildingPos.X - 1.0f : buildingPos.X - d;
-        var cornerZ = kind == ITEM_TYPE.MILK ? buildingPos.Z + 1.0f : buildingPos.Z + d;
-        var layer = index / (n * n);
-        var w = index % (n * n);
-        var row = w / n;
-        var column = w % n;
-        return new Vector3(cornerX + (d * column), buildingPos.Y + (h * layer), cornerZ - (d * row));
-    }
+    internal static Vector3 StockSlot(Vector3 buildingPos, int index, ITEM_TYPE kind) => GoodsKinds.Of(kind).Stock.Slot(buildingPos, index);
 }

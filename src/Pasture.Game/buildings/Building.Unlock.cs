@@ -1,4 +1,5 @@
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Buildings;
@@ -24,7 +25,7 @@ public partial class Building
             state = BUILDING_UNLOCK_STATE.OPEN;
             paidAmount = buildingData.unlockAmount;
             isOpenedFirstTime = true;
-            OnBuildingUnlocked?.Invoke(ProgressType.Unlock, Players.ITEM_TYPE.NONE, this);
+            OnBuildingUnlocked?.Invoke(ProgressType.Unlock, Goods.ITEM_TYPE.NONE, this);
             // Open in state at once; the open look and the effects appear when the camera arrives.
             if (CameraFollow.instance is { } camera)
             {

@@ -1,4 +1,5 @@
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Services;
 using Pasture.Game.Ui;
 
@@ -40,7 +41,7 @@ public partial class Building
                 ShowUpdateParticle();
                 UpdateBuildingLevel();
             }
-            OnBuildingUpgraded?.Invoke(ProgressType.Upgrade, Players.ITEM_TYPE.NONE, this);
+            OnBuildingUpgraded?.Invoke(ProgressType.Upgrade, Goods.ITEM_TYPE.NONE, this);
             Scene.Store.SetInt(paidKey, 0);
         }
         else

@@ -2,6 +2,7 @@ using Pasture.Engine.Effects;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Buildings;
 

@@ -1,7 +1,7 @@
 using Pasture.Engine.Scenes;
 using Pasture.Game.Actors;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Buildings;
 

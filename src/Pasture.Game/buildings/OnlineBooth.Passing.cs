@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Tweens;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Buildings;
@@ -30,12 +30,17 @@ public partial class OnlineBooth
     private int _laid = -1;
     private double _nextNoteAt;
 
+    // Fields, not properties: the flight is advanced in place.
     private struct PassFlight
     {
         public Item Item;
-        public Vector3 Start;
-        public Vector3 End;
-        public float Elapsed;
+        public Flight Flight;
+
+        public PassFlight(Item item, Flight flight)
+        {
+            Item = item;
+            Flight = flight;
+        }
     }
 
     public override void OnItemOnItsWay(Item item)
@@ -48,7 +53,7 @@ public partial class OnlineBooth
     public override void ItemReceived(Item item)
     {
         ForgetOnItsWay(item);
-        if (!IsGoods(item.itemType))
+        if (!GoodsKinds.IsGoods(item.itemType))
         {
             return;
         }
@@ -111,7 +116,8 @@ public partial class OnlineBooth
             recievedItems.RemoveAt(recievedItems.Count - 1);
             var truck = currentCustomer?.Transform.Position ?? GetDelieveryPoint();
             item.SceneObject.SetActive(true);
-            _flights.Add(new PassFlight { Item = item, Start = item.Transform.Position, End = new Vector3(truck.X, 0.5f, truck.Z) });
+            // Fast off the counter, slowing into the truck, as the tweens' default ease.
+            _flights.Add(new PassFlight(item, Flight.Eased(item.Transform.Position, new Vector3(truck.X, 0.5f, truck.Z), FlightTime, Ease.OutQuad)));
             perItemPrice.Add(GetPerItemCashAmount(item));
             _nextPassAt = Scene.Time.Elapsed + PassGap;
             return;
@@ -134,11 +140,9 @@ public partial class OnlineBooth
         for (var i = _flights.Count - 1; i >= 0; i--)
         {
             var f = _flights[i];
-            f.Elapsed += Scene.Time.DeltaTime;
-            var t = MathF.Min(1f, f.Elapsed / FlightTime);
-            // Fast off the counter, slowing into the truck, as the tweens' default ease.
-            f.Item.Transform.Position = Vector3.Lerp(f.Start, f.End, Easing.Evaluate(Ease.OutQuad, t));
-            if (t < 1f)
+            f.Flight.Advance(Scene.Time.DeltaTime);
+            f.Item.Transform.Position = f.Flight.Point;
+            if (!f.Flight.Landed)
             {
                 _flights[i] = f;
                 continue;

@@ -5,7 +5,7 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Actors;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Buildings;
 
@@ -73,7 +73,7 @@ public partial class OnlineBooth : Building
     public override DropStyle DropStyle => DropStyle.Order;
 
     /// <summary>Helpers try the booth first with any goods; the order decides whether it takes them.</summary>
-    public override bool TakesHelperDeliveryOf(ITEM_TYPE kind) => IsGoods(kind);
+    public override bool TakesHelperDeliveryOf(ITEM_TYPE kind) => GoodsKinds.IsGoods(kind);
 
     public bool IsCustomerOrderPending() => currentOrder is not null;
 
@@ -145,9 +145,6 @@ public partial class OnlineBooth : Building
     }
 
     private float Now => (float)Scene.Time.Elapsed;
-
-    private static bool IsGoods(ITEM_TYPE kind) =>
-        kind is ITEM_TYPE.WOOL or ITEM_TYPE.MEAT or ITEM_TYPE.MILK or ITEM_TYPE.THREAD or ITEM_TYPE.CHEESE;
 
     private void ShowDeliveryCount()
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Pasture.Engine.Routines;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Buildings;
 

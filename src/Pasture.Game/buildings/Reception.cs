@@ -3,7 +3,7 @@ using System.Numerics;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Routines;
 using Pasture.Engine.Scenes;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Buildings;
 

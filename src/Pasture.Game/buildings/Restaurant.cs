@@ -1,7 +1,7 @@
 using Pasture.Engine.Animation;
 using Pasture.Engine.Scenes;
+using Pasture.Game.Goods;
 using Pasture.Game.Helpers;
-using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;
 

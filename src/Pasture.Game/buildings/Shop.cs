@@ -3,7 +3,7 @@ using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Buildings;
 
@@ -57,7 +57,7 @@ public class Shop : Building
     /// <summary>Takes produced goods into the queue of sales; the first after an idle spell starts the clock.</summary>
     public override void ItemReceived(Item item)
     {
-        if (item.itemType is not (ITEM_TYPE.WOOL or ITEM_TYPE.MEAT or ITEM_TYPE.MILK or ITEM_TYPE.THREAD or ITEM_TYPE.CHEESE))
+        if (!GoodsKinds.IsGoods(item.itemType))
         {
             return;
         }

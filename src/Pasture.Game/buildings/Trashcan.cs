@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Animation;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;

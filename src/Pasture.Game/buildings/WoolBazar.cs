@@ -1,6 +1,6 @@
 using Pasture.Engine.Scenes;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Buildings;
 

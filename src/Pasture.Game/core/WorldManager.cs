@@ -1,6 +1,7 @@
 using Pasture.Engine.Scenes;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
+using Pasture.Game.Goods;
 using Pasture.Game.Helpers;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;

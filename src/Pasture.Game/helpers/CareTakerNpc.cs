@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pasture.Engine.Math;
+using Pasture.Engine.Tweens;
 using Pasture.Game.Buildings;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Helpers;
 
@@ -35,13 +36,17 @@ public class CareTakerNpc : Npc
     private int _picked = -1;
     private double _nextStepAt;
 
+    // Fields, not properties: the flight is advanced in place.
     private struct DishFlight
     {
         public Item Item;
-        public Vector3 Start;
-        public Vector3 Control;
-        public Vector3 End;
-        public float Progress;
+        public Flight Flight;
+
+        public DishFlight(Item item, Flight flight)
+        {
+            Item = item;
+            Flight = flight;
+        }
     }
 
     /// <summary>An order of <paramref name="amount"/> dishes waits at <paramref name="movePos"/>; ignored while busy.</summary>
@@ -71,15 +76,7 @@ public class CareTakerNpc : Npc
     /// How high dish <paramref name="i"/> of the stack rides: the first at 1, each on top of a dish half a unit
     /// higher than the one below.
     /// </summary>
-    public float StackHeight(int i)
-    {
-        if (i == 0)
-        {
-            return 1f;
-        }
-        var below = itemsHeld[i - 1].itemType;
-        return below is ITEM_TYPE.BURGER or ITEM_TYPE.ICECREAM ? 1f + (0.5f * i) : 0f;
-    }
+    public float StackHeight(int i) => StackRule.Server.Height(i, i == 0 ? ITEM_TYPE.NONE : itemsHeld[i - 1].itemType);
 
     protected override void Start() => serverState = ServerState.IDLE;
 
@@ -140,9 +137,8 @@ public class CareTakerNpc : Npc
         var here = Transform.Position;
         var start = dish.Transform.Position;
         var end = new Vector3(here.X, StackHeight(itemsHeld.Count - 1), here.Z);
-        var control = new Vector3(start.X - ((end.X - start.X) / 2f), here.Y + FlightArc, start.Z - ((end.Z - start.Z) / 2f));
         dish.Transform.SetParent(null, worldPositionStays: true);
-        _flights.Add(new DishFlight { Item = dish, Start = start, Control = control, End = end });
+        _flights.Add(new DishFlight(dish, Flight.Arc(start, end, here.Y + FlightArc, FlightRate)));
         _picked++;
     }
 
@@ -152,16 +148,14 @@ public class CareTakerNpc : Npc
         for (var i = _flights.Count - 1; i >= 0; i--)
         {
             var f = _flights[i];
-            if (f.Progress >= 1f)
+            if (f.Flight.Landed)
             {
                 Land(f);
                 _flights.RemoveAt(i);
                 continue;
             }
-            var t = f.Progress;
-            var u = 1f - t;
-            f.Item.Transform.Position = (u * u * f.Start) + (2f * u * t * f.Control) + (t * t * f.End);
-            f.Progress = MathF.Min(1f, t + (FlightRate * Scene.Time.DeltaTime));
+            f.Item.Transform.Position = f.Flight.Point;
+            f.Flight.Advance(Scene.Time.DeltaTime);
             _flights[i] = f;
         }
     }
@@ -169,11 +163,12 @@ public class CareTakerNpc : Npc
     private void Land(DishFlight f)
     {
         var t = f.Item.Transform;
-        t.Position = f.End;
+        var end = f.Flight.End;
+        t.Position = end;
         t.SetParent(Transform, worldPositionStays: false);
         t.LocalPosition = f.Item.itemType == ITEM_TYPE.ICECREAM
-            ? new Vector3(-0.26f, f.End.Y, 0.65f)
-            : new Vector3(0f, f.End.Y, 0.9f);
+            ? new Vector3(-0.26f, end.Y, 0.65f)
+            : new Vector3(0f, end.Y, 0.9f);
         t.LocalRotation = Quaternion.Identity;
     }
 

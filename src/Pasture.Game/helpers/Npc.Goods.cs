@@ -1,5 +1,5 @@
 using Pasture.Game.Buildings;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Helpers;
 
@@ -196,13 +196,6 @@ public partial class Npc
             return 0f;
         }
         var below = collectedItems[n - 1];
-        var step = below.itemType switch
-        {
-            ITEM_TYPE.WOOL => 0.75f,
-            ITEM_TYPE.MEAT or ITEM_TYPE.CHEESE => 0.3f,
-            ITEM_TYPE.MILK or ITEM_TYPE.THREAD => 1f,
-            _ => float.NaN,
-        };
-        return float.IsNaN(step) ? 0f : below.Transform.LocalPosition.Y + step;
+        return StackRule.Helper.Height(n, below.itemType, below.Transform.LocalPosition.Y);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Tweens;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Helpers;
 
@@ -31,26 +31,36 @@ public partial class Npc
     private Building? _handOverBuilding;
     private Bazar? _handOverStall;
     private Item? _handOverPending;
-    private readonly List<Flight> _flights = new(8);
+    private readonly List<ItemFlight> _flights = new(8);
     private readonly List<SheepWalk> _sheepWalks = new(4);
 
-    private struct Flight
+    // Fields, not properties: the flight is advanced in place.
+    private struct ItemFlight
     {
         public Item Item;
-        public Vector3 Start;
-        public Vector3 Control;
-        public Vector3 End;
-        public float Progress;
+        public Flight Flight;
         public bool TakeIn;
+
+        public ItemFlight(Item item, Flight flight, bool takeIn)
+        {
+            Item = item;
+            Flight = flight;
+            TakeIn = takeIn;
+        }
     }
 
     private struct SheepWalk
     {
         public Sheep Sheep;
         public Building Building;
-        public Vector3 Start;
-        public Vector3 End;
-        public float Elapsed;
+        public Flight Flight;
+
+        public SheepWalk(Sheep sheep, Building building, Flight flight)
+        {
+            Sheep = sheep;
+            Building = building;
+            Flight = flight;
+        }
     }
 
     private void BeginCollect(Building station)
@@ -148,7 +158,8 @@ public partial class Npc
         else
         {
             var start = sheep.Transform.Position;
-            _sheepWalks.Add(new SheepWalk { Sheep = sheep, Building = building, Start = start, End = new Vector3(dropAt.X, start.Y, dropAt.Z) });
+            // As the tweens' default ease.
+            _sheepWalks.Add(new SheepWalk(sheep, building, Flight.Eased(start, new Vector3(dropAt.X, start.Y, dropAt.Z), SheepWalkTime, Ease.OutQuad)));
         }
         _handOverNextAt = Scene.Time.Elapsed + SheepHandOverGap;
     }
@@ -236,9 +247,7 @@ public partial class Npc
 
     private void StartFlight(Item item, Vector3 end, bool takeIn)
     {
-        var start = item.Transform.Position;
-        var control = new Vector3(start.X - ((end.X - start.X) / 2f), Transform.Position.Y + FlightArc, start.Z - ((end.Z - start.Z) / 2f));
-        _flights.Add(new Flight { Item = item, Start = start, Control = control, End = end, TakeIn = takeIn });
+        _flights.Add(new ItemFlight(item, Flight.Arc(item.Transform.Position, end, Transform.Position.Y + FlightArc, FlightRate), takeIn));
     }
 
     private void ForgetFlight(Item item)
@@ -263,27 +272,25 @@ public partial class Npc
                 _flights.RemoveAt(i);
                 continue;
             }
-            if (f.Progress >= 1f)
+            if (f.Flight.Landed)
             {
-                f.Item.Transform.Position = f.End;
+                f.Item.Transform.Position = f.Flight.End;
                 _flights.RemoveAt(i);
                 if (f.TakeIn)
                 {
-                    TakeIn(f.Item, f.End.Y);
+                    TakeIn(f.Item, f.Flight.End.Y);
                 }
                 continue;
             }
-            var t = f.Progress;
-            var u = 1f - t;
-            f.Item.Transform.Position = (u * u * f.Start) + (2f * u * t * f.Control) + (t * t * f.End);
-            f.Progress = MathF.Min(1f, t + (FlightRate * Scene.Time.DeltaTime));
+            f.Item.Transform.Position = f.Flight.Point;
+            f.Flight.Advance(Scene.Time.DeltaTime);
             _flights[i] = f;
         }
     }
 
     private void TakeIn(Item item, float height)
     {
-        if (item.itemType is not (ITEM_TYPE.WOOL or ITEM_TYPE.MEAT or ITEM_TYPE.MILK or ITEM_TYPE.THREAD or ITEM_TYPE.CHEESE))
+        if (!GoodsKinds.IsGoods(item.itemType))
         {
             return;
         }
@@ -300,11 +307,9 @@ public partial class Npc
         for (var i = _sheepWalks.Count - 1; i >= 0; i--)
         {
             var w = _sheepWalks[i];
-            w.Elapsed += Scene.Time.DeltaTime;
-            var t = MathF.Min(1f, w.Elapsed / SheepWalkTime);
-            // As the tweens' default ease.
-            w.Sheep.Transform.Position = Vector3.Lerp(w.Start, w.End, Easing.Evaluate(Ease.OutQuad, t));
-            if (t < 1f)
+            w.Flight.Advance(Scene.Time.DeltaTime);
+            w.Sheep.Transform.Position = w.Flight.Point;
+            if (!w.Flight.Landed)
             {
                 _sheepWalks[i] = w;
                 continue;

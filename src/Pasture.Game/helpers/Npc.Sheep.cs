@@ -1,6 +1,6 @@
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Helpers;
 

@@ -1,6 +1,7 @@
 using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 
 namespace Pasture.Game.Missions;

@@ -1,6 +1,6 @@
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Missions;

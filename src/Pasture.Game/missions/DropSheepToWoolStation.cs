@@ -1,7 +1,7 @@
 using System.Collections;
 using Pasture.Engine.Routines;
 using Pasture.Game.Buildings;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Missions;
 

@@ -1,4 +1,4 @@
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Missions;
 

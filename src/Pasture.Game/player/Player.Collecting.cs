@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Pasture.Engine.Math;
+using Pasture.Engine.Tweens;
+using Pasture.Game.Goods;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Players;
@@ -48,52 +51,29 @@ public partial class Player
             return 0f;
         }
         var below = collectedItems[index - 1];
-        float step;
-        switch (below.itemType)
-        {
-            case ITEM_TYPE.WOOL:
-            case ITEM_TYPE.THREAD:
-                step = 0.75f;
-                break;
-            case ITEM_TYPE.MEAT:
-            case ITEM_TYPE.CHEESE:
-                step = 0.3f;
-                break;
-            case ITEM_TYPE.MILK:
-                step = 1f;
-                break;
-            default:
-                return 0f;
-        }
         // An item still flying in has no stack height yet; use the height its slot will get.
         var belowHeight = below.Transform.Parent == Transform ? below.Transform.LocalPosition.Y : GetItemYPos(index - 1);
-        return belowHeight + step;
+        return StackRule.Farmer.Height(index, below.itemType, belowHeight);
     }
 
     /// <summary>Point of the quadratic Bézier arc from start over control to end at t in [0, 1].</summary>
-    public static Vector3 GetPointOnBezierCurve(Vector3 start, Vector3 control, Vector3 end, float t)
-    {
-        var u = 1f - t;
-        return (u * u * start) + (2f * u * t * control) + (t * t * end);
-    }
+    public static Vector3 GetPointOnBezierCurve(Vector3 start, Vector3 control, Vector3 end, float t) => MathUtil.QuadraticBezier(start, control, end, t);
 
     /// <summary>Flies an item to <paramref name="end"/> on a high arc, then attaches it (or banks a note).</summary>
     public IEnumerator CollectItemBezier(Item item, Vector3 start, Vector3 end, float speed)
     {
         VibrationManager.instance?.PlayHapticLight();
-        var control = ArcControl(start, end, item.Transform.Position.Y + FlightArc);
-        const float duration = 1f;
-        var elapsed = 0f;
+        var flight = Flight.Arc(start, end, item.Transform.Position.Y + FlightArc, speed);
         item.Transform.Position = start;
-        while (elapsed < duration)
+        while (!flight.Landed)
         {
             if (item.IsDestroyed)
             {
                 yield break;
             }
-            item.Transform.Position = GetPointOnBezierCurve(start, control, end, elapsed / duration);
+            item.Transform.Position = flight.Point;
             yield return null;
-            elapsed += Scene.Time.DeltaTime * speed;
+            flight.Advance(Scene.Time.DeltaTime);
         }
         if (item.IsDestroyed)
         {
@@ -106,18 +86,16 @@ public partial class Player
     /// <summary>The same arc towards a building, at speed 5; the drop routine hands the item over on its own schedule.</summary>
     public IEnumerator DropItemBezier(Item item, Vector3 start, Vector3 end)
     {
-        var control = ArcControl(start, end, item.Transform.Position.Y + FlightArc);
-        const float duration = 1f;
-        var elapsed = 0f;
-        while (elapsed < duration)
+        var flight = Flight.Arc(start, end, item.Transform.Position.Y + FlightArc, FlightSpeed);
+        while (!flight.Landed)
         {
             if (item.IsDestroyed)
             {
                 yield break;
             }
-            item.Transform.Position = GetPointOnBezierCurve(start, control, end, elapsed / duration);
+            item.Transform.Position = flight.Point;
             yield return null;
-            elapsed += Scene.Time.DeltaTime * FlightSpeed;
+            flight.Advance(Scene.Time.DeltaTime);
         }
         if (!item.IsDestroyed)
         {
@@ -177,8 +155,4 @@ public partial class Player
             Scene.Destroy(item.SceneObject);
         }
     }
-
-    // Half the horizontal distance behind the start, away from the end, at the given height.
-    private static Vector3 ArcControl(Vector3 start, Vector3 end, float height) =>
-        new(start.X - ((end.X - start.X) * 0.5f), height, start.Z - ((end.Z - start.Z) * 0.5f));
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pasture.Engine.Routines;
 using Pasture.Game.Buildings;
+using Pasture.Game.Goods;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Players;

@@ -5,6 +5,7 @@ using Pasture.Engine.Routines;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Rewards;
 
 namespace Pasture.Game.Players;
@@ -149,6 +150,6 @@ public partial class Player : Component, IItemCollector, IItemDropper
 
     private static void RaiseDropped(ITEM_TYPE kind, Building building) => OnItemDroppedByPlayer?.Invoke(ProgressType.Drop, kind, building);
 
-    /// <summary>The five kinds of goods the stack holds; recognised by class.</summary>
-    private static bool IsGoods(Item item) => item is Wool or Meat or Milk or Thread or Cheese;
+    /// <summary>The five kinds of goods the stack holds.</summary>
+    private static bool IsGoods(Item item) => GoodsKinds.IsGoods(item.itemType);
 }

@@ -4,6 +4,7 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Players;
 

@@ -3,6 +3,7 @@ using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Engine.Ui;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Services;
 using Pasture.Game.Ui;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Rewards;
@@ -215,7 +215,7 @@ public class TemporaryRewardItem : Component, ITemporaryItem
             WorldManager.instance?.GetSheepSpawner()?.SpawnSheeps(amount);
             return;
         }
-        if (itemTemplate is null || amount <= 0 || itemType is ITEM_TYPE.NONE or ITEM_TYPE.BURGER or ITEM_TYPE.ICECREAM)
+        if (itemTemplate is null || amount <= 0 || !GoodsKinds.IsGoods(itemType))
         {
             return;
         }

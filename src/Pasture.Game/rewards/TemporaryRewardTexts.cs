@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Rewards;
 
@@ -16,16 +16,7 @@ internal static class TemporaryRewardTexts
         TemporaryRewardType.Speed => "Get Bicycle",
         TemporaryRewardType.Capacity => "Get Bag",
         TemporaryRewardType.ProductionTime => "Production Speed",
-        TemporaryRewardType.Items => item.GetItemType() switch
-        {
-            ITEM_TYPE.SHEEP => "Spawn Sheep",
-            ITEM_TYPE.WOOL => "Get Wool",
-            ITEM_TYPE.MEAT => "Get Meat",
-            ITEM_TYPE.MILK => "Get Milk",
-            ITEM_TYPE.THREAD => "Get Thread",
-            ITEM_TYPE.CHEESE => "Get Cheese",
-            _ => null,
-        },
+        TemporaryRewardType.Items => PickupOf(item)?.Title,
         _ => null,
     };
 
@@ -38,16 +29,7 @@ internal static class TemporaryRewardTexts
             TemporaryRewardType.Speed => "+" + number + "% " + "Speed",
             TemporaryRewardType.Capacity => "+" + number + "% " + "Capacity",
             TemporaryRewardType.ProductionTime => "2x Speed",
-            TemporaryRewardType.Items => item.GetItemType() switch
-            {
-                ITEM_TYPE.SHEEP => "+" + number + " Sheep",
-                ITEM_TYPE.WOOL => "+" + number + " Wool",
-                ITEM_TYPE.MEAT => "+" + number + " Meat",
-                ITEM_TYPE.MILK => "+" + number + " Milk",
-                ITEM_TYPE.THREAD => "+" + number + " Threads",
-                ITEM_TYPE.CHEESE => "+" + number + " Cheeses",
-                _ => null,
-            },
+            TemporaryRewardType.Items => PickupOf(item) is { } pickup ? "+" + number + pickup.AmountWord : null,
             _ => null,
         };
     }
@@ -59,18 +41,11 @@ internal static class TemporaryRewardTexts
         TemporaryRewardType.Speed => 8,
         TemporaryRewardType.Capacity => 0,
         TemporaryRewardType.ProductionTime => 6,
-        TemporaryRewardType.Items => item.GetItemType() switch
-        {
-            ITEM_TYPE.SHEEP => 7,
-            ITEM_TYPE.WOOL => 10,
-            ITEM_TYPE.MEAT => 4,
-            ITEM_TYPE.MILK => 5,
-            ITEM_TYPE.THREAD => 9,
-            ITEM_TYPE.CHEESE => 3,
-            _ => -1,
-        },
+        TemporaryRewardType.Items => PickupOf(item)?.IconIndex ?? -1,
         _ => -1,
     };
+
+    private static PickupFacts? PickupOf(TemporaryRewardItem item) => GoodsKinds.Of(item.GetItemType()).Pickup;
 
     public static bool HasTimer(TemporaryRewardItem item) =>
         item.GetTemporaryRewardType() is TemporaryRewardType.Speed or TemporaryRewardType.Capacity or TemporaryRewardType.ProductionTime;

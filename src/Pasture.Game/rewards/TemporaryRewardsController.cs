@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Rewards;
 
@@ -95,15 +95,7 @@ public partial class TemporaryRewardsController : Component
         {
             return WorldManager.instance?.GetSheepSpawner() is not { IsFull: true };
         }
-        var stall = itemType switch
-        {
-            ITEM_TYPE.WOOL => Buildings.BuildingIds.WoolStall,
-            ITEM_TYPE.MEAT => Buildings.BuildingIds.MeatStall,
-            ITEM_TYPE.MILK => Buildings.BuildingIds.MilkStall,
-            ITEM_TYPE.THREAD => Buildings.BuildingIds.ThreadStall,
-            ITEM_TYPE.CHEESE => Buildings.BuildingIds.CheeseStall,
-            _ => -1,
-        };
+        var stall = GoodsKinds.Of(itemType).SoldAt;
         return stall > 0 && WorldManager.instance?.GetBuilding(stall)?.IsBuildingOpen() == true;
     }
 

@@ -6,6 +6,7 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Village;
 

@@ -14,7 +14,6 @@ namespace Pasture.Game.Village;
 /// </summary>
 public static class MissionChain
 {
-    public const int GuideLineLast = 3;
     public const int PickupsAfter = Core.WorldManager.TemporaryRewardsAfterPosition;
     public const int PlayerCapacity = 5;
     public const int BreedingOffer = 10;

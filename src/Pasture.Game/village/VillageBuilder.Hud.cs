@@ -45,10 +45,9 @@ public static partial class VillageBuilder
         });
         var joystick = stickObject.AddComponent<Joystick>(j => j.HandleRange = 110f);
 
-        var cash = Counter(canvas, CashCounterName, new Vector2(40f, -40f), new Vector2(380f, 110f), "coin", 60f, out var cashIcon, out var cashText);
+        Counter(canvas, CashCounterName, new Vector2(40f, -40f), new Vector2(380f, 110f), "coin", 60f, out var cashIcon, out var cashText);
         var sheep = Counter(canvas, SheepCounterName, new Vector2(40f, -170f), new Vector2(260f, 96f), "sheep", 50f, out _, out var sheepText);
         sheepText.Text = "0";
-        _ = cash;
 
         // An empty slot keeps the top centre free: the mission button is placed there.
         var missionSlot = Element(canvas, MissionSlotName, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(720f, 130f), new Vector2(0.5f, 1f));
@@ -80,9 +79,8 @@ public static partial class VillageBuilder
     private static void BuildPopups(SceneObject canvas)
     {
         var login = Popup<LoginBonusController>(canvas, LoginPopupName, "Daily Bonus", out _);
-        var daily = Popup<DailyBonusRVPopup>(canvas, DailyBonusPopupName, "Bonus", out _);
+        Popup<DailyBonusRVPopup>(canvas, DailyBonusPopupName, "Bonus", out _);
         canvas.Scene.CreateObject("Popup Manager").AddComponent<PopupManager>(m => m.loginRewardPopup = login);
-        _ = daily;
     }
 
     /// <summary>

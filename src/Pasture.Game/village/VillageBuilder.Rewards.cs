@@ -4,7 +4,7 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 using Pasture.Game.Rewards;
 using Pasture.Game.Ui;
 
@@ -32,21 +32,38 @@ public static partial class VillageBuilder
     private static readonly Rgba TileCream = Rgba.FromHex("#F3E3C3");
     private static readonly Rgba TileGold = Rgba.FromHex("#FFD66B");
 
-    /// <summary>What the icons show, in the order the offer table indexes them.</summary>
-    private static readonly (string Name, Rgba Disc, string? Sprite, string? Word)[] RewardIcons =
+    /// <summary>What the icons show, in the order the offer table indexes them: the boosts' here, the goods' from their rows.</summary>
+    private static readonly (string Name, Rgba Disc, string? Sprite, string? Word)[] RewardIcons = WithGoodsIcons(
     [
         ("Bag", Rgba.FromHex("#C49A5C"), "bag", null),
         ("Big Cash", Rgba.FromHex("#3E8E41"), "coin", null),
         ("Cash", Rgba.FromHex("#5DA85F"), "coin", null),
-        ("Cheese", Rgba.FromHex("#F2C94C"), null, "Cheese"),
-        ("Meat", Rgba.FromHex("#C8443C"), null, "Meat"),
-        ("Milk", Rgba.FromHex("#6FA8DC"), null, "Milk"),
         ("Production", Rgba.FromHex("#E07B39"), "gear", null),
-        ("Sheep", Rgba.FromHex("#8FC7E8"), "sheep", null),
         ("Bicycle", Rgba.FromHex("#D9443A"), "bolt", null),
-        ("Thread", Rgba.FromHex("#E0567A"), null, "Thread"),
-        ("Wool", Rgba.FromHex("#B9A88F"), null, "Wool"),
-    ];
+    ]);
+
+    /// <summary>Puts each kind's pickup icon at its index, the boosts' icons filling the other places in order.</summary>
+    private static (string Name, Rgba Disc, string? Sprite, string? Word)[] WithGoodsIcons((string Name, Rgba Disc, string? Sprite, string? Word)[] boosts)
+    {
+        var kinds = GoodsKinds.All.Where(static k => k.Pickup is not null).ToList();
+        var icons = new (string Name, Rgba Disc, string? Sprite, string? Word)[boosts.Length + kinds.Count];
+        var placed = new bool[icons.Length];
+        foreach (var kind in kinds)
+        {
+            var pickup = kind.Pickup!;
+            icons[pickup.IconIndex] = (kind.Name, pickup.IconDisc, pickup.IconPicture, pickup.IconPicture is null ? kind.Name : null);
+            placed[pickup.IconIndex] = true;
+        }
+        var next = 0;
+        for (var i = 0; i < icons.Length; i++)
+        {
+            if (!placed[i])
+            {
+                icons[i] = boosts[next++];
+            }
+        }
+        return icons;
+    }
 
     /// <summary>
     /// The boosts: the pickup spawner with its spots and kinds, the offer and claim popups, the seven days of the
@@ -82,19 +99,18 @@ public static partial class VillageBuilder
         Pickup("Bag Pickup", TemporaryRewardType.Capacity, ITEM_TYPE.NONE, i => i.rewardPercentage = 100, BagModel),
         Pickup("Production Pickup", TemporaryRewardType.ProductionTime, ITEM_TYPE.NONE, i => i.rewardPercentage = 100, GearModel),
         Pickup("Sheep Pickup", TemporaryRewardType.Items, ITEM_TYPE.SHEEP, i => i.amount = 3, SheepModelSmall),
-        Goods("Wool Pickup", ITEM_TYPE.WOOL, GoodsModels.WoolTemplate(), Rgba.FromHex("#F4F1EA")),
-        Goods("Milk Pickup", ITEM_TYPE.MILK, GoodsModels.MilkTemplate(), Rgba.FromHex("#FFFFFF")),
-        Goods("Meat Pickup", ITEM_TYPE.MEAT, GoodsModels.MeatTemplate(0), GoodsModels.MeatColors[0]),
-        Goods("Thread Pickup", ITEM_TYPE.THREAD, GoodsModels.ThreadTemplate(0), GoodsModels.ThreadColors[0]),
-        Goods("Cheese Pickup", ITEM_TYPE.CHEESE, GoodsModels.CheeseTemplate(), Rgba.FromHex("#F2C94C")),
+        .. GoodsKinds.All.Where(static k => k.Pickup?.Model is not null).Select(static k => Goods(k, k.Pickup!)),
     ];
 
-    private static TemporaryRewardOffer Goods(string name, ITEM_TYPE kind, SceneObjectTemplate goods, Rgba color) =>
-        Pickup(name, TemporaryRewardType.Items, kind, i =>
+    private static TemporaryRewardOffer Goods(GoodsKind kind, PickupFacts pickup)
+    {
+        var goods = pickup.Model!();
+        return Pickup(kind.Name + " Pickup", TemporaryRewardType.Items, kind.Type, i =>
         {
-            i.amount = 5;
+            i.amount = pickup.Amount;
             i.itemTemplate = goods;
-        }, g => VillageModels.Solid(g, PrimitiveShape.Box, new Vector3(0.7f, 0.7f, 0.7f), Vector3.Zero, color));
+        }, g => VillageModels.Solid(g, PrimitiveShape.Box, new Vector3(0.7f, 0.7f, 0.7f), Vector3.Zero, pickup.BoxColor));
+    }
 
     /// <summary>
     /// A pickup: a gold ring on the ground under a model that hovers and spins, and a trigger the farmer stops in.

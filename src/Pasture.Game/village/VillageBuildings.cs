@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Rendering;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using static Pasture.Game.Buildings.BUILDING_AREA_TYPE;
 
 namespace Pasture.Game.Village;

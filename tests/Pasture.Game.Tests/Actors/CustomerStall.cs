@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Tests.Actors;
 

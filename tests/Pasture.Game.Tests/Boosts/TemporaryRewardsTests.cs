@@ -82,7 +82,7 @@ public class TemporaryRewardsTests
         using var f = Village();
         var spawner = f.Village.SheepSpawner;
         static bool OffersSheep(TemporaryRewardsController c) =>
-            c.GetCandidates().Any(static o => o.Type == TemporaryRewardType.Items && o.ItemType == Pasture.Game.Players.ITEM_TYPE.SHEEP);
+            c.GetCandidates().Any(static o => o.Type == TemporaryRewardType.Items && o.ItemType == Pasture.Game.Goods.ITEM_TYPE.SHEEP);
         Assert.True(OffersSheep(Controller(f)));
         spawner.SpawnSheeps(spawner.RoomLeft);
         Assert.False(OffersSheep(Controller(f)));

@@ -3,6 +3,7 @@ using Pasture.Engine.Math;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;
 using Pasture.Game.Village;

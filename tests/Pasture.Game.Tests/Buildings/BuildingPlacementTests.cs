@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pasture.Game.Buildings;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Tests.Buildings;
 

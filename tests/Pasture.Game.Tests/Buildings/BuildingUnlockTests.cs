@@ -34,7 +34,7 @@ public sealed class BuildingUnlockTests : IDisposable
         }
     }
 
-    private void Record(ProgressType type, Pasture.Game.Players.ITEM_TYPE item, Building? building) => _events.Add((type, building));
+    private void Record(ProgressType type, Pasture.Game.Goods.ITEM_TYPE item, Building? building) => _events.Add((type, building));
 
     private WorldFixture Start(Action<Scene>? before = null)
     {

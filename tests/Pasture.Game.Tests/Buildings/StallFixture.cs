@@ -8,6 +8,7 @@ using Pasture.Game.Actors;
 using Pasture.Game.Autoplay;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 using Pasture.Game.Ui;
 

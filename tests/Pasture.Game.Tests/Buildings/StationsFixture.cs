@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 using Pasture.Game.Tests.Village;
 using Pasture.Game.Village;

@@ -2,6 +2,7 @@ using Pasture.Engine.Diagnostics;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Core.Nrbf;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 
 namespace Pasture.Game.Tests.Core;

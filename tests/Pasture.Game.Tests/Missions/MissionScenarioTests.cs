@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Missions;
 using Pasture.Game.Players;
 using Pasture.Game.Tests.Village;

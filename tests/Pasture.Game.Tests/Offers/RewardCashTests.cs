@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 using Pasture.Game.Rewards;
 using Pasture.Game.Tests.Ui;
 using Pasture.Game.Tests.Village;

@@ -7,6 +7,7 @@ using Pasture.Engine.Ui;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 using Pasture.Game.Ui;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Scenes;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 
 namespace Pasture.Game.Tests.Players;

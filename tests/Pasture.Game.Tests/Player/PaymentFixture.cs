@@ -8,6 +8,7 @@ using Pasture.Engine.Ui;
 using Pasture.Game.Autoplay;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;
 using Pasture.Game.Ui;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pasture.Game.Buildings;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 using Pasture.Game.Ui;
 

@@ -1,6 +1,7 @@
 using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 using Pasture.Game.Services;
 using Pasture.Game.Tests.Offers;

@@ -3,7 +3,7 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Core;
-using Pasture.Game.Players;
+using Pasture.Game.Goods;
 using Pasture.Game.Tests.Core;
 using Pasture.Game.Ui;
 

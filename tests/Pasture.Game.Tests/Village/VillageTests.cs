@@ -4,6 +4,7 @@ using Pasture.Engine.Rendering;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Goods;
 using Pasture.Game.Players;
 using Pasture.Game.Village;
 

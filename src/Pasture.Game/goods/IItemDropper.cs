@@ -1,4 +1,4 @@
-namespace Pasture.Game.Players;
+namespace Pasture.Game.Goods;
 
 /// <summary>Marks a carrier that hands goods in; building areas react only to collectors and droppers.</summary>
 public interface IItemDropper

@@ -2,9 +2,8 @@ using System.Numerics;
 using Pasture.Engine.Math;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
-using Pasture.Game.Players;
 
-namespace Pasture.Game.Buildings;
+namespace Pasture.Game.Goods;
 
 /// <summary>
 /// The goods the stations and kitchens make, as low-poly templates the object pool copies: a wool ball, a milk
@@ -72,7 +71,7 @@ public static class GoodsModels
         var color = ThreadColors[variant % ThreadColors.Count];
         return new SceneObjectTemplate($"Thread {variant}", o =>
         {
-            var thread = o.AddComponent<Players.Thread>();
+            var thread = o.AddComponent<Thread>();
             Part(thread, PrimitiveShape.Cylinder, new Vector3(0.56f, 0.1f, 0.56f), new Vector3(0f, 0.05f, 0f), SpoolWood);
             Part(thread, PrimitiveShape.Cylinder, new Vector3(0.46f, 0.5f, 0.46f), new Vector3(0f, 0.35f, 0f), color);
             Part(thread, PrimitiveShape.Cylinder, new Vector3(0.56f, 0.1f, 0.56f), new Vector3(0f, 0.65f, 0f), SpoolWood);

@@ -1,4 +1,4 @@
-namespace Pasture.Game.Players;
+namespace Pasture.Game.Goods;
 
 /// <summary>Kinds of goods the farmer carries; a sheep in the chain counts as one.</summary>
 public enum ITEM_TYPE

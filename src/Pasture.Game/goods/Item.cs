@@ -7,7 +7,7 @@ using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Game.Buildings;
 
-namespace Pasture.Game.Players;
+namespace Pasture.Game.Goods;
 
 /// <summary>A piece of goods (or a cash note) that flies between holders and stacks on the carrier's back.</summary>
 public class Item : Component

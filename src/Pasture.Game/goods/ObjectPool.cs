@@ -1,6 +1,6 @@
 using Pasture.Engine.Scenes;
 
-namespace Pasture.Game.Players;
+namespace Pasture.Game.Goods;
 
 /// <summary>
 /// Recycles objects that come and go often (goods, cash notes, sheep, visitors): one first-in-first-out queue of

@@ -1,4 +1,4 @@
-namespace Pasture.Game.Players;
+namespace Pasture.Game.Goods;
 
 /// <summary>A piece of thread; the player and helpers recognise goods by their class.</summary>
 public class Thread : Item

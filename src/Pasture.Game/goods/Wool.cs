@@ -1,4 +1,4 @@
-namespace Pasture.Game.Players;
+namespace Pasture.Game.Goods;
 
 /// <summary>A piece of wool; the player and helpers recognise goods by their class.</summary>
 public class Wool : Item

@@ -1,4 +1,4 @@
-namespace Pasture.Game.Players;
+namespace Pasture.Game.Goods;
 
 /// <summary>A cash note lying at a building, worth <see cref="cashAmount"/>.</summary>
 public class Cash : Item

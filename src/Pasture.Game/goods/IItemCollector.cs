@@ -1,4 +1,4 @@
-namespace Pasture.Game.Players;
+namespace Pasture.Game.Goods;
 
 /// <summary>Something a production station can hand its goods to, one at a time.</summary>
 public interface IItemCollector
