@@ -1,4 +1,5 @@
 using Pasture.Engine.Scenes;
+using Pasture.Game.Autoplay;
 using Pasture.Game.Buildings;
 using Pasture.Game.Missions;
 using Pasture.Game.Tests.Village;
@@ -7,7 +8,8 @@ namespace Pasture.Game.Tests.Missions;
 
 /// <summary>
 /// What each kind of mission carries for itself, checked for every concrete kind in the game, the chain's or not:
-/// where its hints point. A new kind fails here until it is added to the table below.
+/// where its hints point and how the careful player plays it. A new kind fails here until it is in the table below
+/// and has a strategy of its own or its family's in <see cref="ChainPlan"/>.
 /// </summary>
 public sealed class MissionHooksTests
 {
@@ -32,6 +34,13 @@ public sealed class MissionHooksTests
             Assert.True(expected == mission.HintTarget, $"{kind.Name} points at {mission.HintTarget?.SceneObject.Name ?? "nothing"}, not {expected?.SceneObject.Name ?? "nothing"}");
             Assert.True(expected is not null || mission is CatchSheepMission, $"{kind.Name} points nowhere: its building has no such spot");
         }
+    }
+
+    [Fact]
+    public void The_careful_player_has_a_strategy_for_every_kind()
+    {
+        var missing = Kinds.Where(static k => !ChainPlan.Plays(k)).Select(static k => k.Name).ToList();
+        Assert.True(missing.Count == 0, $"the careful player has no strategy for {string.Join(", ", missing)}");
     }
 
     /// <summary>Where each kind's hints point, as a player reads the arrow.</summary>
