@@ -1,9 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
-using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
 using Pasture.Game.Missions;
@@ -156,138 +154,6 @@ public sealed partial class ChainPlan : IAutoplayPlan
         }
         _errands.Reset();
     }
-
-    /// <summary>One frame of the mission's own work.</summary>
-    private void Work(Mission mission)
-    {
-        var building = _village.Buildings.GetValueOrDefault(mission.connectedBuildingId);
-        switch (mission)
-        {
-            case CatchSheepMission:
-                _errands.CatchSheep();
-                break;
-            case CollectWoolMission:
-                _errands.Supply(ITEM_TYPE.WOOL, _village.Building(BuildingIds.WoolStall));
-                break;
-            case DropMission drop when building is not null:
-                _errands.Supply(drop.DroppedItem, building);
-                break;
-            case SellMission or SellWoolsMission when building is not null:
-                if (building.CashNotesWaiting >= Errands.NotesWorthAWalk)
-                {
-                    _errands.CollectNotes(building);
-                }
-                else
-                {
-                    _errands.Supply(GoodsChain.StockOf(building), building);
-                }
-                break;
-            case ProduceWoolMission or ProduceMeatMission or BreedSheepsMission when building is not null:
-                _errands.Supply(ITEM_TYPE.SHEEP, building);
-                break;
-            case DropMilkMission when building is not null:
-                _errands.Supply(ITEM_TYPE.MILK, building);
-                break;
-            case MakeDeliveriesFromOnlineBooth when building is OnlineBooth booth:
-                Deliver(booth);
-                break;
-            case UnlockMission when building is not null:
-                PayFor(building, building.GetPendingLockAmount(), building.GetBuilingUnlockArea());
-                break;
-            case BuildingUpgradeMission when building is not null:
-                PayFor(building, building.GetPendingUpgradeAmount(), building.GetBuildingUpgradeArea());
-                break;
-            case CharacterUpgradeMission character:
-                Buy(PanelType(character.CharacterStatType));
-                break;
-            default:
-                _errands.Trade();
-                break;
-        }
-    }
-
-    /// <summary>Earns what the area still asks, then stands in it; a building still hidden is traded beside until it shows.</summary>
-    private void PayFor(Building building, int due, BuildingArea? area)
-    {
-        if (building.GetBuildingUnlockState() == BUILDING_UNLOCK_STATE.DEPENDENT_LOCKED || area is null || !area.SceneObject.ActiveInHierarchy)
-        {
-            _errands.Trade();
-        }
-        else if (PaysShortForTheOffer(due, area) || _errands.EarnCash(due))
-        {
-            _errands.PayInto(area);
-        }
-    }
-
-    /// <summary>Fills the truck's order, the first kind it lists first.</summary>
-    private void Deliver(OnlineBooth booth)
-    {
-        if (booth.GetCurrentOrder() is not { } order)
-        {
-            _errands.Trade();
-            return;
-        }
-        foreach (var (kind, _) in order.itemDic)
-        {
-            _errands.Supply(kind, booth);
-            return;
-        }
-    }
-
-    /// <summary>Earns the price, walks into the worker station, presses the card's cash button, closes the panel.</summary>
-    private void Buy(UpgradeType type)
-    {
-        var panel = _village.Hud.upgradePanelController;
-        if (panel is null || UpgradePanelController.PriceOf(type, _village.World) is not { } price)
-        {
-            _errands.Trade();
-            return;
-        }
-        if (!panel.IsOpen)
-        {
-            if (BreakReady || _errands.EarnCash(price))
-            {
-                _errands.StandAt(_village.Building(BuildingIds.WorkerStation).GetBuilingServiceAreaPos());
-            }
-            return;
-        }
-        // The panel is open and settled: HandleOverlay leaves it to us while a purchase is due, and closes it after.
-        if (WatchButtonFor(type) is { } watch)
-        {
-            Watch(watch);
-            _bought = true;
-            _overlayFrames = 0;
-        }
-        else if (price > _village.World.GetCurrentCash())
-        {
-            // Came for a break that is no longer to be had: the panel is closed and the price earned first.
-            if (FindButton(VillageBuilder.UpgradeCloseButtonName) is { } close)
-            {
-                _finger.Tap(close);
-            }
-        }
-        else if (FindButton(VillageBuilder.CashButtonName(type)) is { } button)
-        {
-            _finger.Tap(button);
-            _bought = true;
-            _overlayFrames = 0;
-        }
-    }
-
-    /// <summary>The panel's card that a mission's stat code names, read back through the panel's own mapping.</summary>
-    private static UpgradeType PanelType(int statCode)
-    {
-        foreach (var type in PanelTypes)
-        {
-            if (UpgradePanelController.CharacterStatType(type) == statCode)
-            {
-                return type;
-            }
-        }
-        return UpgradeType.NpcSpeed;
-    }
-
-    private static readonly UpgradeType[] PanelTypes = Enum.GetValues<UpgradeType>();
 
     /// <summary>
     /// Deals with the panel or popup on top, as a player would once it has opened: the day's gift and the offline

@@ -33,6 +33,7 @@ public sealed class Errands
     public const float AreaClearance = 2.6f;
 
     private readonly BuiltVillage _village;
+    private readonly GoodsChain _goods;
     private readonly Dictionary<int, Vector3> _waitingSpots = [];
     private Vector3 _spot;
     private Vector3? _stepOff;
@@ -43,6 +44,7 @@ public sealed class Errands
     public Errands(BuiltVillage village, StickPilot pilot)
     {
         _village = village;
+        _goods = new GoodsChain(village.Buildings.Values);
         Pilot = pilot;
     }
 
@@ -120,7 +122,7 @@ public sealed class Errands
             ClearTheBack(item);
             return;
         }
-        var station = StationOf(item);
+        var station = _goods.StationOf(item);
         var waiting = station?.ProducedCount ?? 0;
         if (carried > 0 && (free <= 0 || waiting == 0))
         {
@@ -133,7 +135,7 @@ public sealed class Errands
         else if (station is not null && station.IsBuildingOpen())
         {
             // Nothing made yet: the station is fed.
-            Supply(GoodsChain.InputOf(item), station);
+            Supply(_goods.InputOf(item), station);
         }
         else
         {
@@ -374,9 +376,9 @@ public sealed class Errands
     /// <summary>Whether the village's open stations can make <paramref name="kind"/> from sheep.</summary>
     private bool CanMake(ITEM_TYPE kind)
     {
-        for (var k = kind; k != ITEM_TYPE.SHEEP; k = GoodsChain.InputOf(k))
+        for (var k = kind; k != ITEM_TYPE.SHEEP; k = _goods.InputOf(k))
         {
-            if (StationOf(k) is not { } station || !station.IsBuildingOpen())
+            if (_goods.StationOf(k) is not { } station || !station.IsBuildingOpen())
             {
                 return false;
             }
@@ -408,9 +410,6 @@ public sealed class Errands
         }
         return notes * Building.GetPerItemCashAmount(ITEM_TYPE.WOOL);
     }
-
-    private ProductionStation? StationOf(ITEM_TYPE kind) =>
-        _village.Buildings.GetValueOrDefault(GoodsChain.StationOf(kind)) as ProductionStation;
 
     private int Carried(ITEM_TYPE kind)
     {

@@ -3,27 +3,30 @@ using Pasture.Game.Goods;
 
 namespace Pasture.Game.Autoplay;
 
-/// <summary>What a player learns of the village in the first minutes: which station makes which goods out of what.</summary>
-public static class GoodsChain
+/// <summary>
+/// What a player learns of the village in the first minutes, read off its stations: which one makes which goods
+/// (<see cref="Building.GetProductType"/>) out of what (<see cref="ProductionStation.InputType"/>).
+/// </summary>
+public sealed class GoodsChain
 {
-    /// <summary>The station that makes <paramref name="product"/>; 0 for sheep, which roam the pasture.</summary>
-    public static int StationOf(ITEM_TYPE product) => product switch
-    {
-        ITEM_TYPE.WOOL => BuildingIds.WoolStation,
-        ITEM_TYPE.MILK => BuildingIds.MilkStation,
-        ITEM_TYPE.MEAT => BuildingIds.MeatStation,
-        ITEM_TYPE.THREAD => BuildingIds.ThreadStation,
-        ITEM_TYPE.CHEESE => BuildingIds.CheeseStation,
-        _ => 0,
-    };
+    private readonly Dictionary<ITEM_TYPE, ProductionStation> _stations = [];
 
-    /// <summary>What the station of <paramref name="product"/> is fed with.</summary>
-    public static ITEM_TYPE InputOf(ITEM_TYPE product) => product switch
+    public GoodsChain(IEnumerable<Building> buildings)
     {
-        ITEM_TYPE.THREAD => ITEM_TYPE.WOOL,
-        ITEM_TYPE.CHEESE => ITEM_TYPE.MILK,
-        _ => ITEM_TYPE.SHEEP,
-    };
+        foreach (var building in buildings)
+        {
+            if (building is ProductionStation station)
+            {
+                _stations.TryAdd(station.GetProductType(), station);
+            }
+        }
+    }
+
+    /// <summary>The station that makes <paramref name="product"/>; none for sheep, which roam the pasture.</summary>
+    public ProductionStation? StationOf(ITEM_TYPE product) => _stations.GetValueOrDefault(product);
+
+    /// <summary>What the station of <paramref name="product"/> is fed with; sheep for what no station makes.</summary>
+    public ITEM_TYPE InputOf(ITEM_TYPE product) => StationOf(product)?.InputType ?? ITEM_TYPE.SHEEP;
 
     /// <summary>The goods a building is stocked with: a stall's own kind, a restaurant's ingredient; NONE for the rest.</summary>
     public static ITEM_TYPE StockOf(Building building) => building is Bazar stall ? stall.requiredItemType : ITEM_TYPE.NONE;

@@ -22,7 +22,7 @@ public class CheeseStation : GoodsStation
 
     protected override List<Item> Inputs => recievedMilk;
 
-    protected override ITEM_TYPE InputType => ITEM_TYPE.MILK;
+    public override ITEM_TYPE InputType => ITEM_TYPE.MILK;
 
     protected override float ProcessingTime
     {

@@ -12,7 +12,7 @@ public abstract class GoodsStation : ProductionStation
     public override DropStyle DropStyle => DropStyle.Goods;
 
     /// <summary>The goods it works with.</summary>
-    protected abstract ITEM_TYPE InputType { get; }
+    public abstract override ITEM_TYPE InputType { get; }
 
     /// <summary>Goods handed in and not yet worked, oldest first.</summary>
     protected abstract List<Item> Inputs { get; }

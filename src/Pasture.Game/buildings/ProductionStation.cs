@@ -48,6 +48,9 @@ public abstract class ProductionStation : Building
 
     public override bool HelpersCollectHere => true;
 
+    /// <summary>What it works from: sheep, unless a station takes goods.</summary>
+    public virtual ITEM_TYPE InputType => ITEM_TYPE.SHEEP;
+
     /// <summary>The stock, oldest first, newest last.</summary>
     protected abstract List<Item> Stock { get; }
 

@@ -27,7 +27,7 @@ public class ThreadStation : GoodsStation
 
     protected override List<Item> Inputs => recievedWool;
 
-    protected override ITEM_TYPE InputType => ITEM_TYPE.WOOL;
+    public override ITEM_TYPE InputType => ITEM_TYPE.WOOL;
 
     protected override float ProcessingTime
     {

@@ -95,13 +95,6 @@ public partial class WorldManager
     /// <summary>How long after the start the owed offline-reward check runs when no camera focus has come by then.</summary>
     public const float OfflineRewardFallbackDelay = 1.5f;
 
-    /// <summary>The chain position of the mission whose end lets the boost pickups appear.</summary>
-    public const int TemporaryRewardsAfterPosition = 4;
-
-    /// <summary>Whether the boost pickups may appear: once the mission at chain position 4 has ended.</summary>
-    public bool AreTemporaryRewardsUnlocked() =>
-        Missions.MissionManager.instance is { } missions && missions.Scene == Scene && missions.IsMissionEnded(TemporaryRewardsAfterPosition);
-
     /// <summary>Called when a camera focus ends: runs the one owed offline-reward check.</summary>
     public void CheckPendingOfflineReward()
     {

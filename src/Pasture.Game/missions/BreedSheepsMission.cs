@@ -1,4 +1,3 @@
-using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
@@ -8,10 +7,6 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts the lambs born at the connected breeding station; a full flock, which the pen refuses, meets it.</summary>
 public class BreedSheepsMission : Mission
 {
-    public Transform? dropArea;
-
-    protected override Transform? Target => dropArea;
-
     protected override bool IsMetByAFullFlock => true;
 
     public override void OnMissionProgress(ProgressType progressType, ITEM_TYPE itemType, Building? building)

@@ -10,7 +10,9 @@ public abstract class BuildingUpgradeMission : Mission
 {
     public Transform? upgradeArea;
 
-    protected override Transform? Target => upgradeArea;
+    public override void PointAt(Building? building) => upgradeArea = building?.GetBuildingUpgradeArea()?.Transform;
+
+    public override Transform? HintTarget => upgradeArea;
 
     protected override bool HasCheckAfterFocus => true;
 

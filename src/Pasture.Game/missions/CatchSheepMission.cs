@@ -18,6 +18,9 @@ public class CatchSheepMission : Mission
 
     private Transform? _sheep;
 
+    /// <summary>No place: the hints follow a sheep instead.</summary>
+    public override Transform? HintTarget => null;
+
     public override void ShowArrow() => HideArrow();
 
     public override IEnumerator OnMissionButtonShowed()

@@ -16,7 +16,9 @@ public abstract class CharacterUpgradeMission : Mission
 
     public abstract int CharacterStatType { get; }
 
-    protected override Transform? Target => upgradeArea;
+    public override void PointAt(Building? building) => upgradeArea = building?.GetBuilingServiceAreaPos();
+
+    public override Transform? HintTarget => upgradeArea;
 
     protected override bool HasCheckAfterFocus => true;
 

@@ -1,4 +1,3 @@
-using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
@@ -6,12 +5,10 @@ using Pasture.Game.Players;
 
 namespace Pasture.Game.Missions;
 
-/// <summary>Counts the wool the farmer picks up, wherever it lies.</summary>
+/// <summary>Counts the wool the farmer picks up, wherever it lies; the hints point where the wool station gives it.</summary>
 public class CollectWoolMission : Mission
 {
-    public Transform? dropArea;
-
-    protected override Transform? Target => dropArea;
+    public override void PointAt(Building? building) => dropArea = building?.GetBuildingCollectAreaPos();
 
     protected override float ArrowHeight => 2.5f;
 

@@ -36,12 +36,8 @@ public class DropMilkMission : Mission
     // Every customer joins as it comes out of the pool: a plain event would make a new invocation list each time.
     private static readonly ListenerList<bool> BubbleListeners = new();
 
-    public Transform? dropArea;
-
     private bool _bubblesShown;
     private Tween _drift;
-
-    protected override Transform? Target => dropArea;
 
     protected override float ArrowHeight => 2.5f;
 

@@ -1,4 +1,3 @@
-using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
@@ -9,11 +8,7 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts the goods the farmer drops into the connected building; the hints point at its drop area.</summary>
 public abstract class DropMission : Mission
 {
-    public Transform? dropArea;
-
     public abstract ITEM_TYPE DroppedItem { get; }
-
-    protected override Transform? Target => dropArea;
 
     public override void OnMissionProgress(ProgressType progressType, ITEM_TYPE itemType, Building? building)
     {

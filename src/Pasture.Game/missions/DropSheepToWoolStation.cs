@@ -18,6 +18,12 @@ public class DropSheepToWoolStation : DropMission
 
     public override ITEM_TYPE DroppedItem => ITEM_TYPE.SHEEP;
 
+    public override void PointAt(Building? building)
+    {
+        base.PointAt(building);
+        woolStation = building as WoolStation;
+    }
+
     protected override void OnMissionEnded()
     {
         if (woolStation is { receivedSheeps.Count: > 0 } && IsActiveAndEnabled)

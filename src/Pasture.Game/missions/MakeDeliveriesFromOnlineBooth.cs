@@ -1,4 +1,3 @@
-using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
@@ -8,10 +7,6 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts the orders the connected online booth hands to delivery trucks.</summary>
 public class MakeDeliveriesFromOnlineBooth : Mission
 {
-    public Transform? dropArea;
-
-    protected override Transform? Target => dropArea;
-
     public override void OnMissionProgress(ProgressType progressType, ITEM_TYPE itemType, Building? building)
     {
         if (progressType == ProgressType.Sell && itemType == ITEM_TYPE.NONE && IsConnected(building))

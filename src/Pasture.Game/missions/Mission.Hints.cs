@@ -4,6 +4,7 @@ using Pasture.Engine.Routines;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Engine.Ui;
+using Pasture.Game.Buildings;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Missions;
@@ -16,8 +17,17 @@ public abstract partial class Mission
     private const float BobTime = 0.5f;
     private const float BobPause = 0.025f;
 
-    /// <summary>Where the hints point: the kind's drop, unlock or upgrade spot.</summary>
-    protected virtual Transform? Target => null;
+    /// <summary>The drop area of the building the mission is about, where most kinds point their hints.</summary>
+    public Transform? dropArea;
+
+    /// <summary>
+    /// Aims the hints at the spot of <paramref name="building"/> (the connected building) that the kind is about:
+    /// its drop area, unless the kind points elsewhere.
+    /// </summary>
+    public virtual void PointAt(Building? building) => dropArea = building?.GetBuilingDropAreaPos();
+
+    /// <summary>Where the hints point (arrow or guide line, camera focus), as <see cref="PointAt"/> set it; none for a kind that points nowhere.</summary>
+    public virtual Transform? HintTarget => dropArea;
 
     /// <summary>The arrow's low and high point over the target while it bobs.</summary>
     protected virtual float ArrowHeight => 1.5f;
@@ -38,7 +48,7 @@ public abstract partial class Mission
         {
             return;
         }
-        if (manager.GetCurrentMissionId() <= missionIdToShowArrow)
+        if (manager.GetCurrentMissionId() <= manager.missionIdToShowArrow)
         {
             manager.navigationController?.SetNavigationView(true);
         }
@@ -50,9 +60,9 @@ public abstract partial class Mission
         }
         if (manager.labelFocus is { } focus)
         {
-            focus.Target = Target;
+            focus.Target = HintTarget;
         }
-        if (Target is { } target)
+        if (HintTarget is { } target)
         {
             var at = target.Position;
             PositionArrow(new Vector3(at.X, ArrowHeight, at.Z), ArrowHeight, ArrowTop);
@@ -66,7 +76,7 @@ public abstract partial class Mission
         {
             return;
         }
-        if (manager.GetCurrentMissionId() <= missionIdToShowArrow)
+        if (manager.GetCurrentMissionId() <= manager.missionIdToShowArrow)
         {
             manager.navigationController?.SetNavigation(new Vector3(pos.X, -0.5f, pos.Z));
             return;
@@ -104,7 +114,7 @@ public abstract partial class Mission
     public virtual IEnumerator OnMissionButtonShowed()
     {
         yield return Wait.Seconds(FocusStartDelay);
-        if (!IsMissionEnded() && Target is { } target)
+        if (!IsMissionEnded() && HintTarget is { } target)
         {
             FocusOnCurrentMissionArea(target);
         }
@@ -155,7 +165,7 @@ public abstract partial class Mission
     public virtual void OnMissionButtonHighlighterClick()
     {
         AudioManager.instance?.PlayButtonClip();
-        if (Target is { } target)
+        if (HintTarget is { } target)
         {
             FocusOnCurrentMissionArea(target);
         }

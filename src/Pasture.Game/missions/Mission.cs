@@ -14,9 +14,6 @@ namespace Pasture.Game.Missions;
 /// </summary>
 public abstract partial class Mission : Component
 {
-    /// <summary>Chain positions up to this one draw the guide line; later ones the floating arrow.</summary>
-    public const int missionIdToShowArrow = 3;
-
     public const string progressStr = StoredKeys.CurrentProgress;
     public const string endCheckStr = StoredKeys.IsEnded;
     public const string MissionCompleteText = "Mission Complete";

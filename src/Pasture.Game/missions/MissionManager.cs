@@ -25,6 +25,9 @@ public partial class MissionManager : Component
     public List<Mission> missions = [];
     public int currentMission;
 
+    /// <summary>Chain positions up to this one draw the guide line, later ones the floating arrow; the chain's data sets it.</summary>
+    public int missionIdToShowArrow = -1;
+
     public UiButton? missionButton;
     public UiText? missionText;
     public UiText? missionProgressText;

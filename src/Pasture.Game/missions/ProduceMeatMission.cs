@@ -1,4 +1,3 @@
-using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
@@ -8,10 +7,6 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts the meat the connected meat station makes.</summary>
 public class ProduceMeatMission : Mission
 {
-    public Transform? dropArea;
-
-    protected override Transform? Target => dropArea;
-
     public override void OnMissionProgress(ProgressType progressType, ITEM_TYPE itemType, Building? building)
     {
         if (progressType == ProgressType.Production && itemType == ITEM_TYPE.MEAT && IsConnected(building))

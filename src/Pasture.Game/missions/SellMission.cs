@@ -1,4 +1,3 @@
-using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
@@ -8,11 +7,7 @@ namespace Pasture.Game.Missions;
 /// <summary>Counts what walk-in customers take at the connected building from the farmer's drops.</summary>
 public abstract class SellMission : Mission
 {
-    public Transform? dropArea;
-
     public abstract ITEM_TYPE SoldItem { get; }
-
-    protected override Transform? Target => dropArea;
 
     protected override float ArrowHeight => 2.5f;
 

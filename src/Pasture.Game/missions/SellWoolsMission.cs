@@ -1,4 +1,3 @@
-using Pasture.Engine.Scenes;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
@@ -12,10 +11,6 @@ namespace Pasture.Game.Missions;
 /// </summary>
 public class SellWoolsMission : Mission
 {
-    public Transform? dropArea;
-
-    protected override Transform? Target => dropArea;
-
     protected override float ArrowHeight => 2.5f;
 
     protected override float ArrowTop => 5f;

@@ -13,7 +13,9 @@ public abstract class UnlockMission : Mission
 {
     public Transform? unlockArea;
 
-    protected override Transform? Target => unlockArea;
+    public override void PointAt(Building? building) => unlockArea = building?.GetBuilingUnlockArea()?.Transform;
+
+    public override Transform? HintTarget => unlockArea;
 
     protected override bool HasCheckAfterFocus => true;
 

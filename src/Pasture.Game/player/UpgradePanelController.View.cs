@@ -35,6 +35,9 @@ public partial class UpgradePanelController
     /// </summary>
     public Func<int> currentMissionPosition = static () => -1;
 
+    /// <summary>The card the mission at a chain position asks for, as the chain's data says; none for most.</summary>
+    public Func<int, UpgradeType?> fingerCardAt = static _ => null;
+
     private Sequence? _fingerSequence;
     private int _fingerPosition = -1;
     private Action? _effectShine;
@@ -305,12 +308,14 @@ public partial class UpgradePanelController
         }
     }
 
-    private Transform? FingerTarget(int missionPosition) => missionPosition switch
+    /// <summary>The card's cash button; for the helpers' speed, its price.</summary>
+    private Transform? FingerTarget(int missionPosition) => fingerCardAt(missionPosition) switch
     {
-        5 => playerCapacityCard.cashButton?.Transform,
-        15 => npcHireCard.cashButton?.Transform,
-        24 => npcSpeedCard.priceText?.Transform,
-        25 => npcCapacityCard.cashButton?.Transform,
+        UpgradeType.PlayerSpeed => playerSpeedCard.cashButton?.Transform,
+        UpgradeType.PlayerCapacity => playerCapacityCard.cashButton?.Transform,
+        UpgradeType.NpcHire => npcHireCard.cashButton?.Transform,
+        UpgradeType.NpcSpeed => npcSpeedCard.priceText?.Transform,
+        UpgradeType.NpcCapacity => npcCapacityCard.cashButton?.Transform,
         _ => null,
     };
 }

@@ -29,8 +29,8 @@ public partial class TemporaryRewardsController : Component
     public bool isProductionTimeActive;
     public Vector3 prevPos;
 
-    /// <summary>Whether pickups may appear yet; by default, once the mission at chain position 4 has ended.</summary>
-    public Func<bool>? isUnlocked;
+    /// <summary>Whether pickups may appear yet: the village asks whether the mission its chain marks for them has ended.</summary>
+    public Func<bool> isUnlocked = static () => false;
 
     /// <summary>Pickups on the ground now, newest last.</summary>
     public readonly List<TemporaryRewardItem> activeRewards = [];
@@ -109,7 +109,7 @@ public partial class TemporaryRewardsController : Component
 
     protected override void Update()
     {
-        if (!(isUnlocked?.Invoke() ?? WorldManager.instance?.AreTemporaryRewardsUnlocked() ?? false))
+        if (!isUnlocked())
         {
             return;
         }

@@ -29,7 +29,7 @@ public static partial class VillageBuilder
     /// scene object per mission of <paramref name="chain"/> pointed at its building, the manager, and the
     /// developer's mission-complete button (not on the HUD; with --dev the window presses it on F9).
     /// </summary>
-    public static MissionManager BuildMissions(SceneObject canvas, Player player, IReadOnlyDictionary<int, Building> byId, IReadOnlyList<MissionSpot>? chain = null)
+    public static MissionManager BuildMissions(SceneObject canvas, Player player, IReadOnlyDictionary<int, Building> byId, IReadOnlyList<MissionSpot> chain)
     {
         var scene = canvas.Scene;
         var slot = canvas.Transform.Find(MissionSlotName)?.SceneObject ?? canvas;
@@ -121,7 +121,7 @@ public static partial class VillageBuilder
         var arrow = BuildArrow(scene);
         var holder = scene.CreateObject("Missions");
         var missions = new List<Mission>();
-        foreach (var spot in chain ?? MissionChain.Create())
+        foreach (var spot in chain)
         {
             var obj = scene.CreateObject(spot.Text, holder.Transform);
             byId.TryGetValue(spot.Building, out var building);
@@ -134,7 +134,7 @@ public static partial class VillageBuilder
                 m.connectedBuildingId = spot.Building;
                 m.dependendBuildingIds.AddRange(spot.Dependents);
                 m.missionIcon = spot.Icon;
-                PointAt(m, building);
+                m.PointAt(building);
             }));
         }
 
@@ -154,6 +154,7 @@ public static partial class VillageBuilder
             m.arrow = arrow;
             m.handSpriteRenderer = hand;
             m.labelFocus = holder.AddComponent<LabelFocus>();
+            m.missionIdToShowArrow = MissionChain.PositionOf(chain, ChainMarks.LastGuideLine);
         });
 
         BuildTutorial(slot, manager);
@@ -165,13 +166,27 @@ public static partial class VillageBuilder
             c.missionManager = manager;
             c.missionCompleteButton = developerButton;
         });
-        // The instant-breed offer waits longer once the pen's first mission is done.
-        if (scene.FindObjectOfType<InstaBreedAdPop>() is { } offer)
-        {
-            offer.isMissionTenEnded = () => manager.IsMissionEnded(MissionChain.BreedingOffer);
-        }
         BuildClaimKey(scene, manager, scene.FindObjectOfType<InstaBreedAdPop>());
         return manager;
+    }
+
+    /// <summary>What the rest of the game reads off the chain's marked places, wired to where the marks stand in <paramref name="chain"/>.</summary>
+    private static void HeedChainMarks(IReadOnlyList<MissionSpot> chain, MissionManager missions, UpgradePanelController? panel, TemporaryRewardsController pickups)
+    {
+        var pickupsAfter = MissionChain.PositionOf(chain, ChainMarks.PickupsAfter);
+        pickups.isUnlocked = () => missions.IsMissionEnded(pickupsAfter);
+        // The instant-breed offer comes sooner once the pen's first mission is done.
+        var breedingOffer = MissionChain.PositionOf(chain, ChainMarks.BreedingOffer);
+        if (missions.Scene.FindObjectOfType<InstaBreedAdPop>() is { } offer)
+        {
+            offer.isMissionTenEnded = () => missions.IsMissionEnded(breedingOffer);
+        }
+        // The panel's hint finger points at the card the current mission asks for.
+        if (panel is not null)
+        {
+            panel.currentMissionPosition = () => missions.currentMission;
+            panel.fingerCardAt = position => position >= 0 && position < chain.Count ? chain[position].PanelFinger : null;
+        }
     }
 
     /// <summary>The tutorial: one step, the catching hint on a plate under the mission button, hidden until it starts.</summary>
@@ -202,55 +217,6 @@ public static partial class VillageBuilder
             t.missionManager = missions;
         });
         tutorial.AddComponent<TutorialManager>(m => m.allTutorials.Add(step));
-    }
-
-    /// <summary>Where a mission's hints point: the spot of its building that the mission is about.</summary>
-    private static void PointAt(Mission mission, Building? building)
-    {
-        var drop = building?.GetBuilingDropAreaPos();
-        switch (mission)
-        {
-            case UnlockMission unlock:
-                unlock.unlockArea = building?.GetBuilingUnlockArea()?.Transform;
-                break;
-            case BuildingUpgradeMission upgrade:
-                upgrade.upgradeArea = building?.GetBuildingUpgradeArea()?.Transform;
-                break;
-            case CharacterUpgradeMission character:
-                character.upgradeArea = building?.GetBuilingServiceAreaPos();
-                break;
-            case DropSheepToWoolStation wool:
-                wool.dropArea = drop;
-                wool.woolStation = building as WoolStation;
-                break;
-            case DropMission dropMission:
-                dropMission.dropArea = drop;
-                break;
-            case SellMission sell:
-                sell.dropArea = drop;
-                break;
-            case CollectWoolMission collect:
-                collect.dropArea = building?.GetBuildingCollectAreaPos();
-                break;
-            case SellWoolsMission sellWool:
-                sellWool.dropArea = drop;
-                break;
-            case ProduceWoolMission wool:
-                wool.dropArea = drop;
-                break;
-            case ProduceMeatMission meat:
-                meat.dropArea = drop;
-                break;
-            case BreedSheepsMission breed:
-                breed.dropArea = drop;
-                break;
-            case MakeDeliveriesFromOnlineBooth booth:
-                booth.dropArea = drop;
-                break;
-            case DropMilkMission milk:
-                milk.dropArea = drop;
-                break;
-        }
     }
 
     /// <summary>A fat orange arrow that points down at the target, with a white rim so it reads on any ground.</summary>

@@ -122,12 +122,9 @@ public static partial class VillageBuilder
         // The world manager loads the save files and applies every building's stored state as it is made.
         yield return 0.95f;
         var rig = BuildCamera(scene, player.Transform);
-        var missions = BuildMissions(canvas, player, byId, chain);
-        // The panel's hint finger points at the card the current mission asks for.
-        if (hud.upgradePanelController is { } panel)
-        {
-            panel.currentMissionPosition = () => missions.currentMission;
-        }
+        var missionSpots = chain ?? MissionChain.Create();
+        var missions = BuildMissions(canvas, player, byId, missionSpots);
+        HeedChainMarks(missionSpots, missions, hud.upgradePanelController, rewards);
 
         var feedback = FeedbackUi.Build(canvas, platform ?? PlatformServices.Silent);
         if (scene.Find("Popup Manager")?.GetComponent<PopupManager>() is { } popups)

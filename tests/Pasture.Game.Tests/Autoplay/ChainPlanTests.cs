@@ -153,6 +153,29 @@ public sealed class ChainPlanTests(ITestOutputHelper output)
         Assert.Single(plan.Pacing.Rows);
     }
 
+    [Fact]
+    public void A_mission_of_a_kind_the_careful_player_does_not_know_stops_the_plan_at_once_naming_it()
+    {
+        var chain = MissionChain.Create();
+        chain[0] = new MissionSpot { Kind = MissionSpot.Of<UnknownMission>(), Id = 1, Text = "Do something new", Count = 1, Reward = 100 };
+        using var f = new VillageFixture(chain: chain);
+        var plan = new ChainPlan(f.Village, new StickPilot(f.Host.Scene, f.Village.Player.Transform));
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            plan.Play();
+            return plan.Finished;
+        }, 60 * 10));
+        Assert.Equal("mission 0 (UnknownMission, \"Do something new\") is of a kind the careful player has no strategy for", plan.Stall);
+    }
+
+    /// <summary>A kind of mission the game might add, that counts nothing yet.</summary>
+    private sealed class UnknownMission : Mission
+    {
+        protected override void Subscribe(bool on)
+        {
+        }
+    }
+
     /// <summary>Cash never went below nothing, and what the farmer has is what he was given and sold, less what he paid.</summary>
     /// <summary>
     /// The pace of the genre, in game time: the first building bought within two minutes, no mission a grind of

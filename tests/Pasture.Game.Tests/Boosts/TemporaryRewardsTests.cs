@@ -7,6 +7,7 @@ using Pasture.Game.Services;
 using Pasture.Game.Tests.Offers;
 using Pasture.Game.Tests.Village;
 using Pasture.Game.Ui;
+using Pasture.Game.Village;
 
 namespace Pasture.Game.Tests.Boosts;
 
@@ -16,9 +17,10 @@ public class TemporaryRewardsTests
     private static VillageFixture Village(ScriptedAds? ads = null) =>
         new(platform: PlatformServices.Silent with { RewardedAds = ads ?? new ScriptedAds() });
 
-    /// <summary>Ends the mission at chain position 4, as its stored flag says once the farmer has done it.</summary>
+    /// <summary>Ends the mission the chain marks for the pickups, as its stored flag says once the farmer has done it.</summary>
     private static void EndMissionFour(VillageFixture f) =>
-        f.Host.Scene.Store.SetInt(StoredKeys.For(StoredKeys.IsEnded, f.Village.Missions.missions[WorldManager.TemporaryRewardsAfterPosition].id), 1);
+        f.Host.Scene.Store.SetInt(StoredKeys.For(StoredKeys.IsEnded,
+            f.Village.Missions.missions[MissionChain.PositionOf(MissionChain.Create(), ChainMarks.PickupsAfter)].id), 1);
 
     private static TemporaryRewardsController Controller(VillageFixture f) => f.Village.World.GetTemporaryRewardsController()!;
 

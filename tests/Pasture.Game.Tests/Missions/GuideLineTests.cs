@@ -15,6 +15,8 @@ public class GuideLineTests
         var line = f.Host.Scene.Find(VillageBuilder.GuideLineName)!.GetComponent<LineRenderer>()!;
         var grid = f.Host.Scene.Navigation.Grid!;
         var plan = new ChainPlan(f.Village, new StickPilot(f.Host.Scene, f.Village.Player.Transform));
+        // One mission past the last that draws the line, so the line is seen to go.
+        var past = MissionChain.PositionOf(MissionChain.Create(), ChainMarks.LastGuideLine) + 2;
         var framesShown = 0;
         var bent = false;
         Assert.True(f.Host.RunUntil(() =>
@@ -30,7 +32,7 @@ public class GuideLineTests
                         $"mission {f.Village.Missions.currentMission}: point {i} of {line.PositionCount} at {line.GetPosition(i)} is not walkable");
                 }
             }
-            return f.Village.Missions.currentMission >= 5;
+            return f.Village.Missions.currentMission >= past;
         }, 60 * 60 * 5));
         Assert.True(framesShown > 600, $"the guide line showed on only {framesShown} frames");
         Assert.True(bent, "the guide line never went round anything");

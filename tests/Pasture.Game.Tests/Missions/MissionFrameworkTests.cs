@@ -2,6 +2,7 @@ using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Missions;
+using Pasture.Game.Players;
 using Pasture.Game.Rewards;
 using Pasture.Game.Services;
 using Pasture.Game.Tests.Village;
@@ -128,10 +129,11 @@ public sealed class MissionFrameworkTests
     }
 
     [Theory]
-    [InlineData(3, true)]
-    [InlineData(4, false)]
-    public void Positions_up_to_3_draw_the_guide_line_and_later_ones_the_bobbing_arrow(int position, bool guideLine)
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Positions_up_to_the_last_guide_line_mark_draw_the_guide_line_and_later_ones_the_bobbing_arrow(int pastTheMark, bool guideLine)
     {
+        var position = MissionChain.PositionOf(MissionChain.Create(), ChainMarks.LastGuideLine) + pastTheMark;
         using var f = Restarted(store => store.SetInt(StoredKeys.CurrentMission, position));
         var missions = f.Village.Missions;
         Assert.Equal(position, missions.GetCurrentMissionId());
@@ -156,12 +158,15 @@ public sealed class MissionFrameworkTests
     [Fact]
     public void A_restart_on_an_ended_unclaimed_mission_shows_it_ended_without_a_focus_and_counts_nothing()
     {
-        // Position 10 takes sheep to the pen; it ended (its pen focus shown) and was not claimed.
+        // The mission that takes sheep to the pen ended (its pen focus shown) and was not claimed.
+        var chain = MissionChain.Create();
+        var position = MissionChain.PositionOf(chain, ChainMarks.BreedingOffer);
+        var id = chain[position].Id;
         using var f = Restarted(store =>
         {
-            store.SetInt(StoredKeys.CurrentMission, 10);
-            store.SetInt("Is Ended 11", 1);
-            store.SetInt("Current Progress 11", 2);
+            store.SetInt(StoredKeys.CurrentMission, position);
+            store.SetInt(StoredKeys.For(StoredKeys.IsEnded, id), 1);
+            store.SetInt(StoredKeys.For(StoredKeys.CurrentProgress, id), 2);
             store.SetInt(StoredKeys.FocusDone, 1);
         });
         var missions = f.Village.Missions;
@@ -170,7 +175,7 @@ public sealed class MissionFrameworkTests
         Assert.True(missions.IsShining());
         f.Host.StepSeconds(1f);
         Assert.False(f.Village.CameraRig.IsCameraFocusing());
-        Assert.True(missions.IsMissionEnded(10));
+        Assert.True(missions.IsMissionEnded(position));
     }
 
     [Fact]
@@ -247,7 +252,7 @@ public sealed class MissionFrameworkTests
     [Fact]
     public void Upgrade_checks_mean_upgraded_the_starting_capacity_does_not_end_the_mission_a_running_boost_does()
     {
-        using var f = Restarted(store => store.SetInt(StoredKeys.CurrentMission, MissionChain.PlayerCapacity));
+        using var f = Restarted(store => store.SetInt(StoredKeys.CurrentMission, MissionChain.PositionOf(MissionChain.Create(), UpgradeType.PlayerCapacity)));
         var missions = f.Village.Missions;
         var mission = missions.CetCurrentMissionRef()!;
         Assert.IsType<UpgradePlayerCapacityMission>(mission);
@@ -263,7 +268,7 @@ public sealed class MissionFrameworkTests
     [Fact]
     public void The_pen_mission_ends_with_one_focus_on_the_breeding_station_itself_never_shown_again()
     {
-        using var f = Restarted(store => store.SetInt(StoredKeys.CurrentMission, MissionChain.BreedingOffer));
+        using var f = Restarted(store => store.SetInt(StoredKeys.CurrentMission, MissionChain.PositionOf(MissionChain.Create(), ChainMarks.BreedingOffer)));
         f.AwaitCameraFree();
         var pen = f.Village.Building(BuildingIds.BreedingStation);
         f.Host.Scene.FindObjectOfType<MissionComplete>()!.CompleteCurrentMission();

@@ -206,7 +206,7 @@ public class UpgradePanelTests
     {
         using var f = new VillageFixture();
         var panel = f.Village.Hud.upgradePanelController!;
-        var position = 25;
+        var position = MissionChain.PositionOf(MissionChain.Create(), UpgradeType.NpcCapacity);
         panel.currentMissionPosition = () => position;
         float Brightest(float seconds)
         {
@@ -222,7 +222,7 @@ public class UpgradePanelTests
         Open(f);
         Assert.True(Brightest(3f) > 0.9f);
         // The mission moves on under the open panel: the finger fades and stays out.
-        position = 26;
+        position++;
         f.Host.StepSeconds(0.5f);
         Assert.True(Brightest(4f) < 0.05f);
         panel.DisableView();
