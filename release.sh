@@ -29,12 +29,19 @@ box=$work/box/$name
 # The icon, drawn by the game built for this machine.
 dotnet build "$project" -c Release -v q -nologo >/dev/null
 game=src/Pasture.Desktop/bin/Release/net10.0/Pasture.Desktop.dll
+# Opening a window under Xvfb crashed now and then (a few in a hundred starts, more on a busy machine): a
+# drawing that did not come out is tried again.
 icon() {
-    if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null; then
-        xvfb-run -a -s "-screen 0 640x480x24" dotnet "$game" --render-icon "$1" >/dev/null
-    else
-        dotnet "$game" --render-icon "$1" >/dev/null
-    fi
+    local try
+    for try in 1 2 3; do
+        if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null; then
+            xvfb-run -a -s "-screen 0 640x480x24" dotnet "$game" --render-icon "$1" >/dev/null && return 0
+        else
+            dotnet "$game" --render-icon "$1" >/dev/null && return 0
+        fi
+        echo "release: drawing the icon failed (try $try of 3)" >&2
+    done
+    return 1
 }
 
 publish=(dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v q

@@ -63,6 +63,9 @@ internal sealed partial class GameWindow : IDisposable
         _fxaa = new FxaaPass(log);
     }
 
+    /// <summary>The game's icon at <paramref name="size"/> pixels as a PNG file's bytes, drawn by this window's painter.</summary>
+    public byte[] IconPng(int size) => IconPainter.Png(_world, _log, size);
+
     /// <summary>Runs until the window closes, the desktop asks the game to quit or the hooks say to stop.</summary>
     /// <param name="platform">The platform services once they are up (they start while the start screen shows).</param>
     /// <param name="hooks">Tools joining the loop with the game scene: a stick of their own, screenshots, a frame count.</param>

@@ -1,6 +1,6 @@
-using Pasture.Desktop.Rendering;
 using Pasture.Engine.Diagnostics;
-using Raylib_cs;
+using Pasture.Engine.Storage;
+using Pasture.Game.Core;
 
 namespace Pasture.Desktop.Hosting;
 
@@ -10,26 +10,26 @@ namespace Pasture.Desktop.Hosting;
 /// </summary>
 internal static class IconExport
 {
+    private const int MomentWidth = 160;
+    private const int MomentHeight = 90;
+
     /// <summary>The process exit code: 0 once written, 2 when the file cannot be written, 3 when no window opens.</summary>
     public static int Run(string path, TextWriter stdout, TextWriter stderr)
     {
         var log = new Log();
-        RaylibLog.Attach();
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, GameWindow.Title);
-        RaylibLog.Flush(log);
-        if (!Raylib.IsWindowReady())
+        // Opened the way every start opens it, the sound library quieted first: a bare Raylib window opened first
+        // thing in the process crashed in a few starts in a hundred under Xvfb. It is open for a moment only.
+        AlsaQuiet.Apply();
+        // Its stored values stay in memory: a moment's window is not where the player left it.
+        using var window = GameWindow.Open(log, new KeyValueStore(log), EdgeSmoothing.Off, (MomentWidth, MomentHeight));
+        if (window is null)
         {
             stderr.WriteLine(DisplayCheck.WindowFailed(Environment.GetEnvironmentVariable));
             return DisplayCheck.NoDisplayExitCode;
         }
         try
         {
-            byte[] bytes;
-            using (var world = new WorldPainter(log))
-            {
-                bytes = IconFile.Encode(path, size => IconPainter.Png(world, log, size));
-            }
+            var bytes = IconFile.Encode(path, window.IconPng);
             var full = Path.GetFullPath(path);
             if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
             {
@@ -43,10 +43,6 @@ internal static class IconExport
         {
             stderr.WriteLine($"Pasture: --render-icon {path}: {e.Message}");
             return 2;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
         }
     }
 }
