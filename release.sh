@@ -29,8 +29,8 @@ box=$work/box/$name
 # The icon, drawn by the game built for this machine.
 dotnet build "$project" -c Release -v q -nologo >/dev/null
 game=src/Pasture.Desktop/bin/Release/net10.0/Pasture.Desktop.dll
-# Opening a window under Xvfb crashed now and then (a few in a hundred starts, more on a busy machine): a
-# drawing that did not come out is tried again.
+# The window's start has crashed now and then on a heavily loaded machine (exit 139, in Raylib's InitWindow):
+# a drawing that did not come out is tried again.
 icon() {
     local try
     for try in 1 2 3; do

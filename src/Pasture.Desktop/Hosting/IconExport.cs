@@ -17,10 +17,8 @@ internal static class IconExport
     public static int Run(string path, TextWriter stdout, TextWriter stderr)
     {
         var log = new Log();
-        // Opened the way every start opens it, the sound library quieted first: a bare Raylib window opened first
-        // thing in the process crashed in a few starts in a hundred under Xvfb. It is open for a moment only.
-        AlsaQuiet.Apply();
-        // Its stored values stay in memory: a moment's window is not where the player left it.
+        // The game's own window, opened as every start opens it, for a moment only; its stored values stay in
+        // memory, as a moment's window is not where the player left it.
         using var window = GameWindow.Open(log, new KeyValueStore(log), EdgeSmoothing.Off, (MomentWidth, MomentHeight));
         if (window is null)
         {
