@@ -26,9 +26,19 @@ internal static class DesktopBuild
     }
 
     /// <summary>Runs the front end with <paramref name="args"/>; <paramref name="environment"/> values of null unset a variable.</summary>
-    public static async Task<(int ExitCode, string Stdout, string Stderr)> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    /// <param name="launcher">A program that starts it, such as xvfb-run, with its own arguments; null starts it directly.</param>
+    public static async Task<(int ExitCode, string Stdout, string Stderr)> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment,
+        (string File, string[] Prefix)? launcher = null)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(launcher?.File ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (launcher is { } through)
+        {
+            foreach (var a in through.Prefix)
+            {
+                info.ArgumentList.Add(a);
+            }
+            info.ArgumentList.Add("dotnet");
+        }
         info.ArgumentList.Add(Dll());
         foreach (var a in args)
         {

@@ -59,6 +59,8 @@ public class DesktopOptionsTests
     [InlineData("--aa")]
     [InlineData("--aa", "smooth")]
     [InlineData("--aa", "2")]
+    [InlineData("--render-icon")]
+    [InlineData("--render-icon", "icon.bmp")]
     public void Refuses_a_bad_command_line(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
@@ -72,6 +74,22 @@ public class DesktopOptionsTests
         using var stderr = new StringWriter();
         Assert.Equal(0, DesktopApp.Run(["--help"], stdout, stderr));
         Assert.Contains("--screenshot PATH", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", stderr.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_one_version_the_build_sets_and_exits_zero()
+    {
+        var props = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(props.FullName, "Directory.Build.props")))
+        {
+            props = props.Parent!;
+        }
+        var version = System.Xml.Linq.XDocument.Load(Path.Combine(props.FullName, "Directory.Build.props")).Descendants("Version").Single().Value;
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
+        Assert.Equal(0, DesktopApp.Run(["--version", "--data-dir", "/nonexistent/never-made"], stdout, stderr));
+        Assert.Equal($"Pasture {version}", stdout.ToString().Trim());
         Assert.Equal("", stderr.ToString());
     }
 

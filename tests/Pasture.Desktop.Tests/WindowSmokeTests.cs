@@ -265,7 +265,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
         return (process.ExitCode, said, complained);
     }
 
-    private static (string File, string[] Prefix)? Launcher()
+    /// <summary>How to start the front end on a display: as it is where there is one, else under xvfb-run; null with neither.</summary>
+    internal static (string File, string[] Prefix)? Launcher()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Pasture.Desktop.Audio;
 using Pasture.Desktop.Services;
 using Pasture.Engine.Diagnostics;
@@ -21,6 +22,10 @@ internal static class DesktopApp
     /// </summary>
     private const float AudioShare = 0.15f;
 
+    /// <summary>The release's version, set once for every project (the build's <c>Version</c>).</summary>
+    public static string Version =>
+        typeof(DesktopApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     /// <summary>
     /// The process exit code: 0 when all went well, 2 for a bad command line, 3 without a display to open the window
     /// on, 70 when the game stopped on an unexpected error (a crash report is in the data folder).
@@ -37,6 +42,11 @@ internal static class DesktopApp
         if (options.ShowHelp)
         {
             stdout.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            stdout.WriteLine($"{ProductInfo.Name} {Version}");
             return 0;
         }
 
@@ -57,6 +67,10 @@ internal static class DesktopApp
         {
             stderr.WriteLine(noDisplay);
             return DisplayCheck.NoDisplayExitCode;
+        }
+        if (options.IconPath is { } iconPath)
+        {
+            return IconExport.Run(iconPath, stdout, stderr);
         }
         var log = new Log();
         if (options.Verbose)

@@ -27,6 +27,8 @@ internal sealed record DesktopOptions
           --dev                the developer's keys: F9 ends the current mission at once
           --verbose            also show the whole log on the terminal (it is always in pasture.log), with
                                a line a second on the frame rate, its cost and the draw calls
+          --render-icon PATH   draw the game's icon into PATH (.png, .ico or .icns) and exit
+          --version            print the version and exit
           --help               show this help and exit
         """;
 
@@ -40,6 +42,11 @@ internal sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Where to write the game's icon instead of playing; the name's ending tells the kind of file.</summary>
+    public string? IconPath { get; init; }
 
     /// <summary>Size of the window in pixels; null opens it as it was left.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
@@ -88,6 +95,18 @@ internal sealed record DesktopOptions
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
+                case "--render-icon":
+                    var icon = Value();
+                    if (string.IsNullOrWhiteSpace(icon) || !IconFile.IsKnown(icon))
+                    {
+                        error = "--render-icon needs a file name ending in .png, .ico or .icns";
+                        return null;
+                    }
+                    options = options with { IconPath = icon };
                     break;
                 case "--autoplay":
                     options = options with { AutoPlay = true };

@@ -21,6 +21,9 @@ internal sealed partial class GameWindow : IDisposable
     public const int DefaultHeight = 720;
     public const string Title = "Pasture";
 
+    /// <summary>The side of the window's icon in pixels; the desktop scales it for its title bars and task lists.</summary>
+    private const int IconSize = 64;
+
     private readonly Log _log;
     private readonly KeyValueStore _store;
     private readonly bool _multisampled;
@@ -52,10 +55,16 @@ internal sealed partial class GameWindow : IDisposable
         _input = new DesktopInput(log);
         _fonts = new FontSet(log);
         _world = new WorldPainter(log);
+        var icon = IconPainter.Paint(_world, log, IconSize);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         _labels = new LabelPainter(_fonts);
         _ui = new UiPainter(_fonts);
         _fxaa = new FxaaPass(log);
     }
+
+    /// <summary>The game's icon at <paramref name="size"/> pixels as a PNG file's bytes, drawn by this window's painter.</summary>
+    public byte[] IconPng(int size) => IconPainter.Png(_world, _log, size);
 
     /// <summary>Runs until the window closes, the desktop asks the game to quit or the hooks say to stop.</summary>
     /// <param name="platform">The platform services once they are up (they start while the start screen shows).</param>

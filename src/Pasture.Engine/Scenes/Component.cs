@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Routines;
 
@@ -9,6 +10,9 @@ namespace Pasture.Engine.Scenes;
 /// becomes active, start once before its first frame step, then frame, physics and late steps, and finally
 /// disable and destroy.
 /// </summary>
+// The loop asks each component type which steps it overrides; the methods stay visible to that question in a
+// trimmed or ahead-of-time compiled build.
+[DynamicallyAccessedMembers(ComponentSteps.Asked)]
 public abstract class Component
 {
     private SceneObject? _sceneObject;

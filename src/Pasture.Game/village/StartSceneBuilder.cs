@@ -99,10 +99,7 @@ public static class StartSceneBuilder
             c.Background = Sky;
         });
 
-        var island = scene.CreateObject("Meadow");
-        PrimitiveRenderer.AddTo(island, PrimitiveShape.Cylinder, new Vector3(5.6f, 0.5f, 5.6f), new Vector3(0f, -0.27f, 0f), Soil);
-        PrimitiveRenderer.AddTo(island, PrimitiveShape.Cylinder, new Vector3(5.8f, 0.2f, 5.8f), new Vector3(0f, -0.1f, 0f), Grass);
-        PrimitiveRenderer.AddTo(island, PrimitiveShape.Cylinder, new Vector3(4.2f, 0.02f, 4.2f), new Vector3(0f, 0.005f, 0f), Meadow);
+        BuildIsland(scene, 1f);
 
         var tree = scene.CreateObject("Tree");
         tree.Transform.Position = new Vector3(-2.05f, 0f, 0.9f);
@@ -123,6 +120,41 @@ public static class StartSceneBuilder
             w.speed = 1.1f;
             w.animator = animator;
         });
+    }
+
+    /// <summary>
+    /// The game's icon: the start screen's sheep on a small patch of its meadow, seen from in front and above, on
+    /// a clear background. The window and the release's icon files are drawn from it, so they follow the art.
+    /// </summary>
+    public static void BuildIcon(Scene scene)
+    {
+        var eye = new Vector3(4.4f, 3.2f, 4.6f);
+        var camera = scene.CreateObject("Icon Camera");
+        camera.Transform.Position = eye;
+        camera.Transform.Rotation = MathUtil.LookRotation(new Vector3(0f, 0.45f, 0f) - eye);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 24f;
+            c.Background = Rgba.Clear;
+        });
+        BuildIsland(scene, 0.36f);
+        var sheep = scene.CreateObject(SheepName);
+        sheep.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.4f);
+        SheepModel.BuildFigure(scene, sheep.Transform);
+        sheep.AddComponent<BlobShadow>(s =>
+        {
+            s.Radius = 0.55f;
+            s.Opacity = 0.35f;
+        });
+    }
+
+    /// <summary>The round patch of grass on its rim of soil; <paramref name="scale"/> 1 is the start screen's.</summary>
+    private static void BuildIsland(Scene scene, float scale)
+    {
+        var island = scene.CreateObject("Meadow");
+        PrimitiveRenderer.AddTo(island, PrimitiveShape.Cylinder, new Vector3(5.6f * scale, 0.5f, 5.6f * scale), new Vector3(0f, -0.27f, 0f), Soil);
+        PrimitiveRenderer.AddTo(island, PrimitiveShape.Cylinder, new Vector3(5.8f * scale, 0.2f, 5.8f * scale), new Vector3(0f, -0.1f, 0f), Grass);
+        PrimitiveRenderer.AddTo(island, PrimitiveShape.Cylinder, new Vector3(4.2f * scale, 0.02f, 4.2f * scale), new Vector3(0f, 0.005f, 0f), Meadow);
     }
 
     private static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
