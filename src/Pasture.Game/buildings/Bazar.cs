@@ -30,6 +30,7 @@ public class Bazar : Building
 
     public bool isServiceRequested;
     public int serviceAmountRequested;
+    /// <summary>How many items the current sale is paid for: a count, priced when the sale is paid.</summary>
     public int cashToGive;
 
     /// <summary>The rack, oldest at the bottom.</summary>
@@ -107,15 +108,8 @@ public class Bazar : Building
     /// <summary>Lays out notes of 100 and one for the rest, then hands them to a farmer already waiting for them.</summary>
     public virtual void ProduceMoney()
     {
-        var total = GetPerItemCashAmount(itemForCustomers) * cashToGive;
-        for (var i = 0; i < total / 100; i++)
-        {
-            LayOutNote(100);
-        }
-        if (total % 100 != 0)
-        {
-            LayOutNote(total % 100);
-        }
+        var salePrice = GetPerItemCashAmount(itemForCustomers) * cashToGive;
+        LayOutNotesFor(salePrice);
         CollectCash();
     }
 

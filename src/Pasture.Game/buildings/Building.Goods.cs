@@ -7,6 +7,9 @@ namespace Pasture.Game.Buildings;
 
 public partial class Building
 {
+    /// <summary>A sale is laid out in notes of this much, and one note for the rest.</summary>
+    protected const int FullNote = 100;
+
     /// <summary>The pool makes this building's cash notes from it (the reception makes fresh copies).</summary>
     public SceneObjectTemplate? cashNoteTemplate;
 
@@ -88,6 +91,19 @@ public partial class Building
         obj.Transform.Rotation = Quaternion.Identity;
         obj.SetActive(true);
         LaidOutNotes.Add(note);
+    }
+
+    /// <summary>Lays <paramref name="cashAmount"/> out in full notes and, when something is left, one note for the rest.</summary>
+    protected void LayOutNotesFor(int cashAmount)
+    {
+        for (var i = 0; i < cashAmount / FullNote; i++)
+        {
+            LayOutNote(FullNote);
+        }
+        if (cashAmount % FullNote != 0)
+        {
+            LayOutNote(cashAmount % FullNote);
+        }
     }
 
     /// <summary>A note to lay out, not shown yet: from the pool, loose in the world; null without a pool.</summary>

@@ -30,13 +30,13 @@ public class Reception : Building
     /// <summary>A visitor paid <paramref name="totalCashAmount"/>: notes of 100 and one for the rest are laid out.</summary>
     public void OnCheckedOut(int totalCashAmount) => StartRoutine(ConvertCash(totalCashAmount));
 
-    private IEnumerator ConvertCash(int total)
+    private IEnumerator ConvertCash(int totalCashAmount)
     {
-        var count = total / 100;
-        var rest = total % 100;
+        var count = totalCashAmount / FullNote;
+        var rest = totalCashAmount % FullNote;
         for (; count > 0; count--)
         {
-            LayOutNote(100);
+            LayOutNote(FullNote);
             yield return Wait.Seconds(NoteGap);
         }
         if (rest > 0)

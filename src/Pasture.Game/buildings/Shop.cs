@@ -56,15 +56,7 @@ public class Shop : Building
     /// <summary>Lays out the price of one item in notes of 100 and one for the rest; they wait for the player.</summary>
     public virtual void ProduceMoney(Item item)
     {
-        var price = GetPerItemCashAmount(item);
-        for (var i = 0; i < price / 100; i++)
-        {
-            LayOutNote(100);
-        }
-        if (price % 100 != 0)
-        {
-            LayOutNote(price % 100);
-        }
+        LayOutNotesFor(GetPerItemCashAmount(item));
     }
 
     protected override void Update()

@@ -171,32 +171,32 @@ public partial class Player
         yield return Wait.Seconds(BurstHold);
 
         var home = Transform.Position + new Vector3(0f, NoteLift, 0f);
-        var sum = 0;
+        var cashAmount = 0;
         foreach (var note in notes)
         {
-            sum += note.cashAmount;
+            cashAmount += note.cashAmount;
             if (!note.IsDestroyed)
             {
                 SendFlight(NoteFlight.Kind.Banked, note.SceneObject, null, 0, null, home, BurstHome);
             }
         }
-        playerCapacityUiController?.ShowCashText(sum);
-        World?.AddCashAmount(sum, true);
-        OnCashBanked?.Invoke(sum);
+        playerCapacityUiController?.ShowCashText(cashAmount);
+        World?.AddCashAmount(cashAmount, true);
+        OnCashBanked?.Invoke(cashAmount);
         AudioManager.instance?.PlayCashStashCollectClip();
     }
 
-    private void SendUpgradeNote(BuildingArea area, Building? building, int worth, Vector3 target, float flight, PaymentTally? tally)
+    private void SendUpgradeNote(BuildingArea area, Building? building, int cashAmount, Vector3 target, float flight, PaymentTally? tally)
     {
         VibrationManager.instance?.PlayHapticLight();
         AudioManager.instance?.PlayCashLossClip();
-        _cashInFlight += worth;
+        _cashInFlight += cashAmount;
         var paidTo = area.GetBuildingAreaType() == BUILDING_AREA_TYPE.UPGRADE_AREA ? building : null;
-        SendNote(NoteFlight.Kind.Upgrade, paidTo, worth, Transform.Position + new Vector3(0f, NoteLift, 0f), target, flight, tally);
+        SendNote(NoteFlight.Kind.Upgrade, paidTo, cashAmount, Transform.Position + new Vector3(0f, NoteLift, 0f), target, flight, tally);
     }
 
     /// <summary>A note from the pool (or, without one, a fresh copy of the template) flies from start to target.</summary>
-    private void SendNote(NoteFlight.Kind kind, Building? building, int worth, Vector3 start, Vector3 target, float duration, PaymentTally? tally = null)
+    private void SendNote(NoteFlight.Kind kind, Building? building, int cashAmount, Vector3 start, Vector3 target, float duration, PaymentTally? tally = null)
     {
         var pool = ObjectPool.For(Scene);
         SceneObject? note = null;
@@ -208,13 +208,13 @@ public partial class Player
             note.Transform.Rotation = Quaternion.Identity;
             note.SetActive(true);
         }
-        SendFlight(kind, note, building, worth, tally, target, duration);
+        SendFlight(kind, note, building, cashAmount, tally, target, duration);
     }
 
-    private void SendFlight(NoteFlight.Kind kind, SceneObject? note, Building? building, int worth, PaymentTally? tally, Vector3 target, float duration)
+    private void SendFlight(NoteFlight.Kind kind, SceneObject? note, Building? building, int cashAmount, PaymentTally? tally, Vector3 target, float duration)
     {
         var flight = _idleFlights.Count > 0 ? _idleFlights.Pop() : new NoteFlight(this);
-        flight.Set(kind, note, building, worth, tally);
+        flight.Set(kind, note, building, cashAmount, tally);
         if (note is null)
         {
             // No note to show: the payment still lands after the same flight time.
@@ -235,9 +235,9 @@ public partial class Player
                 AudioManager.instance?.PlayCashLossClip();
                 break;
             case NoteFlight.Kind.Upgrade:
-                _cashInFlight = System.Math.Max(0, _cashInFlight - flight.worth);
-                World?.AddCashAmount(-flight.worth, true);
-                flight.building?.OnBuildingUpgradeAmountPaid(flight.worth);
+                _cashInFlight = System.Math.Max(0, _cashInFlight - flight.cashAmount);
+                World?.AddCashAmount(-flight.cashAmount, true);
+                flight.building?.OnBuildingUpgradeAmountPaid(flight.cashAmount);
                 if (flight.tally is not null)
                 {
                     flight.tally.landed++;
@@ -278,7 +278,7 @@ public partial class Player
         public Kind kind;
         public SceneObject? note;
         public Building? building;
-        public int worth;
+        public int cashAmount;
         public PaymentTally? tally;
 
         public NoteFlight(Player owner) => Landed = () => owner.OnNoteLanded(this);
@@ -295,7 +295,7 @@ public partial class Player
             kind = k;
             note = n;
             building = b;
-            worth = w;
+            cashAmount = w;
             tally = t;
         }
     }
