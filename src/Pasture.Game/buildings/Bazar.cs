@@ -22,9 +22,6 @@ public class Bazar : Building
     public ITEM_TYPE itemForCustomers = ITEM_TYPE.NONE;
     public ITEM_TYPE requiredItemType = ITEM_TYPE.NONE;
 
-    /// <summary>The pool makes this stall's cash notes from it.</summary>
-    public SceneObjectTemplate? cashNoteTemplate;
-
     /// <summary>The foot of the rack.</summary>
     public Transform? rackPosition;
 
@@ -33,6 +30,7 @@ public class Bazar : Building
 
     public bool isServiceRequested;
     public int serviceAmountRequested;
+    /// <summary>How many items the current sale is paid for: a count, priced when the sale is paid.</summary>
     public int cashToGive;
 
     /// <summary>The rack, oldest at the bottom.</summary>
@@ -40,10 +38,8 @@ public class Bazar : Building
 
     public Queue<OfflineCustomer> customers = new();
 
-    /// <summary>Notes lying at the collect area, newest on top.</summary>
-    public Stack<Cash> moneyStack = new();
-
-    public override int CashNotesWaiting => moneyStack.Count;
+    /// <summary>Notes lying at the collect area, oldest first: the newest, on top, is the last.</summary>
+    public List<Cash> moneyStack => LaidOutNotes;
 
     // The farmer's drop flight may take its last step after the item was racked; the rack is re-laid for a few
     // frames after each arrival so that step cannot leave the item on top of the one below.
@@ -51,6 +47,8 @@ public class Bazar : Building
     private int _relayFrames;
 
     public override bool GivesToCollectors => true;
+
+    protected override bool HandsNotesNewestFirst => true;
 
     public override DropStyle DropStyle => DropStyle.Rack;
 
@@ -110,15 +108,8 @@ public class Bazar : Building
     /// <summary>Lays out notes of 100 and one for the rest, then hands them to a farmer already waiting for them.</summary>
     public virtual void ProduceMoney()
     {
-        var total = GetPerItemCashAmount(itemForCustomers) * cashToGive;
-        for (var i = 0; i < total / 100; i++)
-        {
-            LayOutNote(100);
-        }
-        if (total % 100 != 0)
-        {
-            LayOutNote(total % 100);
-        }
+        var salePrice = GetPerItemCashAmount(itemForCustomers) * cashToGive;
+        LayOutNotesFor(salePrice);
         CollectCash();
     }
 
@@ -216,24 +207,12 @@ public class Bazar : Building
 
     private Vector3 RackFoot() => rackPosition?.Position ?? Transform.Position;
 
-    /// <summary>Lays a note of <paramref name="worth"/> out at the collect area and keeps it until the farmer comes.</summary>
-    protected void LayOutNote(int worth)
-    {
-        if (LayOutCashNote(cashNoteTemplate, worth, moneyStack.Count) is { } note)
-        {
-            moneyStack.Push(note);
-        }
-    }
-
     /// <summary>Gives every note lying here, newest first, to a player standing in the collect area.</summary>
     protected void CollectCash()
     {
-        if (player is null || !IsPlayerInArea(BUILDING_AREA_TYPE.COLLECT_AREA) || moneyStack.Count == 0)
+        if (IsPlayerInArea(BUILDING_AREA_TYPE.COLLECT_AREA))
         {
-            return;
+            GiveNotesToPlayer();
         }
-        var notes = new List<Cash>(moneyStack);
-        moneyStack.Clear();
-        player.MoneyCollect(notes);
     }
 }

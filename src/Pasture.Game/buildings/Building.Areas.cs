@@ -40,12 +40,16 @@ public partial class Building
     /// <summary>The player stands in an area of this kind of the building.</summary>
     public bool IsPlayerInArea(BUILDING_AREA_TYPE type) => _areasStoodIn.Contains(type);
 
-    /// <summary>The player stepped into one of the building's areas.</summary>
+    /// <summary>The player stepped into one of the building's areas; in the collect area he takes the notes lying there.</summary>
     public virtual void OnEnterBuilding(BUILDING_AREA_TYPE areaType, Collider other)
     {
         _areasStoodIn.Add(areaType);
         buildingAreaType = areaType;
         player = other.GetComponent<Player>();
+        if (areaType == BUILDING_AREA_TYPE.COLLECT_AREA)
+        {
+            GiveNotesToPlayer();
+        }
     }
 
     /// <summary>

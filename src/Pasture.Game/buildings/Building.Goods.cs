@@ -7,6 +7,21 @@ namespace Pasture.Game.Buildings;
 
 public partial class Building
 {
+    /// <summary>A sale is laid out in notes of this much, and one note for the rest.</summary>
+    protected const int FullNote = 100;
+
+    /// <summary>The pool makes this building's cash notes from it (the reception makes fresh copies).</summary>
+    public SceneObjectTemplate? cashNoteTemplate;
+
+    /// <summary>Cash notes laid out here for the farmer to pick up in the collect area.</summary>
+    public int CashNotesWaiting => LaidOutNotes.Count;
+
+    /// <summary>The notes lying at the collect area, oldest first, so the last is the top of the pile.</summary>
+    protected List<Cash> LaidOutNotes { get; } = [];
+
+    /// <summary>A stall hands its pile over from the top, newest first; every other building oldest first.</summary>
+    protected virtual bool HandsNotesNewestFirst => false;
+
     /// <summary>Whether the building accepts input at all right now.</summary>
     public virtual bool CanBuildingTakeItems() => true;
 
@@ -57,39 +72,65 @@ public partial class Building
     }
 
     /// <summary>
-    /// Takes a cash note worth <paramref name="worth"/> from the pool and lays it at slot <paramref name="index"/> of
-    /// the collect area; null when the building has no note template or the scene no pool.
+    /// Lays a note worth <paramref name="cashAmount"/> on the next slot of the collect area, where it waits for the
+    /// farmer; nothing without a note template.
     /// </summary>
-    protected Cash? LayOutCashNote(SceneObjectTemplate? template, int worth, int index)
+    protected void LayOutNote(int cashAmount)
     {
-        if (template is null || ObjectPool.For(Scene) is not { } pool)
+        if (cashNoteTemplate is null || NewCashNote(cashNoteTemplate) is not { } obj)
+        {
+            return;
+        }
+        if (obj.GetComponent<Cash>() is not { } note)
+        {
+            Scene.Destroy(obj);
+            return;
+        }
+        note.cashAmount = cashAmount;
+        obj.Transform.Position = GetPositionOfMoney(obj, LaidOutNotes.Count);
+        obj.Transform.Rotation = Quaternion.Identity;
+        obj.SetActive(true);
+        LaidOutNotes.Add(note);
+    }
+
+    /// <summary>Lays <paramref name="cashAmount"/> out in full notes and, when something is left, one note for the rest.</summary>
+    protected void LayOutNotesFor(int cashAmount)
+    {
+        for (var i = 0; i < cashAmount / FullNote; i++)
+        {
+            LayOutNote(FullNote);
+        }
+        if (cashAmount % FullNote != 0)
+        {
+            LayOutNote(cashAmount % FullNote);
+        }
+    }
+
+    /// <summary>A note to lay out, not shown yet: from the pool, loose in the world; null without a pool.</summary>
+    protected virtual SceneObject? NewCashNote(SceneObjectTemplate template)
+    {
+        if (ObjectPool.For(Scene) is not { } pool)
         {
             return null;
         }
         var obj = pool.GetObject(template);
-        var note = obj.GetComponent<Cash>();
-        if (note is null)
-        {
-            pool.ReturnToPool(obj);
-            return null;
-        }
-        note.cashAmount = worth;
         obj.Transform.SetParent(null);
-        obj.Transform.Position = GetPositionOfMoney(obj, index);
-        obj.Transform.Rotation = Quaternion.Identity;
-        obj.SetActive(true);
-        return note;
+        return obj;
     }
 
-    /// <summary>Gives every note of <paramref name="notes"/>, in its order, to the farmer standing here, and empties it.</summary>
-    protected void GiveNotesToPlayer(List<Cash> notes)
+    /// <summary>Gives every note lying here to the farmer standing here, in the building's order, and empties the pile.</summary>
+    protected void GiveNotesToPlayer()
     {
-        if (player is null)
+        if (player is null || LaidOutNotes.Count == 0)
         {
             return;
         }
-        var given = new List<Cash>(notes);
-        notes.Clear();
+        var given = new List<Cash>(LaidOutNotes);
+        if (HandsNotesNewestFirst)
+        {
+            given.Reverse();
+        }
+        LaidOutNotes.Clear();
         player.MoneyCollect(given);
     }
 

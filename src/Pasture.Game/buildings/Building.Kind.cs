@@ -69,7 +69,4 @@ public partial class Building
 
     /// <summary>Helpers deliver here when no other building takes their goods.</summary>
     public virtual bool IsLastResortForDeliveries => false;
-
-    /// <summary>Cash notes laid out here for the farmer to pick up in the collect area.</summary>
-    public virtual int CashNotesWaiting => 0;
 }

@@ -190,10 +190,7 @@ public partial class OnlineBooth
             _toLay.Clear();
             return;
         }
-        if (LayOutCashNote(cashNoteTemplate, _toLay[_laid], convertedCash.Count) is { } note)
-        {
-            convertedCash.Add(note);
-        }
+        LayOutNote(_toLay[_laid]);
         _laid++;
         _nextNoteAt = Scene.Time.Elapsed + NoteGap;
     }

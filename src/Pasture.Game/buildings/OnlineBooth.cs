@@ -23,9 +23,6 @@ public partial class OnlineBooth : Building
     private static readonly string[] CountTexts =
         [.. Enumerable.Range(0, MaxDeliveryCount + 1).Select(n => string.Create(CultureInfo.InvariantCulture, $"({n}/{MaxDeliveryCount})"))];
 
-    /// <summary>The pool makes the booth's cash notes from it.</summary>
-    public SceneObjectTemplate? cashNoteTemplate;
-
     /// <summary>The truck, switched on to send it.</summary>
     public OnlineCustomer? deliveryTruck;
 
@@ -61,9 +58,7 @@ public partial class OnlineBooth : Building
     public List<Item> recievedItems = [];
 
     /// <summary>Notes lying at the collect area, oldest first.</summary>
-    public List<Cash> convertedCash = [];
-
-    public override int CashNotesWaiting => convertedCash.Count;
+    public List<Cash> convertedCash => LaidOutNotes;
 
     /// <summary>Raised once per filled order: (Sell, NONE, the booth).</summary>
     public static event ProgressHandler? OnItemsSold;
@@ -87,15 +82,6 @@ public partial class OnlineBooth : Building
     /// <summary>The order still wants this kind, counting what is on its way, handed in and not yet in the truck.</summary>
     public override bool CanBuildingTakeItems(Item item) =>
         currentOrder is { } order && order.itemDic.TryGetValue(item.itemType, out var wanted) && wanted > Waiting(item.itemType, item);
-
-    public override void OnEnterBuilding(BUILDING_AREA_TYPE areaType, Collider other)
-    {
-        base.OnEnterBuilding(areaType, other);
-        if (convertedCash.Count > 0 && areaType == BUILDING_AREA_TYPE.COLLECT_AREA && player is not null)
-        {
-            GiveNotesToPlayer(convertedCash);
-        }
-    }
 
     /// <summary>The truck stopped at the delivery point: its order is the booth's now, and it shows its panel.</summary>
     public void OnCustomerArrivedInBazar(OnlineCustomer customer)

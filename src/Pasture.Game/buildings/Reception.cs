@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Pasture.Engine.Physics;
 using Pasture.Engine.Routines;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Goods;
@@ -15,16 +14,11 @@ public class Reception : Building
 {
     private const float NoteGap = 0.1f;
 
-    /// <summary>Each note is a fresh copy of this, made a child of the reception.</summary>
-    public SceneObjectTemplate? cashNoteTemplate;
-
     /// <summary>Where a checking-out visitor stands.</summary>
     public Transform? checkOutPos;
 
     /// <summary>Notes lying at the collect area, oldest first.</summary>
-    public List<Cash> convertedCash = [];
-
-    public override int CashNotesWaiting => convertedCash.Count;
+    public List<Cash> convertedCash => LaidOutNotes;
 
     public override bool GivesToCollectors => true;
 
@@ -36,49 +30,22 @@ public class Reception : Building
     /// <summary>A visitor paid <paramref name="totalCashAmount"/>: notes of 100 and one for the rest are laid out.</summary>
     public void OnCheckedOut(int totalCashAmount) => StartRoutine(ConvertCash(totalCashAmount));
 
-    public override void OnEnterBuilding(BUILDING_AREA_TYPE areaType, Collider other)
+    private IEnumerator ConvertCash(int totalCashAmount)
     {
-        base.OnEnterBuilding(areaType, other);
-        if (convertedCash.Count > 0 && areaType == BUILDING_AREA_TYPE.COLLECT_AREA && player is not null)
-        {
-            CollectCash();
-        }
-    }
-
-    private IEnumerator ConvertCash(int total)
-    {
-        var count = total / 100;
-        var rest = total % 100;
+        var count = totalCashAmount / FullNote;
+        var rest = totalCashAmount % FullNote;
         for (; count > 0; count--)
         {
-            MakeNote(100);
+            LayOutNote(FullNote);
             yield return Wait.Seconds(NoteGap);
         }
         if (rest > 0)
         {
-            MakeNote(rest);
+            LayOutNote(rest);
             yield return Wait.Seconds(NoteGap);
         }
     }
 
-    private void MakeNote(int worth)
-    {
-        if (cashNoteTemplate is null)
-        {
-            return;
-        }
-        var obj = Scene.Instantiate(cashNoteTemplate, Transform);
-        if (obj.GetComponent<Cash>() is not { } note)
-        {
-            Scene.Destroy(obj);
-            return;
-        }
-        note.cashAmount = worth;
-        obj.Transform.Position = GetPositionOfMoney(obj, convertedCash.Count);
-        obj.Transform.Rotation = Quaternion.Identity;
-        obj.SetActive(true);
-        convertedCash.Add(note);
-    }
-
-    private void CollectCash() => GiveNotesToPlayer(convertedCash);
+    /// <summary>The reception's notes are fresh copies of the template, children of the reception.</summary>
+    protected override SceneObject? NewCashNote(SceneObjectTemplate template) => Scene.Instantiate(template, Transform);
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Core;
@@ -15,9 +13,6 @@ public class Shop : Building
 {
     public float itemProcessingTime = 3f;
 
-    /// <summary>The pool makes the market's cash notes from it.</summary>
-    public SceneObjectTemplate? cashNoteTemplate;
-
     public SceneObject? progressBarHolder;
     public UiImage? progressBar;
 
@@ -25,9 +20,7 @@ public class Shop : Building
     public List<Item> recievedItems = [];
 
     /// <summary>Notes lying at the collect area, oldest first.</summary>
-    public List<Cash> convertedCash = [];
-
-    public override int CashNotesWaiting => convertedCash.Count;
+    public List<Cash> convertedCash => LaidOutNotes;
 
     /// <summary>When the current sale began; −1 while idle.</summary>
     public float processingStartTime = -1f;
@@ -43,16 +36,6 @@ public class Shop : Building
     public override bool SavesCashOnLeave => true;
 
     public override bool IsLastResortForDeliveries => true;
-
-    /// <summary>The player stepped into an area; entering the collect area takes the notes lying there.</summary>
-    public override void OnEnterBuilding(BUILDING_AREA_TYPE areaType, Collider other)
-    {
-        base.OnEnterBuilding(areaType, other);
-        if (convertedCash.Count > 0 && areaType == BUILDING_AREA_TYPE.COLLECT_AREA && player is not null)
-        {
-            CollectCash();
-        }
-    }
 
     /// <summary>Takes produced goods into the queue of sales; the first after an idle spell starts the clock.</summary>
     public override void ItemReceived(Item item)
@@ -73,15 +56,7 @@ public class Shop : Building
     /// <summary>Lays out the price of one item in notes of 100 and one for the rest; they wait for the player.</summary>
     public virtual void ProduceMoney(Item item)
     {
-        var price = GetPerItemCashAmount(item);
-        for (var i = 0; i < price / 100; i++)
-        {
-            LayOutNote(100);
-        }
-        if (price % 100 != 0)
-        {
-            LayOutNote(price % 100);
-        }
+        LayOutNotesFor(GetPerItemCashAmount(item));
     }
 
     protected override void Update()
@@ -127,14 +102,4 @@ public class Shop : Building
     }
 
     private float Now => (float)Scene.Time.Elapsed;
-
-    private void LayOutNote(int worth)
-    {
-        if (LayOutCashNote(cashNoteTemplate, worth, convertedCash.Count) is { } note)
-        {
-            convertedCash.Add(note);
-        }
-    }
-
-    private void CollectCash() => GiveNotesToPlayer(convertedCash);
 }

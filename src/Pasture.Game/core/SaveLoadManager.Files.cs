@@ -18,8 +18,8 @@ public sealed partial class SaveLoadManager
     private T? Load<T>(string fileName, string missingLine)
         where T : class
     {
-        FinishCutShortSave();
-        if (_together is not null && _together.TryGetValue(fileName, out var newest))
+        FinishLeftOverJournal();
+        if (Journaled(fileName) is { } newest)
         {
             // A save cut short that could not be finished on disk: its bytes are the newest there are.
             return SaveRecordDecoder.Decode(newest) as T;
@@ -55,7 +55,7 @@ public sealed partial class SaveLoadManager
             _log.Error($"Nothing to save to {PathOf(fileName)}: the record is missing.");
             return;
         }
-        FinishCutShortSave();
+        FinishLeftOverJournal();
         if (!Saving.CanSave)
         {
             return;
@@ -63,11 +63,9 @@ public sealed partial class SaveLoadManager
         var writer = _writer ??= new NrbfWriter();
         writer.Reset();
         encode(writer, data);
-        if (_together is not null && _together.ContainsKey(fileName))
+        if (Journaled(fileName) is not null)
         {
-            // Part of a change not yet wholly on disk: written alone it would undo half of that change.
-            _together[fileName] = writer.ToArray();
-            WriteTogether();
+            SaveThroughJournal(fileName, writer.ToArray());
             return;
         }
         Write(fileName, writer.Written);

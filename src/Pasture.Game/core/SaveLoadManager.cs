@@ -93,25 +93,12 @@ public sealed partial class SaveLoadManager
     /// enters the other, so on disk their sum only ever moves by what was earned, whenever the game is killed.
     /// </summary>
     public void SaveEconomyAndBuildings(EconomyData economy, BuildingSavedData buildings) =>
-        SaveTogether(EconomyFileName, SaveRecordEncoder.Encode(economy), BuildingFileName, SaveRecordEncoder.Encode(buildings));
+        SaveThroughJournal(EconomyFileName, SaveRecordEncoder.Encode(economy), BuildingFileName, SaveRecordEncoder.Encode(buildings));
 
     /// <summary>
     /// Writes the cash and the start-time record as one change: a reward whose taking the record stores (the
     /// welcome-back reward, a calendar day) is in the cash from the same moment, never lost and never paid twice.
     /// </summary>
     public void SaveEconomyAndStartTime(EconomyData economy, GameStartTimeData times) =>
-        SaveTogether(EconomyFileName, SaveRecordEncoder.Encode(economy), GameStartTimeFileName, SaveRecordEncoder.Encode(times));
-
-    private void SaveTogether(string first, byte[] firstBytes, string second, byte[] secondBytes)
-    {
-        FinishCutShortSave();
-        if (!Saving.CanSave)
-        {
-            return;
-        }
-        _together ??= new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        _together[first] = firstBytes;
-        _together[second] = secondBytes;
-        WriteTogether();
-    }
+        SaveThroughJournal(EconomyFileName, SaveRecordEncoder.Encode(economy), GameStartTimeFileName, SaveRecordEncoder.Encode(times));
 }

@@ -12,7 +12,8 @@ public partial class Player
 
     private bool IsBicycleShown => bicycle is not null && bicycle.SceneObject.ActiveSelf;
 
-    private void OnPlayerMovementStart()
+    /// <summary>The farmer starts running (told by its movement).</summary>
+    internal void OnPlayerMovementStart()
     {
         anim?.SetBool(runningAnimHash, true);
         if (IsBicycleShown)
@@ -28,8 +29,8 @@ public partial class Player
         isMovementEnd = false;
     }
 
-    /// <summary>The stop is raised every frame an overlay is open; only the first of a standstill counts.</summary>
-    private void OnPlayerMovementEnd()
+    /// <summary>The farmer stops (told by its movement every frame an overlay is open); only the first of a standstill counts.</summary>
+    internal void OnPlayerMovementEnd()
     {
         if (isMovementEnd)
         {

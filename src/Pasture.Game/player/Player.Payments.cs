@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pasture.Engine.Routines;
 using Pasture.Engine.Scenes;
+using Pasture.Engine.Tweens;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
@@ -20,6 +21,8 @@ namespace Pasture.Game.Players;
 /// (less what upgrade notes in flight will take when they land) and what the building still needs; a payment that
 /// finds either short of a step ends early. Cash therefore never goes below zero and no building is paid past its
 /// price. Upgrade notes take their cash when they land, so until then their worth is held back here.
+/// The notes fly as the tweening service would move them (its default ease, landing after the tweens of the frame),
+/// moved on in the late step.
 /// </remarks>
 public partial class Player
 {
@@ -38,7 +41,8 @@ public partial class Player
     private const float BurstHome = 0.2f;
     private const float PickUpInterval = 0.2f;
 
-    private readonly Stack<NoteFlight> _idleFlights = new();
+    // Notes on their way, in the order they were sent.
+    private readonly List<NoteFlight> _noteFlights = new(8);
 
     // Bumped by every unlock payment at its start: only the newest one may clear the running flag it was started under.
     private int _unlockPaymentSerial;
@@ -166,37 +170,37 @@ public partial class Player
             var spin = new Vector3(random.Range(here.X - 5f, here.X + 5f), random.Range(-20, 20), random.Range(here.Z - 5f, here.Z + 5f));
             Scene.Tweens.Rotate(note.Transform, spin, BurstTime);
             var up = new Vector3(random.Range(here.X - 2f, here.X + 2f), BurstHeight, random.Range(here.Z - 2f, here.Z + 2f));
-            Scene.Tweens.Move(note.Transform, up, BurstTime);
+            SendFlight(NoteFlight.Kind.Rise, note.SceneObject, null, 0, null, up, BurstTime);
         }
         yield return Wait.Seconds(BurstHold);
 
         var home = Transform.Position + new Vector3(0f, NoteLift, 0f);
-        var sum = 0;
+        var cashAmount = 0;
         foreach (var note in notes)
         {
-            sum += note.cashAmount;
+            cashAmount += note.cashAmount;
             if (!note.IsDestroyed)
             {
                 SendFlight(NoteFlight.Kind.Banked, note.SceneObject, null, 0, null, home, BurstHome);
             }
         }
-        playerCapacityUiController?.ShowCashText(sum);
-        World?.AddCashAmount(sum, true);
-        OnCashBanked?.Invoke(sum);
+        playerCapacityUiController?.ShowCashText(cashAmount);
+        World?.AddCashAmount(cashAmount, true);
+        OnCashBanked?.Invoke(cashAmount);
         AudioManager.instance?.PlayCashStashCollectClip();
     }
 
-    private void SendUpgradeNote(BuildingArea area, Building? building, int worth, Vector3 target, float flight, PaymentTally? tally)
+    private void SendUpgradeNote(BuildingArea area, Building? building, int cashAmount, Vector3 target, float flight, PaymentTally? tally)
     {
         VibrationManager.instance?.PlayHapticLight();
         AudioManager.instance?.PlayCashLossClip();
-        _cashInFlight += worth;
+        _cashInFlight += cashAmount;
         var paidTo = area.GetBuildingAreaType() == BUILDING_AREA_TYPE.UPGRADE_AREA ? building : null;
-        SendNote(NoteFlight.Kind.Upgrade, paidTo, worth, Transform.Position + new Vector3(0f, NoteLift, 0f), target, flight, tally);
+        SendNote(NoteFlight.Kind.Upgrade, paidTo, cashAmount, Transform.Position + new Vector3(0f, NoteLift, 0f), target, flight, tally);
     }
 
     /// <summary>A note from the pool (or, without one, a fresh copy of the template) flies from start to target.</summary>
-    private void SendNote(NoteFlight.Kind kind, Building? building, int worth, Vector3 start, Vector3 target, float duration, PaymentTally? tally = null)
+    private void SendNote(NoteFlight.Kind kind, Building? building, int cashAmount, Vector3 start, Vector3 target, float duration, PaymentTally? tally = null)
     {
         var pool = ObjectPool.For(Scene);
         SceneObject? note = null;
@@ -208,43 +212,67 @@ public partial class Player
             note.Transform.Rotation = Quaternion.Identity;
             note.SetActive(true);
         }
-        SendFlight(kind, note, building, worth, tally, target, duration);
+        SendFlight(kind, note, building, cashAmount, tally, target, duration);
     }
 
-    private void SendFlight(NoteFlight.Kind kind, SceneObject? note, Building? building, int worth, PaymentTally? tally, Vector3 target, float duration)
+    private void SendFlight(NoteFlight.Kind kind, SceneObject? note, Building? building, int cashAmount, PaymentTally? tally, Vector3 target, float duration)
     {
-        var flight = _idleFlights.Count > 0 ? _idleFlights.Pop() : new NoteFlight(this);
-        flight.Set(kind, note, building, worth, tally);
-        if (note is null)
+        // No note to show: the payment still lands after the same flight time.
+        var start = note?.Transform.Position ?? target;
+        var flight = Flight.AsTween(start, target, duration, Ease.OutQuad);
+        _noteFlights.Add(new NoteFlight(kind, note, building, cashAmount, tally, flight, Scene.Time.FrameCount));
+    }
+
+    /// <summary>
+    /// Moves the notes on after the frame's tweens, as a tween would: from the frame after a note was sent, landing on
+    /// the frame its flight time is up, so payments keep their frame timing.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var frame = Scene.Time.FrameCount;
+        for (var i = 0; i < _noteFlights.Count; i++)
         {
-            // No note to show: the payment still lands after the same flight time.
-            Scene.Tweens.DelayedCall(duration, flight.Landed);
-        }
-        else
-        {
-            Scene.Tweens.Move(note.Transform, target, duration).OnComplete(flight.Landed);
+            var f = _noteFlights[i];
+            if (f.SentFrame != frame)
+            {
+                f.Flight.Advance(Scene.Time.DeltaTime);
+            }
+            if (f.Note is { IsDestroyed: false } note)
+            {
+                note.Transform.Position = f.Flight.Point;
+            }
+            if (!f.Flight.Landed)
+            {
+                _noteFlights[i] = f;
+                continue;
+            }
+            _noteFlights.RemoveAt(i--);
+            OnNoteLanded(f);
         }
     }
 
-    /// <summary>Where a note's flight ends: a paid upgrade note takes its cash now; every note goes back.</summary>
-    private void OnNoteLanded(NoteFlight flight)
+    /// <summary>Where a note's flight ends: a paid upgrade note takes its cash now; every note but a rising one goes back.</summary>
+    private void OnNoteLanded(in NoteFlight flight)
     {
-        switch (flight.kind)
+        switch (flight.FlightKind)
         {
+            case NoteFlight.Kind.Rise:
+                // It hangs there until its flight home.
+                return;
             case NoteFlight.Kind.Unlock:
                 AudioManager.instance?.PlayCashLossClip();
                 break;
             case NoteFlight.Kind.Upgrade:
-                _cashInFlight = System.Math.Max(0, _cashInFlight - flight.worth);
-                World?.AddCashAmount(-flight.worth, true);
-                flight.building?.OnBuildingUpgradeAmountPaid(flight.worth);
-                if (flight.tally is not null)
+                _cashInFlight = System.Math.Max(0, _cashInFlight - flight.CashAmount);
+                World?.AddCashAmount(-flight.CashAmount, true);
+                flight.Building?.OnBuildingUpgradeAmountPaid(flight.CashAmount);
+                if (flight.Tally is not null)
                 {
-                    flight.tally.landed++;
+                    flight.Tally.landed++;
                 }
                 break;
         }
-        if (flight.note is { IsDestroyed: false } note)
+        if (flight.Note is { IsDestroyed: false } note)
         {
             note.Transform.Rotation = Quaternion.Identity;
             if (ObjectPool.For(Scene) is { } pool)
@@ -256,8 +284,6 @@ public partial class Player
                 Scene.Destroy(note);
             }
         }
-        flight.Set(NoteFlight.Kind.Unlock, null, null, 0, null);
-        _idleFlights.Push(flight);
     }
 
     private WorldManager? World => worldManager ?? WorldManager.instance;
@@ -271,32 +297,36 @@ public partial class Player
         public int landed;
     }
 
-    /// <summary>One note on its way, with its landing callback made once and reused, so paying allocates nothing.</summary>
-    private sealed class NoteFlight
+    /// <summary>One note on its way (or, without a note, the time of one), and what its landing pays.</summary>
+    private struct NoteFlight
     {
-        public readonly Action Landed;
-        public Kind kind;
-        public SceneObject? note;
-        public Building? building;
-        public int worth;
-        public PaymentTally? tally;
+        public readonly Kind FlightKind;
+        public readonly SceneObject? Note;
+        public readonly Building? Building;
+        public readonly int CashAmount;
+        public readonly PaymentTally? Tally;
+        public readonly int SentFrame;
 
-        public NoteFlight(Player owner) => Landed = () => owner.OnNoteLanded(this);
+        // A field, not a property: the flight is advanced in place.
+        public Flight Flight;
+
+        public NoteFlight(Kind kind, SceneObject? note, Building? building, int cashAmount, PaymentTally? tally, Flight flight, int sentFrame)
+        {
+            FlightKind = kind;
+            Note = note;
+            Building = building;
+            CashAmount = cashAmount;
+            Tally = tally;
+            Flight = flight;
+            SentFrame = sentFrame;
+        }
 
         public enum Kind
         {
             Unlock,
             Upgrade,
             Banked,
-        }
-
-        public void Set(Kind k, SceneObject? n, Building? b, int w, PaymentTally? t)
-        {
-            kind = k;
-            note = n;
-            building = b;
-            worth = w;
-            tally = t;
+            Rise,
         }
     }
 }

@@ -12,8 +12,8 @@ namespace Pasture.Game.Players;
 
 /// <summary>
 /// The farmer: catches sheep by touch and leads them in a chain, takes goods from stations onto the stack on
-/// its back, and hands sheep and goods over by standing in drop areas. Trigger contacts and the movement start
-/// and stop notifications drive everything it does.
+/// its back, and hands sheep and goods over by standing in drop areas. Trigger contacts and its own starts and
+/// stops, told by its movement, drive everything it does.
 /// </summary>
 public partial class Player : Component, IItemCollector, IItemDropper
 {
@@ -89,26 +89,17 @@ public partial class Player : Component, IItemCollector, IItemDropper
     public bool hasTemporarySpeed;
     public bool hasTemporaryCapacity;
 
-    private readonly Action _onMovementStart;
-    private readonly Action _onMovementEnd;
     private readonly Action<ITemporaryItem> _onRewardGone;
 
     public Player()
     {
         runningAnimHash = Animator.StringToHash("isRunning");
-        _onMovementStart = OnPlayerMovementStart;
-        _onMovementEnd = OnPlayerMovementEnd;
         _onRewardGone = OnTemporaryRewardGone;
     }
 
     protected override void Start()
     {
         worldManager = WorldManager.instance;
-        if (worldManager is not null)
-        {
-            worldManager.onPlayerMovementStart += _onMovementStart;
-            worldManager.onPlayerMovementStop += _onMovementEnd;
-        }
         currentRunAnimSpeed = Scene.Store.GetFloat(StoredKeys.PlayerRunSpeed, StoredKeys.PlayerRunSpeedDefault);
         anim?.SetFloat(RunSpeedParameter, currentRunAnimSpeed);
     }
@@ -123,15 +114,6 @@ public partial class Player : Component, IItemCollector, IItemDropper
     {
         TemporaryRewardItem.OnRewardTaken -= _onRewardGone;
         TemporaryRewardItem.OnRewardClosed -= _onRewardGone;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (worldManager is not null)
-        {
-            worldManager.onPlayerMovementStart -= _onMovementStart;
-            worldManager.onPlayerMovementStop -= _onMovementEnd;
-        }
     }
 
     private int GetPlayerCapacity() => (worldManager ?? WorldManager.instance)?.GetPlayerCapacity() ?? 0;

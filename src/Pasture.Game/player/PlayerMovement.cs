@@ -11,8 +11,8 @@ namespace Pasture.Game.Players;
 
 /// <summary>
 /// Turns the joystick into the farmer's motion: each frame it reads the stick, turns the farmer and announces
-/// running starts and stops; each physics step it sets the body's velocity. It stands still while an overlay is
-/// open or the camera is busy.
+/// running starts and stops, to the farmer first and then to the world's listeners; each physics step it sets the
+/// body's velocity. It stands still while an overlay is open or the camera is busy.
 /// </summary>
 public class PlayerMovement : Component
 {
@@ -38,6 +38,9 @@ public class PlayerMovement : Component
     public UiManager? uiManager;
     public bool isRunning;
 
+    // The farmer on the same object, told of its own starts and stops directly.
+    private Player? _player;
+
     public void SetPlayerMovementSpeed(float speed) => movementSpeed = speed;
 
     protected override void Start()
@@ -45,6 +48,7 @@ public class PlayerMovement : Component
         selfTransform = Transform;
         worldManager = WorldManager.instance;
         uiManager = UiManager.instance;
+        _player = GetComponent<Player>();
     }
 
     protected override void Update()
@@ -56,7 +60,7 @@ public class PlayerMovement : Component
             moveVector = Vector3.Zero;
             runParticle?.Stop();
             isRunning = false;
-            world?.PlayerMovementStop();
+            AnnounceStop(world);
             if (rb is not null)
             {
                 rb.Velocity = Vector3.Zero;
@@ -69,7 +73,7 @@ public class PlayerMovement : Component
         {
             runParticle?.Stop();
             isRunning = false;
-            world?.PlayerMovementStop();
+            AnnounceStop(world);
             return;
         }
 
@@ -86,6 +90,7 @@ public class PlayerMovement : Component
             }
             if (!isRunning)
             {
+                _player?.OnPlayerMovementStart();
                 world?.PlayerMovementStart();
                 runParticle?.Play();
                 isRunning = true;
@@ -93,10 +98,16 @@ public class PlayerMovement : Component
         }
         else if (isRunning)
         {
-            world?.PlayerMovementStop();
+            AnnounceStop(world);
             runParticle?.Stop();
             isRunning = false;
         }
+    }
+
+    private void AnnounceStop(WorldManager? world)
+    {
+        _player?.OnPlayerMovementEnd();
+        world?.PlayerMovementStop();
     }
 
     // The velocity scales with the physics step length: at 0.02 s, speed 5 and multiplier 150, 15 units a second.

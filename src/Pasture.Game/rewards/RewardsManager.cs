@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Pasture.Engine.Scenes;
-using Pasture.Engine.Tweens;
 using Pasture.Engine.Ui;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
@@ -14,7 +13,8 @@ namespace Pasture.Game.Rewards;
 /// burst of cash icons flies into the HUD's cash icon and each arrival credits a bundle of 20 (the last one the
 /// remainder). The whole reward is in the economy file from the frame it is given (with the record of the step
 /// that gave it, where that step stores one), so neither a quit nor a kill during the flight loses any of it;
-/// whatever is still in flight when the manager stops lands on the counter then.
+/// whatever is still in flight when the manager stops lands on the counter then. The icons fly as the tweening
+/// service would move them, moved on in the late step (<c>RewardsManager.Flights.cs</c>).
 /// </summary>
 public partial class RewardsManager : Component
 {
@@ -176,7 +176,7 @@ public partial class RewardsManager : Component
         icon.SetActive(true);
         icon.Transform.SetParent(rewardsCanvas.Transform);
         icon.Transform.LocalScale = Vector3.One;
-        var flight = _idleFlights.Count > 0 ? _idleFlights.Pop() : new IconFlight(this);
+        var flight = _idleFlights.Count > 0 ? _idleFlights.Pop() : new IconFlight();
         flight.burst = burst;
         flight.icon = icon;
         flight.rect = icon.GetComponent<UiRect>();
@@ -190,7 +190,7 @@ public partial class RewardsManager : Component
         rect.AnchoredPosition = from;
         var random = Scene.Random;
         var to = from + new Vector2(random.Range(-spread, spread), random.Range(-spread, spread));
-        rect.TweenAnchoredPosition(to, BurstTime).SetEase(Ease.InBack);
+        Fly(flight, from, to, BurstTime, home: false);
     }
 
     /// <summary>After the hold, every icon of the burst flies to the HUD's cash icon, in the order they came out.</summary>
@@ -200,15 +200,9 @@ public partial class RewardsManager : Component
         var target = UiManager.instance?.GetCashIcon() is { } cashIcon ? cashIcon.GetScreenRect(screen).Center : new Vector2(0f, 0f);
         foreach (var flight in burst.icons)
         {
-            if (flight.rect is { } rect)
-            {
-                Scene.Tweens.Kill(rect);
-                rect.TweenAnchoredPosition(rect.AnchoredPositionAt(target, screen), FlightTime).SetEase(Ease.InBack).OnComplete(flight.Arrived);
-            }
-            else
-            {
-                Scene.Tweens.DelayedCall(FlightTime, flight.Arrived).SetId(burst);
-            }
+            // An icon without a rectangle only keeps the time of its flight.
+            var from = flight.rect?.AnchoredPosition ?? Vector2.Zero;
+            Fly(flight, from, flight.rect?.AnchoredPositionAt(target, screen) ?? from, FlightTime, home: true);
         }
         AudioManager.instance?.PlayCashStashCollectClip();
         VibrationManager.instance?.PlayHapticMedium();
@@ -247,12 +241,9 @@ public partial class RewardsManager : Component
 
     private void Recycle(IconFlight flight)
     {
+        flight.flying = false;
         if (flight.icon is { IsDestroyed: false } icon)
         {
-            if (flight.rect is not null)
-            {
-                Scene.Tweens.Kill(flight.rect);
-            }
             if (ObjectPool.For(Scene) is { } pool)
             {
                 pool.ReturnToPool(icon);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pasture.Engine.Hosting;
+using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 
 namespace Pasture.Engine.Tests.Tweens;
@@ -40,5 +42,78 @@ public class FlightTests
         flight.Advance(0.2f);
         Assert.True(flight.Landed);
         Assert.Equal(new Vector3(10f, 0f, 0f), flight.Point);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 0.1f, Ease.OutQuad)]
+    [InlineData(1f / 60f, 0.3f, Ease.InBack)]
+    [InlineData(0.02f, 0.1f, Ease.OutQuad)]
+    [InlineData(0.02f, 0.2f, Ease.OutQuad)]
+    [InlineData(0.02f, 0.3f, Ease.InBack)]
+    [InlineData(1f / 144f, 0.25f, Ease.OutQuad)]
+    public void A_flight_as_a_tween_moved_on_in_the_late_step_keeps_the_tweens_points_and_landing_frame(float frameTime, float duration, Ease ease)
+    {
+        using var host = new HeadlessHost(frameTime: frameTime);
+        var scene = host.Scene;
+        var tweened = scene.CreateObject("tweened").Transform;
+        var flier = scene.CreateObject("flier").AddComponent<Flier>();
+        var start = new Vector3(1f, 2f, 3f);
+        var end = new Vector3(-7.3f, 5.1f, 0.7f);
+        tweened.Position = flier.Transform.Position = start;
+        var tweenLanded = -1;
+        host.Step(3);
+        // Both set off from a frame step, as the game's payments do.
+        flier.OnStep = () =>
+        {
+            scene.Tweens.Move(tweened, end, duration).SetEase(ease).OnComplete(() => tweenLanded = scene.Time.FrameCount);
+            flier.Send(Flight.AsTween(start, end, duration, ease));
+            flier.OnStep = null;
+        };
+
+        for (var i = 0; i < 100 && (tweenLanded < 0 || flier.LandedFrame < 0); i++)
+        {
+            host.Step();
+            Assert.Equal(tweened.Position, flier.Transform.Position);
+        }
+        Assert.True(tweenLanded > 0);
+        Assert.Equal(tweenLanded, flier.LandedFrame);
+    }
+
+    private sealed class Flier : Component
+    {
+        private Flight _flight;
+        private int _sentFrame = -1;
+        private bool _flying;
+
+        public Action? OnStep { get; set; }
+
+        public int LandedFrame { get; private set; } = -1;
+
+        public void Send(Flight flight)
+        {
+            _flight = flight;
+            _sentFrame = Scene.Time.FrameCount;
+            _flying = true;
+        }
+
+        protected internal override void Update() => OnStep?.Invoke();
+
+        protected internal override void LateUpdate()
+        {
+            if (!_flying)
+            {
+                return;
+            }
+            if (_sentFrame != Scene.Time.FrameCount)
+            {
+                _flight.Advance(Scene.Time.DeltaTime);
+            }
+            Transform.Position = _flight.Point;
+            if (_flight.Landed)
+            {
+                _flying = false;
+                LandedFrame = Scene.Time.FrameCount;
+            }
+        }
     }
 }

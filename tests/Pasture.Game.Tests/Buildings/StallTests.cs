@@ -45,7 +45,7 @@ public sealed class StallTests : IDisposable
         Assert.Empty(_f.Player.collectedItems);
         Assert.False(stall.isServiceRequested);
         Assert.Equal(0, stall.serviceAmountRequested);
-        Assert.Equal([100, 100, 40], stall.moneyStack.Reverse().Select(n => n.cashAmount));
+        Assert.Equal([100, 100, 40], stall.moneyStack.Select(n => n.cashAmount));
         Assert.Empty(_f.NewErrors);
     }
 
@@ -147,7 +147,7 @@ public sealed class StallTests : IDisposable
 
         stall.OnServiceRequested(amount);
 
-        var laid = stall.moneyStack.Reverse().ToList();
+        var laid = stall.moneyStack.ToList();
         Assert.Equal(notes, laid.Select(n => n.cashAmount));
         var origin = StallFixture.CollectSpot(stall);
         for (var i = 0; i < laid.Count; i++)
@@ -190,6 +190,39 @@ public sealed class StallTests : IDisposable
         Assert.Single(destinations, b => b == stall);
         Assert.Empty(stall.customers);
         Assert.Equal(stall.customerQueueStartPos!.Position, stall.GetServiceQueuePos());
+    }
+
+    [Fact]
+    public void A_stall_hands_its_pile_over_from_the_top_and_the_market_its_notes_oldest_first()
+    {
+        var banked = new List<int>();
+        void Bank(int cash) => banked.Add(cash);
+        Player.OnCashBanked += Bank;
+        try
+        {
+            var stall = _f.Wool;
+            Rack(stall, ITEM_TYPE.WOOL, 3);
+            _f.Queue(stall, amount: 3);
+            stall.OnServiceRequested(3);
+            stall.RemoveFromQueue();
+            Assert.Equal([100, 100, 40], stall.moneyStack.Select(n => n.cashAmount));
+            _f.WalkTo(StallFixture.CollectSpot(stall));
+            _f.Host.StepSeconds(1f);
+            Assert.Equal([40, 100, 100], banked);
+
+            banked.Clear();
+            _f.Market.ItemReceived(_f.NewGoods(ITEM_TYPE.MILK));
+            _f.Host.StepSeconds(3.05f);
+            Assert.Equal([100, 50], _f.Market.convertedCash.Select(n => n.cashAmount));
+            _f.WalkTo(StallFixture.CollectSpot(_f.Market));
+            _f.Host.StepSeconds(1f);
+            Assert.Equal([100, 50], banked);
+        }
+        finally
+        {
+            Player.OnCashBanked -= Bank;
+        }
+        Assert.Empty(_f.NewErrors);
     }
 
     [Fact]

@@ -202,11 +202,12 @@ public class VillageTests
                     stall.ItemReceived(wool.GetComponent<Item>()!);
                 }
                 stall.OnItemsDroppedInBazar();
-                while (stall.moneyStack.TryPop(out var note))
+                foreach (var note in stall.moneyStack)
                 {
                     banked += note.cashAmount;
                     pool.ReturnToPool(note.SceneObject);
                 }
+                stall.moneyStack.Clear();
                 f.Host.Step(60);
             }
         }

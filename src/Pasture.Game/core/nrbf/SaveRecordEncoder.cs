@@ -3,6 +3,8 @@ namespace Pasture.Game.Core.Nrbf;
 /// <summary>
 /// Writes each save record as one object graph, byte for byte as the platform's classic binary formatter writes a
 /// serializable class of the same name and fields from the library <see cref="SaveFormat.LibraryName"/>.
+/// Every record has an <c>Encode</c>, which returns the bytes, and a <c>Write</c>, which puts the same bytes into
+/// a writer the caller may reuse from save to save.
 /// </summary>
 public static class SaveRecordEncoder
 {
@@ -12,7 +14,6 @@ public static class SaveRecordEncoder
 
     public static byte[] Encode(PreferenceData data) => ToBytes(data, Write);
 
-    /// <summary>The record into <paramref name="w"/>, which the caller may reuse from save to save.</summary>
     internal static void Write(NrbfWriter w, PreferenceData data)
     {
         Begin(w, SaveFormat.PreferenceClass, SaveFormat.PreferenceMembers);
@@ -25,7 +26,6 @@ public static class SaveRecordEncoder
 
     public static byte[] Encode(EconomyData data) => ToBytes(data, Write);
 
-    /// <summary>The record into <paramref name="w"/>, which the caller may reuse from save to save.</summary>
     internal static void Write(NrbfWriter w, EconomyData data)
     {
         Begin(w, SaveFormat.EconomyClass, SaveFormat.EconomyMembers);
@@ -35,7 +35,6 @@ public static class SaveRecordEncoder
 
     public static byte[] Encode(PlayerSavedData data) => ToBytes(data, Write);
 
-    /// <summary>The record into <paramref name="w"/>, which the caller may reuse from save to save.</summary>
     internal static void Write(NrbfWriter w, PlayerSavedData data)
     {
         Begin(w, SaveFormat.PlayerClass, SaveFormat.PlayerMembers);
@@ -46,7 +45,6 @@ public static class SaveRecordEncoder
 
     public static byte[] Encode(NpcSavedData data) => ToBytes(data, Write);
 
-    /// <summary>The record into <paramref name="w"/>, which the caller may reuse from save to save.</summary>
     internal static void Write(NrbfWriter w, NpcSavedData data)
     {
         Begin(w, SaveFormat.NpcClass, SaveFormat.NpcMembers);
@@ -58,7 +56,6 @@ public static class SaveRecordEncoder
 
     public static byte[] Encode(GameStartTimeData data) => ToBytes(data, Write);
 
-    /// <summary>The record into <paramref name="w"/>, which the caller may reuse from save to save.</summary>
     internal static void Write(NrbfWriter w, GameStartTimeData data)
     {
         Begin(w, SaveFormat.GameStartTimeClass, SaveFormat.GameStartTimeMembers);
@@ -77,7 +74,6 @@ public static class SaveRecordEncoder
     /// </summary>
     public static byte[] Encode(BuildingSavedData data) => ToBytes(data, Write);
 
-    /// <summary>The record into <paramref name="w"/>, which the caller may reuse from save to save.</summary>
     internal static void Write(NrbfWriter w, BuildingSavedData data)
     {
         Begin(w, SaveFormat.BuildingSavedClass, SaveFormat.BuildingSavedMembers);

@@ -1,8 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
 using Pasture.Engine.Storage;
 using Pasture.Game.Core.Nrbf;
 
 namespace Pasture.Game.Core;
 
+/// <summary>
+/// The journal (<see cref="JournalFileName"/>) makes several save files change as one: their new bytes go into it
+/// first, then each file is replaced, then it goes. While it is there its bytes are the newest of those files, so
+/// loads read them from it and a save of one of them goes through it again; the first load or save of a run finishes
+/// a journal that a kill left behind.
+/// </summary>
 public sealed partial class SaveLoadManager
 {
     private static readonly Dictionary<string, Type> RecordTypes = new(StringComparer.Ordinal)
@@ -15,8 +22,11 @@ public sealed partial class SaveLoadManager
         [GameStartTimeFileName] = typeof(GameStartTimeData),
     };
 
-    // The files of a change not yet wholly on disk, with their newest bytes; null when every file is in place.
-    private Dictionary<string, byte[]>? _together;
+    // Every save file at its largest; a bigger journal is damaged.
+    private static readonly int MaxJournalBytes = MaxFileBytes * RecordTypes.Count;
+
+    // The files the journal holds, with their newest bytes: a change not yet wholly on disk; null when there is none.
+    private Dictionary<string, byte[]>? _journaled;
     private bool _journalChecked;
 
     /// <summary>
@@ -25,7 +35,7 @@ public sealed partial class SaveLoadManager
     /// </summary>
     public static IReadOnlyDictionary<string, object>? ReadJournal(string dataFolder, out string? problem)
     {
-        var read = SafeFile.Read(Path.Join(dataFolder, JournalFileName), MaxFileBytes * RecordTypes.Count);
+        var read = SafeFile.Read(Path.Join(dataFolder, JournalFileName), MaxJournalBytes);
         problem = read.Status switch
         {
             FileReadStatus.Unreadable => read.Problem,
@@ -36,16 +46,42 @@ public sealed partial class SaveLoadManager
         {
             return null;
         }
-        var records = DecodeJournal(read.Bytes!);
-        problem = records is null ? "it could not be decoded" : null;
+        if (!TryDecodeJournal(read.Bytes!, out _, out var records))
+        {
+            problem = "it could not be decoded";
+        }
         return records;
+    }
+
+    /// <summary>The bytes the journal holds for <paramref name="fileName"/>, the newest there are; null when it holds none.</summary>
+    private byte[]? Journaled(string fileName) => _journaled is not null && _journaled.TryGetValue(fileName, out var bytes) ? bytes : null;
+
+    /// <summary>Writes the two files as one change, through the journal.</summary>
+    private void SaveThroughJournal(string first, byte[] firstBytes, string second, byte[] secondBytes)
+    {
+        FinishLeftOverJournal();
+        if (!Saving.CanSave)
+        {
+            return;
+        }
+        _journaled ??= new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        _journaled[first] = firstBytes;
+        _journaled[second] = secondBytes;
+        WriteThroughJournal();
+    }
+
+    /// <summary>A file the journal holds is saved through it again: written alone it would undo half of that change.</summary>
+    private void SaveThroughJournal(string fileName, byte[] bytes)
+    {
+        _journaled![fileName] = bytes;
+        WriteThroughJournal();
     }
 
     /// <summary>
     /// Once, before the first load or save: a journal left by a kill in the middle of a change is finished, so the
     /// files agree again before anyone reads them.
     /// </summary>
-    private void FinishCutShortSave()
+    private void FinishLeftOverJournal()
     {
         if (_journalChecked)
         {
@@ -54,7 +90,7 @@ public sealed partial class SaveLoadManager
         _journalChecked = true;
         RemoveLeftoverTemporaryFiles();
         var path = PathOf(JournalFileName);
-        var read = SafeFile.Read(path, MaxFileBytes * RecordTypes.Count);
+        var read = SafeFile.Read(path, MaxJournalBytes);
         switch (read.Status)
         {
             case FileReadStatus.Missing:
@@ -67,21 +103,20 @@ public sealed partial class SaveLoadManager
                 MoveAside(path, $"is {read.Size} bytes, more than any journal");
                 return;
         }
-        var files = SaveJournal.Decode(read.Bytes!, RecordTypes.Keys, MaxFileBytes);
-        if (files is null || DecodeJournal(read.Bytes!) is null)
+        if (!TryDecodeJournal(read.Bytes!, out var files, out _))
         {
             MoveAside(path, "could not be decoded");
             return;
         }
-        _together = files;
+        _journaled = files;
         var names = string.Join(", ", files.Keys.Select(static n => n.TrimStart('/')));
         if (!Saving.CanSave)
         {
             _log.Warning($"A save cut short ({names}) is in {path}; nothing can be written, so its values are played as they are.");
             return;
         }
-        WriteTogether();
-        if (_together is null)
+        WriteThroughJournal();
+        if (_journaled is null)
         {
             _log.Info($"A save cut short was finished from {path}: {names}.");
         }
@@ -108,9 +143,9 @@ public sealed partial class SaveLoadManager
     /// The journal first, then each file, then the journal goes. A kill at any point leaves either the old files, or
     /// the journal from which the next start finishes the change. A write that fails leaves the journal for later.
     /// </summary>
-    private void WriteTogether()
+    private void WriteThroughJournal()
     {
-        var files = _together!;
+        var files = _journaled!;
         if (!Write(JournalFileName, SaveJournal.Encode(files)))
         {
             return;
@@ -132,27 +167,34 @@ public sealed partial class SaveLoadManager
             return;
         }
         _failing.Remove(JournalFileName);
-        _together = null;
+        _journaled = null;
         FileChanged?.Invoke(JournalFileName);
     }
 
-    private static Dictionary<string, object>? DecodeJournal(byte[] bytes)
+    /// <summary>A journal's files, as bytes and as records, by file name; false when any of it is unusable.</summary>
+    private static bool TryDecodeJournal(
+        byte[] bytes,
+        [NotNullWhen(true)] out Dictionary<string, byte[]>? files,
+        [NotNullWhen(true)] out Dictionary<string, object>? records)
     {
-        var files = SaveJournal.Decode(bytes, RecordTypes.Keys, MaxFileBytes);
+        records = null;
+        files = SaveJournal.Decode(bytes, RecordTypes.Keys, MaxFileBytes);
         if (files is null)
         {
-            return null;
+            return false;
         }
-        var records = new Dictionary<string, object>(StringComparer.Ordinal);
+        var decoded = new Dictionary<string, object>(StringComparer.Ordinal);
         foreach (var (name, data) in files)
         {
             // Every file in it must be a record of the class its name says, or none of it is used.
             if (SaveRecordDecoder.Decode(data) is not { } record || record.GetType() != RecordTypes[name])
             {
-                return null;
+                files = null;
+                return false;
             }
-            records[name] = record;
+            decoded[name] = record;
         }
-        return records;
+        records = decoded;
+        return true;
     }
 }
