@@ -60,6 +60,17 @@ public abstract class ProductionStation : Building
     /// <summary>Inputs taken in and not yet worked.</summary>
     protected abstract int WaitingInputCount { get; }
 
+    /// <summary>Shows <paramref name="visitor"/> the inputs taken in and not yet worked.</summary>
+    protected abstract void VisitInputs<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IPieceVisitor;
+
+    /// <summary>Its inputs, then its stock.</summary>
+    public override void VisitHeld<TVisitor>(ref TVisitor visitor)
+    {
+        VisitInputs(ref visitor);
+        Stock.VisitEach(ref visitor);
+    }
+
     /// <summary>Whether the clock runs: as soon as an input is waiting, unless a station says otherwise.</summary>
     protected virtual bool IsWorking => true;
 
