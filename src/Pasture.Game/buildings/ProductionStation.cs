@@ -87,6 +87,12 @@ public abstract class ProductionStation : Building
     /// <summary>Products laid out and waiting to be collected.</summary>
     public int ProducedCount => Stock.Count;
 
+    /// <summary>Inputs are inside, so more products are on their way.</summary>
+    public bool IsMaking => WaitingInputCount > 0;
+
+    /// <summary>Products one input makes.</summary>
+    public int ProductsPerInput => Math.Max(1, buildingData.maxProducePerItem);
+
     /// <summary>Removes and returns the newest product, or null when the stock is empty.</summary>
     public override Item? GetTopItem()
     {
