@@ -105,18 +105,16 @@ public sealed partial class ChainPlan
         }
     }
 
-    /// <summary>Fills the truck's order, the first kind it lists first.</summary>
+    /// <summary>Fills the truck's orders; trades while none waits.</summary>
     private void Deliver(OnlineBooth? booth)
     {
-        if (booth?.GetCurrentOrder() is not { } order)
+        if (booth is null)
         {
             _errands.Trade();
-            return;
         }
-        foreach (var (kind, _) in order.itemDic)
+        else
         {
-            _errands.Supply(kind, booth);
-            return;
+            _errands.FillOrder(booth);
         }
     }
 

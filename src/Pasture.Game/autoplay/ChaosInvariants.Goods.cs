@@ -16,101 +16,77 @@ public sealed partial class ChaosInvariants
     /// <summary>How far inside an area's edge the farmer must stand to count as standing in it.</summary>
     public const float AreaInset = 0.25f;
 
-    private readonly Dictionary<Item, string> _holders = [];
     private readonly List<Npc> _helpers = [];
     private readonly List<OfflineCustomer> _customers = [];
+    private HolderTally _tally = new([]);
     private BuildingArea? _collectArea;
     private float _collectWaited;
     private (int Items, long Banked) _collectSeen;
     private bool _notesAtEntry;
 
+    /// <summary>
+    /// Every piece on a back, in a hand, in a chain or held by a building (as the building itself shows them) is
+    /// tallied with its holder; a piece tallied twice is the finding.
+    /// </summary>
     private void CheckHolders()
     {
-        _holders.Clear();
-        string? clash = null;
+        _tally.Start();
         var player = Village.Player;
-        Own("the farmer's back", player.collectedItems, ref clash);
-        Own("the farmer's chain", player.capturedSheeps, ref clash);
+        Own("the farmer's back", player.collectedItems);
+        Own("the farmer's chain", player.capturedSheeps);
         var scene = _life.Host.Scene;
         _helpers.Clear();
         scene.FindObjectsOfType(_helpers);
         foreach (var helper in _helpers)
         {
-            Own(helper.Name, helper.collectedItems, ref clash);
-            Own(helper.Name, helper.collectedSheeps, ref clash);
+            Own(helper.Name, helper.collectedItems);
+            Own(helper.Name, helper.collectedSheeps);
             if (helper is CareTakerNpc server)
             {
-                Own(server.Name, server.itemsHeld, ref clash);
+                Own(server.Name, server.itemsHeld);
             }
         }
         _customers.Clear();
         scene.FindObjectsOfType(_customers);
         foreach (var customer in _customers)
         {
-            Own(customer.Name, customer.itemsHeld, ref clash);
+            Own(customer.Name, customer.itemsHeld);
         }
         foreach (var building in Village.Buildings.Values)
         {
-            HoldBuilding(building, ref clash);
+            _tally.Holder = building.buildingData.buildingName;
+            building.VisitHeld(ref _tally);
         }
+        var clash = _tally.Clash;
         Hold(ChaosCheck.OneHolderPerPiece, clash is null, 0, () => clash!);
     }
 
-    private void HoldBuilding(Building building, ref string? clash)
+    private void Own(string holder, List<Item> pieces)
     {
-        var name = building.buildingData.buildingName;
-        switch (building)
-        {
-            case WoolStation wool:
-                Own(name, wool.receivedSheeps, ref clash);
-                Own(name, wool.processedWool, ref clash);
-                break;
-            case DairyStation dairy:
-                Own(name, dairy.receivedSheeps, ref clash);
-                Own(name, dairy.processedMilk, ref clash);
-                break;
-            case MeatStation meat:
-                Own(name, meat.receivedSheeps, ref clash);
-                Own(name, meat.processedMeat, ref clash);
-                break;
-            case ThreadStation thread:
-                Own(name, thread.recievedWool, ref clash);
-                Own(name, thread.processedThread, ref clash);
-                break;
-            case CheeseStation cheese:
-                Own(name, cheese.recievedMilk, ref clash);
-                Own(name, cheese.processedCheese, ref clash);
-                break;
-            case BreedingStation pen:
-                Own(name, pen.receivedSheeps, ref clash);
-                break;
-            case Restaurant restaurant:
-                Own(name, restaurant.recievedItems, ref clash);
-                Own(name, restaurant.itemStack, ref clash);
-                break;
-            case Bazar stall:
-                Own(name, stall.recievedItems, ref clash);
-                break;
-            case Shop shop:
-                Own(name, shop.recievedItems, ref clash);
-                break;
-            case OnlineBooth booth:
-                Own(name, booth.recievedItems, ref clash);
-                break;
-        }
+        _tally.Holder = holder;
+        pieces.VisitEach(ref _tally);
     }
 
-    private void Own<T>(string holder, IEnumerable<T> pieces, ref string? clash)
-        where T : Item
+    /// <summary>Who holds each piece seen so far, and the first piece seen held twice.</summary>
+    private struct HolderTally(Dictionary<Item, string> holders) : IPieceVisitor
     {
-        foreach (var piece in pieces)
+        public string Holder = "";
+
+        public string? Clash { get; private set; }
+
+        public void Start()
         {
-            if (_holders.TryAdd(piece, holder))
+            holders.Clear();
+            Clash = null;
+        }
+
+        public void Visit(Item piece)
+        {
+            if (!holders.TryAdd(piece, Holder))
             {
-                continue;
+                Clash ??= string.Create(CultureInfo.InvariantCulture,
+                    $"{piece.itemType} {piece.Name} held by {holders[piece]} and by {Holder}");
             }
-            clash ??= string.Create(CultureInfo.InvariantCulture,
-                $"{piece.itemType} {piece.Name} held by {_holders[piece]} and by {holder}");
         }
     }
 

@@ -95,6 +95,12 @@ public sealed class ChaosRun : IDisposable
         }
         text.Append(CultureInfo.InvariantCulture, $"; advertisements {Ads.Shows} shown, {Ads.Watched} watched");
         text.AppendLine();
+        if (Chain?.Pacing.Rows is { Count: > 0 } rows)
+        {
+            var slowest = rows.MaxBy(static r => r.Seconds)!;
+            text.Append(CultureInfo.InvariantCulture, $"  slowest mission after the chaos: {slowest.Position} \"{slowest.Title}\", {slowest.Seconds / 60f:0.0} min of {MissionLimit / 60f:0}");
+            text.AppendLine();
+        }
         foreach (var finding in Invariants.Findings)
         {
             text.Append("  ").Append(finding).AppendLine();

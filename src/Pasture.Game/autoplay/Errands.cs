@@ -15,7 +15,7 @@ namespace Pasture.Game.Autoplay;
 /// buildings lay out, earn cash for what comes next and pay into areas. It moves the farmer through the stick alone
 /// and reads the world as a player sees it on screen.
 /// </summary>
-public sealed class Errands
+public sealed partial class Errands
 {
     /// <summary>Standing at a spot this long with nothing changing, the farmer steps off and back on to start the exchange again.</summary>
     public const int StuckFrames = 60 * 3;
@@ -31,6 +31,9 @@ public sealed class Errands
 
     /// <summary>A waiting spot this far from an area's middle is off it: half an area's width and the farmer's girth.</summary>
     public const float AreaClearance = 2.6f;
+
+    /// <summary>A count of pieces that means as many as the farmer can carry or lead.</summary>
+    private const int AllHeCanTake = int.MaxValue;
 
     private readonly BuiltVillage _village;
     private readonly GoodsChain _goods;
@@ -108,11 +111,14 @@ public sealed class Errands
     /// One frame of bringing <paramref name="item"/> to <paramref name="target"/>'s drop area: sheep are caught and
     /// led there, goods are fetched from their station, which is fed first when it has none.
     /// </summary>
-    public void Supply(ITEM_TYPE item, Building target)
+    public void Supply(ITEM_TYPE item, Building target) => Supply(item, target, AllHeCanTake);
+
+    /// <summary>The same, bringing them once <paramref name="wanted"/> are carried or led, as many as he can take otherwise.</summary>
+    private void Supply(ITEM_TYPE item, Building target, int wanted)
     {
         if (item == ITEM_TYPE.SHEEP)
         {
-            BringSheep(target);
+            BringSheep(target, wanted);
             return;
         }
         var carried = Carried(item);
@@ -124,7 +130,7 @@ public sealed class Errands
         }
         var station = _goods.StationOf(item);
         var waiting = station?.ProducedCount ?? 0;
-        if (carried > 0 && (free <= 0 || waiting == 0))
+        if (carried > 0 && (free <= 0 || waiting == 0 || carried >= wanted))
         {
             DropAt(target);
         }
@@ -135,7 +141,7 @@ public sealed class Errands
         else if (station is not null && station.IsBuildingOpen())
         {
             // Nothing made yet: the station is fed.
-            Supply(_goods.InputOf(item), station);
+            Supply(_goods.InputOf(item), station, InputsFor(station, wanted == AllHeCanTake ? wanted : wanted - carried));
         }
         else
         {
@@ -274,10 +280,14 @@ public sealed class Errands
         Pilot.Release();
     }
 
-    private void BringSheep(Building target)
+    /// <summary>Inputs the station needs to make <paramref name="products"/>.</summary>
+    private static int InputsFor(ProductionStation station, int products) =>
+        products == AllHeCanTake ? products : (products + station.ProductsPerInput - 1) / station.ProductsPerInput;
+
+    private void BringSheep(Building target, int wanted)
     {
         var led = Farmer.capturedSheeps.Count;
-        var batch = target.DropStyle == DropStyle.SheepPair ? 2 : Capacity;
+        var batch = target.DropStyle == DropStyle.SheepPair ? 2 : Math.Min(Capacity, Math.Max(1, wanted));
         if (target is ProductionStation { ProducedCount: > 0 } station && !station.CanTakeDropNow())
         {
             // Its shelves are full: what it made is carried off to be sold before it takes more.
@@ -295,7 +305,7 @@ public sealed class Errands
             && _village.Buildings.GetValueOrDefault(BuildingIds.BreedingStation) is { } pen && pen.IsBuildingOpen() && pen != target)
         {
             // The flock is too small to give sheep up: it is bred first.
-            BringSheep(pen);
+            BringSheep(pen, 2);
             return;
         }
         if (led >= batch || (led > 0 && NearestSheep() is null))
@@ -318,12 +328,15 @@ public sealed class Errands
         }
     }
 
-    /// <summary>Sells whatever is on the back that is not <paramref name="keep"/>: at its own stall, else at the market.</summary>
-    private void ClearTheBack(ITEM_TYPE keep)
+    /// <summary>
+    /// Sells whatever is on the back that is neither <paramref name="keep"/> nor of <paramref name="keepToo"/>: at its
+    /// own stall, else at the market.
+    /// </summary>
+    private void ClearTheBack(ITEM_TYPE keep, List<ITEM_TYPE>? keepToo = null)
     {
         foreach (var item in Farmer.collectedItems)
         {
-            if (item.itemType == keep)
+            if (item.itemType == keep || keepToo?.Contains(item.itemType) == true)
             {
                 continue;
             }

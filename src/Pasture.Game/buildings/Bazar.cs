@@ -41,6 +41,8 @@ public class Bazar : Building
     /// <summary>Notes lying at the collect area, oldest first: the newest, on top, is the last.</summary>
     public List<Cash> moneyStack => LaidOutNotes;
 
+    public override void VisitHeld<TVisitor>(ref TVisitor visitor) => recievedItems.VisitEach(ref visitor);
+
     // The farmer's drop flight may take its last step after the item was racked; the rack is re-laid for a few
     // frames after each arrival so that step cannot leave the item on top of the one below.
     private const int RelayFrames = 3;

@@ -59,6 +59,8 @@ public partial class BreedingStation : Building
     /// <summary>The sheep handed in, in order of arrival; at most two.</summary>
     public Queue<Sheep> receivedSheeps = new();
 
+    public override void VisitHeld<TVisitor>(ref TVisitor visitor) => receivedSheeps.VisitEach(ref visitor);
+
     /// <summary>Runs from the moment the second sheep of the pair is inside.</summary>
     public readonly StationTimer breedingTimer = new();
 

@@ -69,4 +69,13 @@ public partial class Building
 
     /// <summary>Helpers deliver here when no other building takes their goods.</summary>
     public virtual bool IsLastResortForDeliveries => false;
+
+    /// <summary>
+    /// Shows <paramref name="visitor"/> each piece of goods and each sheep the building holds as its own (taken in,
+    /// being worked, laid out, racked), each once; a building that holds none shows nothing.
+    /// </summary>
+    public virtual void VisitHeld<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IPieceVisitor
+    {
+    }
 }

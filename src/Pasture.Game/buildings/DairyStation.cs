@@ -33,6 +33,8 @@ public class DairyStation : ProductionStation
 
     protected override int WaitingInputCount => receivedSheeps.Count;
 
+    protected override void VisitInputs<TVisitor>(ref TVisitor visitor) => receivedSheeps.VisitEach(ref visitor);
+
     protected override float ProcessingTime
     {
         get => milkProcessingTime;

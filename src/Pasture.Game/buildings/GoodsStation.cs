@@ -19,6 +19,8 @@ public abstract class GoodsStation : ProductionStation
 
     protected override int WaitingInputCount => Inputs.Count;
 
+    protected override void VisitInputs<TVisitor>(ref TVisitor visitor) => Inputs.VisitEach(ref visitor);
+
     public override bool IsInputItem(Item item) => item.itemType == InputType;
 
     public override bool TakesHelperDeliveryOf(ITEM_TYPE kind) => kind == InputType;

@@ -32,6 +32,8 @@ public class MeatStation : ProductionStation
 
     protected override int WaitingInputCount => receivedSheeps.Count;
 
+    protected override void VisitInputs<TVisitor>(ref TVisitor visitor) => receivedSheeps.VisitEach(ref visitor);
+
     protected override float ProcessingTime
     {
         get => meatProcessingTime;

@@ -76,12 +76,26 @@ public partial class OnlineBooth
     /// </summary>
     private int Waiting(ITEM_TYPE kind, Item asking)
     {
-        var n = 0;
+        var n = HandedIn(kind);
         var since = Scene.Time.Elapsed - OnItsWayHold;
         foreach (var (item, at) in _onTheirWay)
         {
             n += item.itemType == kind && item != asking && at >= since ? 1 : 0;
         }
+        return n;
+    }
+
+    /// <summary>
+    /// How many more pieces of a kind the truck's order wants once what was handed in has passed into it: what
+    /// droppers may still bring, those already on their way included. None without an order.
+    /// </summary>
+    public int StillWanted(ITEM_TYPE kind) =>
+        currentOrder is { } order && order.itemDic.TryGetValue(kind, out var wanted) ? Math.Max(0, wanted - HandedIn(kind)) : 0;
+
+    /// <summary>Pieces of a kind handed in and waiting to pass, or flying into the truck.</summary>
+    private int HandedIn(ITEM_TYPE kind)
+    {
+        var n = 0;
         foreach (var item in recievedItems)
         {
             n += item.itemType == kind ? 1 : 0;

@@ -60,6 +60,8 @@ public partial class OnlineBooth : Building
     /// <summary>Notes lying at the collect area, oldest first.</summary>
     public List<Cash> convertedCash => LaidOutNotes;
 
+    public override void VisitHeld<TVisitor>(ref TVisitor visitor) => recievedItems.VisitEach(ref visitor);
+
     /// <summary>Raised once per filled order: (Sell, NONE, the booth).</summary>
     public static event ProgressHandler? OnItemsSold;
 

@@ -60,6 +60,17 @@ public abstract class ProductionStation : Building
     /// <summary>Inputs taken in and not yet worked.</summary>
     protected abstract int WaitingInputCount { get; }
 
+    /// <summary>Shows <paramref name="visitor"/> the inputs taken in and not yet worked.</summary>
+    protected abstract void VisitInputs<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IPieceVisitor;
+
+    /// <summary>Its inputs, then its stock.</summary>
+    public override void VisitHeld<TVisitor>(ref TVisitor visitor)
+    {
+        VisitInputs(ref visitor);
+        Stock.VisitEach(ref visitor);
+    }
+
     /// <summary>Whether the clock runs: as soon as an input is waiting, unless a station says otherwise.</summary>
     protected virtual bool IsWorking => true;
 
@@ -75,6 +86,12 @@ public abstract class ProductionStation : Building
 
     /// <summary>Products laid out and waiting to be collected.</summary>
     public int ProducedCount => Stock.Count;
+
+    /// <summary>Inputs are inside, so more products are on their way.</summary>
+    public bool IsMaking => WaitingInputCount > 0;
+
+    /// <summary>Products one input makes.</summary>
+    public int ProductsPerInput => Math.Max(1, buildingData.maxProducePerItem);
 
     /// <summary>Removes and returns the newest product, or null when the stock is empty.</summary>
     public override Item? GetTopItem()

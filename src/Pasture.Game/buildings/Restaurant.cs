@@ -57,6 +57,13 @@ public partial class Restaurant : Bazar
 
     public override bool CanBePaidUp => true;
 
+    /// <summary>Its rack (empty while all goes well: ingredients are used up as they land), then the ready dishes.</summary>
+    public override void VisitHeld<TVisitor>(ref TVisitor visitor)
+    {
+        base.VisitHeld(ref visitor);
+        itemStack.VisitEach(ref visitor);
+    }
+
     /// <summary>A restaurant is not the market stall of its goods.</summary>
     public override ITEM_TYPE GetStallItemType() => ITEM_TYPE.NONE;
 

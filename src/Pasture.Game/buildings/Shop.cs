@@ -22,6 +22,8 @@ public class Shop : Building
     /// <summary>Notes lying at the collect area, oldest first.</summary>
     public List<Cash> convertedCash => LaidOutNotes;
 
+    public override void VisitHeld<TVisitor>(ref TVisitor visitor) => recievedItems.VisitEach(ref visitor);
+
     /// <summary>When the current sale began; −1 while idle.</summary>
     public float processingStartTime = -1f;
 

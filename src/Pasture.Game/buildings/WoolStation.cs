@@ -37,6 +37,8 @@ public partial class WoolStation : ProductionStation
 
     protected override int WaitingInputCount => receivedSheeps.Count;
 
+    protected override void VisitInputs<TVisitor>(ref TVisitor visitor) => receivedSheeps.VisitEach(ref visitor);
+
     protected override bool IsWorking => isSheepEntered;
 
     protected override float ProcessingTime

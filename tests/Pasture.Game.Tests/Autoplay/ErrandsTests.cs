@@ -1,6 +1,8 @@
 using Pasture.Engine.Math;
+using Pasture.Game.Actors;
 using Pasture.Game.Autoplay;
 using Pasture.Game.Buildings;
+using Pasture.Game.Goods;
 using Pasture.Game.Tests.Village;
 using Pasture.Game.Village;
 
@@ -35,5 +37,36 @@ public sealed class ErrandsTests
         }, 60 * 30);
         Assert.True(wentOff, "the farmer never stepped off");
         Assert.True(cameBack, $"the farmer stepped off and stayed at {farmer.Position}");
+    }
+
+    /// <summary>
+    /// A truck asks for two wool and two milk and the stations have none made: the farmer feeds both and brings all
+    /// four pieces in one visit to the booth (fetching one kind at a time took a trip a kind).
+    /// </summary>
+    [Fact]
+    public void An_order_of_two_kinds_is_brought_to_the_booth_in_one_trip()
+    {
+        using var f = new VillageFixture(buildings: VillageBuildings.AllOpen());
+        f.AwaitCameraFree();
+        var booth = (OnlineBooth)f.Village.Building(BuildingIds.OnlineBooth);
+        var truck = booth.deliveryTruck!;
+        truck.SceneObject.SetActive(false);
+        truck.currentOrder = new Order(new Dictionary<ITEM_TYPE, int> { [ITEM_TYPE.WOOL] = 2, [ITEM_TYPE.MILK] = 2 });
+        booth.customerDisverseEndTime = -1f;
+        Assert.True(f.Host.RunUntil(booth.IsCustomerOrderPending, 60 * 30), "the truck never reached the booth");
+        var farmer = f.Village.Player;
+        var errands = new Errands(f.Village, new StickPilot(f.Host.Scene, farmer.Transform));
+        var drop = booth.GetBuilingDropAreaPos()!;
+        var (visits, inside) = (0, false);
+        var filled = f.Host.RunUntil(() =>
+        {
+            errands.FillOrder(booth);
+            var now = farmer.buildingTriggerCollider?.Transform == drop;
+            visits += now && !inside ? 1 : 0;
+            inside = now;
+            return booth.currentDeliveryCount > 0;
+        }, 60 * 60 * 3);
+        Assert.True(filled, $"the order was not filled: {string.Join(", ", truck.currentOrder!.itemDic)} still wanted");
+        Assert.Equal(1, visits);
     }
 }
