@@ -11,7 +11,7 @@ namespace Pasture.Game.Buildings;
 /// A place in the village the player can open: it carries its tuning record, its areas on the ground and its
 /// unlock state. The concrete buildings derive from it and override the operations they change.
 /// </summary>
-public partial class Building : Component
+public partial class Building : Component, IItemProcessor
 {
     public BuildingData buildingData = new();
 

@@ -40,7 +40,6 @@ public sealed partial class FolderGraphTests
     private static readonly (string From, string To)[] Debts =
     [
         ("services", "core"), ("services", "ui"),
-        ("goods", "buildings"),
         ("core", "ui"), ("core", "actors"), ("core", "buildings"), ("core", "helpers"), ("core", "player"), ("core", "rewards"), ("core", "missions"),
         ("ui", "actors"), ("ui", "player"), ("ui", "rewards"), ("ui", "missions"),
         ("actors", "buildings"), ("actors", "helpers"), ("actors", "missions"),
