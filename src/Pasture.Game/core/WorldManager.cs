@@ -86,17 +86,11 @@ public partial class WorldManager : Component
         NoteStillRunning();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 
     private void InitSavedData()
     {
-        instance = this;
+        StaticInstance.Claim(ref instance, this);
         _saves = SceneSaves.For(Scene);
 
         preferenceData = _saves.LoadPreferenceData() ?? CreateAndSave(new PreferenceData(true, true, true, true), _saves.SavePreference);

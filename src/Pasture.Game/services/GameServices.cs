@@ -60,7 +60,7 @@ public class GameServices : Component
         _startNotices = platform.StartNotices;
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => StaticInstance.Claim(ref instance, this);
 
     protected override void Start()
     {
@@ -70,11 +70,5 @@ public class GameServices : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 }

@@ -137,22 +137,17 @@ public class PennickAdsManager : Component
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } first && first != this && first.Scene == Scene)
+        if (!StaticInstance.ClaimFirst(ref instance, this))
         {
             Scene.Destroy(SceneObject);
-            return;
         }
-        instance = this;
     }
 
     protected override void Start() => GameServices.RewardedAds.Initialize(Scene, _onInitialized);
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        StaticInstance.Release(ref instance, this);
         DropHeld();
     }
 

@@ -92,7 +92,7 @@ public class CameraFollow : Component
         WorldManager.instance?.CheckPendingOfflineReward();
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => StaticInstance.Claim(ref instance, this);
 
     protected override void Start()
     {
@@ -118,13 +118,7 @@ public class CameraFollow : Component
         self.Position = MathUtil.SmoothDamp(self.Position, goal, ref cameraVelocity, currentFollowSpeed * dt, dt);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 
     private Transform Self => selfTransform ?? Transform;
 

@@ -77,22 +77,14 @@ public class ToastMessageManager : Component
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } first && first != this && first.Scene == Scene)
+        if (!StaticInstance.ClaimFirst(ref instance, this))
         {
             // The first toast service of the game serves it all; one left from an earlier game is replaced.
             Scene.Destroy(this);
-            return;
         }
-        instance = this;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 
     private void OnSlidIn()
     {

@@ -151,15 +151,9 @@ public partial class UiManager : Component
         SavePreferences(p => p.isHapticOn = value);
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => StaticInstance.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 
     private void ShowJoystickIfFree() => joyStickCanvas?.SetActive(overlayUI.Count == 0);
 
