@@ -3,9 +3,9 @@ using System.Text.RegularExpressions;
 namespace Pasture.Game.Tests.Core;
 
 /// <summary>
-/// The folders of the game import each other in one direction. Bottom to top: services (the platform's
-/// interfaces), goods (the vocabulary of what is carried), core (the saves and the world's registry), ui (the
-/// canvas, popups and feedback managers), actors (sheep and customers), buildings, helpers, player, rewards,
+/// The folders of the game import each other in one direction. Bottom to top: goods (the vocabulary of what is
+/// carried), core (the saves and the world's registry), services (the platform's interfaces and the parts that
+/// drive them: ads, reminders), ui (the canvas, popups and feedback managers), actors (sheep and customers), buildings, helpers, player, rewards,
 /// missions, then village (the scene that wires them all) and autoplay (players made of code). A folder imports
 /// only folders below it; where a lower folder must hear a higher one, an event or an interface in the lower
 /// folder carries it, and the higher one subscribes or implements.
@@ -14,23 +14,23 @@ public sealed partial class FolderGraphTests
 {
     /// <summary>Bottom first.</summary>
     private static readonly string[] Order =
-        ["services", "goods", "core", "ui", "actors", "buildings", "helpers", "player", "rewards", "missions", "village", "autoplay"];
+        ["goods", "core", "services", "ui", "actors", "buildings", "helpers", "player", "rewards", "missions", "village", "autoplay"];
 
     /// <summary>Every import between folders, as the code has it today: an edge gained or lost updates this list.</summary>
     private static readonly Dictionary<string, string[]> Imports = new()
     {
-        ["services"] = [],
         ["goods"] = [],
         ["core"] = ["goods"],
-        ["ui"] = ["services", "goods", "core"],
+        ["services"] = ["core"],
+        ["ui"] = ["goods", "core", "services"],
         ["actors"] = ["goods", "core", "ui"],
-        ["buildings"] = ["services", "goods", "core", "ui", "actors"],
+        ["buildings"] = ["goods", "core", "services", "ui", "actors"],
         ["helpers"] = ["goods", "core", "actors", "buildings"],
-        ["player"] = ["services", "goods", "core", "ui", "actors", "buildings"],
-        ["rewards"] = ["services", "goods", "core", "ui", "buildings", "player"],
-        ["missions"] = ["services", "goods", "core", "ui", "actors", "buildings", "helpers", "player", "rewards"],
-        ["village"] = ["services", "goods", "core", "ui", "actors", "buildings", "helpers", "player", "rewards", "missions"],
-        ["autoplay"] = ["services", "goods", "core", "ui", "actors", "buildings", "helpers", "player", "rewards", "missions", "village"],
+        ["player"] = ["goods", "core", "services", "ui", "actors", "buildings"],
+        ["rewards"] = ["goods", "core", "services", "ui", "buildings", "player"],
+        ["missions"] = ["goods", "core", "services", "ui", "actors", "buildings", "helpers", "player", "rewards"],
+        ["village"] = ["goods", "core", "services", "ui", "actors", "buildings", "helpers", "player", "rewards", "missions"],
+        ["autoplay"] = ["goods", "core", "services", "ui", "actors", "buildings", "helpers", "player", "rewards", "missions", "village"],
     };
 
     /// <summary>
@@ -39,7 +39,6 @@ public sealed partial class FolderGraphTests
     /// </summary>
     private static readonly (string From, string To)[] Debts =
     [
-        ("services", "core"), ("services", "ui"),
         ("core", "ui"), ("core", "actors"), ("core", "buildings"), ("core", "helpers"), ("core", "player"), ("core", "rewards"), ("core", "missions"),
         ("ui", "actors"), ("ui", "player"), ("ui", "rewards"), ("ui", "missions"),
         ("actors", "buildings"), ("actors", "helpers"), ("actors", "missions"),
