@@ -22,7 +22,9 @@ public static partial class VillageBuilder
         var breedButton = breedOffer?.adTransform?.SceneObject.GetComponent<UiButton>();
         var key = scene.CreateObject(ClaimKeyName).AddComponent<ClaimKey>(k =>
         {
-            k.missions = missions;
+            k.waitingClaim = () => missions.CetCurrentMissionRef() is { } mission && mission.IsMissionEnded() && !mission.IsClaimed()
+                ? missions.missionButton
+                : null;
             k.breedOffer = breedButton;
         });
         if (missions.missionButton is { } claim)

@@ -40,7 +40,7 @@ public sealed partial class FolderGraphTests
     private static readonly (string From, string To)[] Debts =
     [
         ("core", "ui"), ("core", "actors"), ("core", "buildings"), ("core", "helpers"), ("core", "player"), ("core", "rewards"), ("core", "missions"),
-        ("ui", "actors"), ("ui", "player"), ("ui", "rewards"), ("ui", "missions"),
+        ("ui", "player"), ("ui", "rewards"),
         ("actors", "buildings"), ("actors", "helpers"), ("actors", "missions"),
         ("buildings", "helpers"), ("buildings", "player"), ("buildings", "rewards"),
         ("player", "rewards"),
