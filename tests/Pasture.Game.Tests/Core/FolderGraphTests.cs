@@ -41,7 +41,7 @@ public sealed partial class FolderGraphTests
     [
         ("core", "ui"), ("core", "actors"), ("core", "buildings"), ("core", "helpers"), ("core", "player"), ("core", "rewards"), ("core", "missions"),
         ("ui", "player"), ("ui", "rewards"),
-        ("actors", "buildings"), ("actors", "helpers"), ("actors", "missions"),
+        ("actors", "buildings"), ("actors", "helpers"),
         ("buildings", "helpers"), ("buildings", "player"), ("buildings", "rewards"),
         ("player", "rewards"),
     ];
