@@ -3,6 +3,7 @@ using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
+using Pasture.Game.Players;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Rewards;
@@ -53,18 +54,8 @@ public class TemporaryRewardItem : Component, ITemporaryItem
     /// <summary>Every building listens: stations and restaurants work faster while the boost lasts.</summary>
     public static event Action? OnProductionTimeIncreased;
 
-    /// <summary>A pickup's reward was granted.</summary>
-    public static event Action<ITemporaryItem>? OnRewardTaken;
-
-    /// <summary>A pickup expired without being taken.</summary>
-    public static event Action<ITemporaryItem>? OnRewardClosed;
-
     /// <summary>Tells every listener; the boost's own code calls it.</summary>
     public static void RaiseOnProductionTimeIncreased() => OnProductionTimeIncreased?.Invoke();
-
-    public static void RaiseOnRewardTaken(ITemporaryItem item) => OnRewardTaken?.Invoke(item);
-
-    public static void RaiseOnRewardClosed(ITemporaryItem item) => OnRewardClosed?.Invoke(item);
 
     public TemporaryRewardType GetTemporaryRewardType() => temporaryRewardType;
 
@@ -103,7 +94,7 @@ public class TemporaryRewardItem : Component, ITemporaryItem
         isRewardGiven = true;
         isClaimPending = false;
         currentTime = 0f;
-        RaiseOnRewardTaken(this);
+        TemporaryItems.RaiseOnRewardTaken(this);
         var rewards = controller ?? WorldManager.instance?.GetTemporaryRewardsController();
         switch (temporaryRewardType)
         {
@@ -204,7 +195,7 @@ public class TemporaryRewardItem : Component, ITemporaryItem
         {
             popup.HideView();
         }
-        RaiseOnRewardClosed(this);
+        TemporaryItems.RaiseOnRewardClosed(this);
         ReturnToPool();
     }
 

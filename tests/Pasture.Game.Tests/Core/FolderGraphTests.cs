@@ -43,7 +43,6 @@ public sealed partial class FolderGraphTests
         ("ui", "player"), ("ui", "rewards"),
         ("actors", "buildings"), ("actors", "helpers"),
         ("buildings", "helpers"), ("buildings", "player"), ("buildings", "rewards"),
-        ("player", "rewards"),
     ];
 
     private static readonly Dictionary<string, string> FolderOfNamespace = new()
