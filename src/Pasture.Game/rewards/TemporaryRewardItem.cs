@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
+using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
 using Pasture.Game.Players;
@@ -51,11 +52,6 @@ public class TemporaryRewardItem : Component, ITemporaryItem
 
     private Action? _toPool;
 
-    /// <summary>Every building listens: stations and restaurants work faster while the boost lasts.</summary>
-    public static event Action? OnProductionTimeIncreased;
-
-    /// <summary>Tells every listener; the boost's own code calls it.</summary>
-    public static void RaiseOnProductionTimeIncreased() => OnProductionTimeIncreased?.Invoke();
 
     public TemporaryRewardType GetTemporaryRewardType() => temporaryRewardType;
 
@@ -113,11 +109,11 @@ public class TemporaryRewardItem : Component, ITemporaryItem
             case TemporaryRewardType.ProductionTime:
                 if (rewards is not null)
                 {
-                    rewards.GiveProductionBoost(RaiseOnProductionTimeIncreased);
+                    rewards.GiveProductionBoost();
                 }
                 else
                 {
-                    RaiseOnProductionTimeIncreased();
+                    ProductionBoost.RaiseOnProductionTimeIncreased();
                 }
                 break;
         }

@@ -196,9 +196,9 @@ public class TemporaryRewardsTests
         var wool = (WoolStation)f.Village.Buildings[BuildingIds.WoolStation];
         var time = wool.woolProcessingTime;
         f.Village.Hud.productionRewardTimer!.maxTimer = 10f;
-        Controller(f).GiveProductionBoost(TemporaryRewardItem.RaiseOnProductionTimeIncreased);
+        Controller(f).GiveProductionBoost();
         f.Host.StepSeconds(5f);
-        f.Village.World.GetTemporaryRewardsController()!.GiveProductionBoost(LoginBonusObject.RaiseOnProductionTimeIncreased);
+        f.Village.World.GetTemporaryRewardsController()!.GiveProductionBoost();
         Assert.Equal(time / 2f, wool.woolProcessingTime);
 
         // The second gift started the badge again: the boost lasts its full time from then.

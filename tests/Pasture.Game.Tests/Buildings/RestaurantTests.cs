@@ -221,14 +221,14 @@ public sealed class RestaurantTests
         var key = Restaurant.dropTimeHash + BuildingIds.IcecreamRestaurant;
         Assert.Equal(3f, parlour.dropProduceTime);
 
-        Rewards.TemporaryRewardItem.RaiseOnProductionTimeIncreased();
-        Rewards.TemporaryRewardItem.RaiseOnProductionTimeIncreased();
+        ProductionBoost.RaiseOnProductionTimeIncreased();
+        ProductionBoost.RaiseOnProductionTimeIncreased();
         Assert.Equal(1.5f, parlour.dropProduceTime);
         Upgrade(f, parlour);
         Assert.Equal(1.25f, parlour.dropProduceTime);
         Assert.Equal(2.5f, f.Host.Scene.Store.GetFloat(key));
-        Rewards.TemporaryRewardTimerUI.RaiseOnProductionTimerEnd();
-        Rewards.TemporaryRewardTimerUI.RaiseOnProductionTimerEnd();
+        ProductionBoost.RaiseOnProductionTimerEnd();
+        ProductionBoost.RaiseOnProductionTimerEnd();
         Assert.Equal(2.5f, parlour.dropProduceTime);
 
         parlour.buildingData.buildingMaxLevel = 20;

@@ -42,7 +42,7 @@ public sealed partial class FolderGraphTests
         ("core", "ui"), ("core", "actors"), ("core", "buildings"), ("core", "helpers"), ("core", "player"), ("core", "rewards"),
         ("ui", "player"), ("ui", "rewards"),
         ("actors", "buildings"), ("actors", "helpers"),
-        ("buildings", "helpers"), ("buildings", "player"), ("buildings", "rewards"),
+        ("buildings", "helpers"), ("buildings", "player"),
     ];
 
     private static readonly Dictionary<string, string> FolderOfNamespace = new()
