@@ -6,7 +6,6 @@ using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
-using Pasture.Game.Helpers;
 
 namespace Pasture.Game.Actors;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Math;
 using Pasture.Engine.Tweens;
 using Pasture.Game.Buildings;
+using Pasture.Game.Core;
 using Pasture.Game.Goods;
 
 namespace Pasture.Game.Helpers;

@@ -7,6 +7,7 @@ using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
 using Pasture.Game.Goods;
+using Pasture.Game.Helpers;
 
 namespace Pasture.Game.Village;
 
@@ -220,7 +221,7 @@ public sealed partial class BuildingParts
 
         var server = Scene.CreateObject("Server", active: false);
         server.Transform.Position = restaurant.pickupPoint.Position;
-        restaurant.server = Pasture.Game.Actors.PeopleModels.BuildServer(server);
+        restaurant.server = HelperModels.BuildServer(server);
         restaurant.gameObjectsToEnableOnOpen.Add(server);
     }
 

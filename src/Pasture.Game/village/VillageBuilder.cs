@@ -116,7 +116,7 @@ public static partial class VillageBuilder
             w.sheepAfterProcessPoint.AddRange(afterProcess);
             w.deliveryTruckDespawnPoint = truckDespawn;
             w.temporaryRewardsController = rewards;
-            w.npcTemplate = new SceneObjectTemplate("Helper", static o => PeopleModels.BuildHelper(o));
+            w.npcTemplate = new SceneObjectTemplate("Helper", static o => HelperModels.BuildHelper(o));
         });
 
         // The world manager loads the save files and applies every building's stored state as it is made.

@@ -41,7 +41,7 @@ public sealed partial class FolderGraphTests
     [
         ("core", "ui"), ("core", "actors"), ("core", "buildings"), ("core", "helpers"), ("core", "player"), ("core", "rewards"),
         ("ui", "player"), ("ui", "rewards"),
-        ("actors", "buildings"), ("actors", "helpers"),
+        ("actors", "buildings"),
         ("buildings", "helpers"), ("buildings", "player"),
     ];
 
