@@ -3,7 +3,6 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
-using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;
 
@@ -30,7 +29,7 @@ public partial class Building : Component, IItemProcessor
     public bool buildingStateDataSet;
     public IItemCollector? itemCollectRequestor;
     /// <summary>The player while he stands in any of the building's areas.</summary>
-    public Player? player;
+    public IFarmer? player;
     public bool isOpenedFirstTime;
     public bool isCollecting;
     public int paidUpgradeAmount;

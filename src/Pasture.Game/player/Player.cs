@@ -14,7 +14,7 @@ namespace Pasture.Game.Players;
 /// its back, and hands sheep and goods over by standing in drop areas. Trigger contacts and its own starts and
 /// stops, told by its movement, drive everything it does.
 /// </summary>
-public partial class Player : Component, IItemCollector, IItemDropper
+public partial class Player : Component, IItemCollector, IItemDropper, IFarmer
 {
     private const string RunSpeedParameter = "playerRunning";
 
