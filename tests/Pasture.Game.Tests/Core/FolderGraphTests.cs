@@ -42,7 +42,6 @@ public sealed partial class FolderGraphTests
         ("core", "ui"), ("core", "actors"), ("core", "buildings"), ("core", "helpers"), ("core", "player"), ("core", "rewards"),
         ("ui", "player"), ("ui", "rewards"),
         ("actors", "buildings"),
-        ("buildings", "helpers"),
     ];
 
     private static readonly Dictionary<string, string> FolderOfNamespace = new()
