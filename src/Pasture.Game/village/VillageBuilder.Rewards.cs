@@ -4,6 +4,7 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
+using Pasture.Game.Core;
 using Pasture.Game.Goods;
 using Pasture.Game.Rewards;
 using Pasture.Game.Ui;
@@ -72,7 +73,7 @@ public static partial class VillageBuilder
     private static TemporaryRewardsController BuildRewards(Scene scene, SceneObject canvas, UiManager hud)
     {
         var rewards = scene.CreateObject("Temporary Rewards").AddComponent<TemporaryRewardsController>();
-        rewards.spawnPoints.AddRange(Points(scene, "Reward Spawn Points", RewardSpots, rewards.Transform));
+        rewards.spawnPoints.AddRange(SceneKit.Points(scene, "Reward Spawn Points", RewardSpots, rewards.Transform));
         rewards.temporaryRewards.AddRange(PickupOffers());
 
         var manager = scene.Find("Popup Manager")?.GetComponent<PopupManager>();
@@ -109,7 +110,7 @@ public static partial class VillageBuilder
         {
             i.amount = pickup.Amount;
             i.itemTemplate = goods;
-        }, g => VillageModels.Solid(g, PrimitiveShape.Box, new Vector3(0.7f, 0.7f, 0.7f), Vector3.Zero, pickup.BoxColor));
+        }, g => SceneKit.Solid(g, PrimitiveShape.Box, new Vector3(0.7f, 0.7f, 0.7f), Vector3.Zero, pickup.BoxColor));
     }
 
     /// <summary>
@@ -119,8 +120,8 @@ public static partial class VillageBuilder
     {
         var template = new SceneObjectTemplate(name, o =>
         {
-            VillageModels.Solid(o, PrimitiveShape.Cylinder, new Vector3(1.9f, 0.05f, 1.9f), new Vector3(0f, 0.03f, 0f), PickupGold);
-            VillageModels.Solid(o, PrimitiveShape.Cylinder, new Vector3(1.5f, 0.06f, 1.5f), new Vector3(0f, 0.04f, 0f), Rgba.FromHex("#FFF1B8"));
+            SceneKit.Solid(o, PrimitiveShape.Cylinder, new Vector3(1.9f, 0.05f, 1.9f), new Vector3(0f, 0.03f, 0f), PickupGold);
+            SceneKit.Solid(o, PrimitiveShape.Cylinder, new Vector3(1.5f, 0.06f, 1.5f), new Vector3(0f, 0.04f, 0f), Rgba.FromHex("#FFF1B8"));
             o.AddComponent<BlobShadow>(s =>
             {
                 s.Radius = 0.5f;
@@ -155,9 +156,9 @@ public static partial class VillageBuilder
 
     private static void CashModel(SceneObject g)
     {
-        var coin = VillageModels.Turned(g, "Coin", Vector3.Zero, new Vector3(90f, 0f, 0f));
-        VillageModels.Solid(coin, PrimitiveShape.Cylinder, new Vector3(0.95f, 0.14f, 0.95f), Vector3.Zero, PickupGold);
-        VillageModels.Solid(coin, PrimitiveShape.Cylinder, new Vector3(0.6f, 0.16f, 0.6f), Vector3.Zero, Rgba.FromHex("#E8A317"));
+        var coin = SceneKit.Turned(g, "Coin", Vector3.Zero, new Vector3(90f, 0f, 0f));
+        SceneKit.Solid(coin, PrimitiveShape.Cylinder, new Vector3(0.95f, 0.14f, 0.95f), Vector3.Zero, PickupGold);
+        SceneKit.Solid(coin, PrimitiveShape.Cylinder, new Vector3(0.6f, 0.16f, 0.6f), Vector3.Zero, Rgba.FromHex("#E8A317"));
     }
 
     private static void BicycleModel(SceneObject g)
@@ -166,35 +167,35 @@ public static partial class VillageBuilder
         var frame = Rgba.FromHex("#D9443A");
         foreach (var z in (ReadOnlySpan<float>)[0.42f, -0.42f])
         {
-            var w = VillageModels.Turned(g, "Wheel", new Vector3(0f, -0.15f, z), new Vector3(0f, 0f, 90f));
-            VillageModels.Solid(w, PrimitiveShape.Cylinder, new Vector3(0.55f, 0.08f, 0.55f), Vector3.Zero, wheel);
+            var w = SceneKit.Turned(g, "Wheel", new Vector3(0f, -0.15f, z), new Vector3(0f, 0f, 90f));
+            SceneKit.Solid(w, PrimitiveShape.Cylinder, new Vector3(0.55f, 0.08f, 0.55f), Vector3.Zero, wheel);
         }
-        VillageModels.Solid(g, PrimitiveShape.Box, new Vector3(0.08f, 0.08f, 0.9f), new Vector3(0f, 0.05f, 0f), frame);
-        VillageModels.Solid(g, PrimitiveShape.Box, new Vector3(0.08f, 0.4f, 0.08f), new Vector3(0f, 0.2f, 0.38f), frame);
-        VillageModels.Solid(g, PrimitiveShape.Box, new Vector3(0.45f, 0.06f, 0.06f), new Vector3(0f, 0.4f, 0.38f), frame);
-        VillageModels.Solid(g, PrimitiveShape.Box, new Vector3(0.2f, 0.06f, 0.28f), new Vector3(0f, 0.18f, -0.2f), Rgba.FromHex("#3B2F24"));
+        SceneKit.Solid(g, PrimitiveShape.Box, new Vector3(0.08f, 0.08f, 0.9f), new Vector3(0f, 0.05f, 0f), frame);
+        SceneKit.Solid(g, PrimitiveShape.Box, new Vector3(0.08f, 0.4f, 0.08f), new Vector3(0f, 0.2f, 0.38f), frame);
+        SceneKit.Solid(g, PrimitiveShape.Box, new Vector3(0.45f, 0.06f, 0.06f), new Vector3(0f, 0.4f, 0.38f), frame);
+        SceneKit.Solid(g, PrimitiveShape.Box, new Vector3(0.2f, 0.06f, 0.28f), new Vector3(0f, 0.18f, -0.2f), Rgba.FromHex("#3B2F24"));
     }
 
     private static void BagModel(SceneObject g)
     {
-        VillageModels.Solid(g, PrimitiveShape.Sphere, new Vector3(0.85f, 0.9f, 0.65f), Vector3.Zero, Rgba.FromHex("#C49A5C"));
-        VillageModels.Solid(g, PrimitiveShape.Cylinder, new Vector3(0.36f, 0.18f, 0.36f), new Vector3(0f, 0.48f, 0f), Rgba.FromHex("#8E6A3C"));
+        SceneKit.Solid(g, PrimitiveShape.Sphere, new Vector3(0.85f, 0.9f, 0.65f), Vector3.Zero, Rgba.FromHex("#C49A5C"));
+        SceneKit.Solid(g, PrimitiveShape.Cylinder, new Vector3(0.36f, 0.18f, 0.36f), new Vector3(0f, 0.48f, 0f), Rgba.FromHex("#8E6A3C"));
     }
 
     private static void GearModel(SceneObject g)
     {
-        var gear = VillageModels.Turned(g, "Gear", Vector3.Zero, new Vector3(90f, 0f, 0f));
+        var gear = SceneKit.Turned(g, "Gear", Vector3.Zero, new Vector3(90f, 0f, 0f));
         var orange = Rgba.FromHex("#E07B39");
-        VillageModels.Solid(gear, PrimitiveShape.Cylinder, new Vector3(0.75f, 0.2f, 0.75f), Vector3.Zero, orange);
-        VillageModels.Solid(gear, PrimitiveShape.Box, new Vector3(1.05f, 0.2f, 0.22f), Vector3.Zero, orange);
-        VillageModels.Solid(gear, PrimitiveShape.Box, new Vector3(0.22f, 0.2f, 1.05f), Vector3.Zero, orange);
-        VillageModels.Solid(gear, PrimitiveShape.Cylinder, new Vector3(0.3f, 0.24f, 0.3f), Vector3.Zero, Rgba.FromHex("#FFE27A"));
+        SceneKit.Solid(gear, PrimitiveShape.Cylinder, new Vector3(0.75f, 0.2f, 0.75f), Vector3.Zero, orange);
+        SceneKit.Solid(gear, PrimitiveShape.Box, new Vector3(1.05f, 0.2f, 0.22f), Vector3.Zero, orange);
+        SceneKit.Solid(gear, PrimitiveShape.Box, new Vector3(0.22f, 0.2f, 1.05f), Vector3.Zero, orange);
+        SceneKit.Solid(gear, PrimitiveShape.Cylinder, new Vector3(0.3f, 0.24f, 0.3f), Vector3.Zero, Rgba.FromHex("#FFE27A"));
     }
 
     private static void SheepModelSmall(SceneObject g)
     {
-        VillageModels.Solid(g, PrimitiveShape.Sphere, new Vector3(0.8f, 0.65f, 0.95f), Vector3.Zero, Rgba.FromHex("#F4F1EA"));
-        VillageModels.Solid(g, PrimitiveShape.Sphere, new Vector3(0.38f, 0.36f, 0.36f), new Vector3(0f, 0.15f, 0.5f), Rgba.FromHex("#3B3B3B"));
+        SceneKit.Solid(g, PrimitiveShape.Sphere, new Vector3(0.8f, 0.65f, 0.95f), Vector3.Zero, Rgba.FromHex("#F4F1EA"));
+        SceneKit.Solid(g, PrimitiveShape.Sphere, new Vector3(0.38f, 0.36f, 0.36f), new Vector3(0f, 0.15f, 0.5f), Rgba.FromHex("#3B3B3B"));
     }
 
     /// <summary>An icon of the offer table: a coloured disc with a picture or a word on it.</summary>
