@@ -192,7 +192,7 @@ public sealed partial class ChainPlan : IAutoplayPlan
         }
         PressOrBack(FindButton(top, VillageBuilder.CollectButtonName)
             ?? FindButton(top, VillageBuilder.ClaimButtonName)
-            ?? FindButton(top, VillageBuilder.PopupCloseButtonName)
+            ?? FindButton(top, UiKit.PopupCloseButtonName)
             ?? FindButton(top, VillageBuilder.UpgradeCloseButtonName)
             ?? FindButton(top, FeedbackUi.ExitButtonName)
             ?? FindButton(top, VillageBuilder.NoThanksButtonName));

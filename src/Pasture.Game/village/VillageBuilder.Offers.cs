@@ -6,6 +6,7 @@ using Pasture.Game.Buildings;
 using Pasture.Game.Rewards;
 using Pasture.Game.Services;
 using Pasture.Game.Ui;
+using static Pasture.Game.Ui.UiKit;
 
 namespace Pasture.Game.Village;
 
@@ -18,7 +19,6 @@ public static partial class VillageBuilder
     public const string NoThanksButtonName = "NoThanksButton";
     public const string InstaBreedOfferName = "Instant Breed Offer";
 
-    private static readonly Rgba WatchGreen = Rgba.FromHex("#4FA83D");
     private static readonly Rgba RewardGold = Rgba.FromHex("#FFD23F");
 
     /// <summary>
@@ -54,25 +54,6 @@ public static partial class VillageBuilder
                     i.RaycastTarget = false;
                 });
             });
-        });
-    }
-
-    /// <summary>
-    /// Makes <paramref name="button"/> an offer's watch button: off, and saying why, while no break can be watched.
-    /// Its label is the first text under it, shrunk to fit the longer words it may have to show.
-    /// </summary>
-    private static void NeedsBreak(SceneObject button)
-    {
-        var label = button.GetComponentInChildren<UiText>(includeInactive: true);
-        if (label is not null)
-        {
-            label.ShrinkToFit = true;
-        }
-        var press = button.GetComponent<UiButton>();
-        button.AddComponent<RewardBreakButton>(b =>
-        {
-            b.button = press;
-            b.label = label;
         });
     }
 

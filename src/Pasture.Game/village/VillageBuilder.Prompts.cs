@@ -4,6 +4,7 @@ using Pasture.Engine.Ui;
 using Pasture.Game.Missions;
 using Pasture.Game.Rewards;
 using Pasture.Game.Ui;
+using static Pasture.Game.Ui.UiKit;
 
 namespace Pasture.Game.Village;
 

@@ -8,6 +8,7 @@ using Pasture.Game.Core;
 using Pasture.Game.Goods;
 using Pasture.Game.Rewards;
 using Pasture.Game.Ui;
+using static Pasture.Game.Ui.UiKit;
 
 namespace Pasture.Game.Village;
 

@@ -4,6 +4,7 @@ using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Players;
 using Pasture.Game.Ui;
+using static Pasture.Game.Ui.UiKit;
 
 namespace Pasture.Game.Village;
 

@@ -52,7 +52,7 @@ public class CalendarAndOfflineTests
             Assert.True(Calendar.IsViewVisible());
             shown.Host.StepSeconds(0.5f);
             // Every popup has a button of that name; this is the calendar's own.
-            Assert.True(shown.Host.Click(Button(Calendar.popup!, VillageBuilder.PopupCloseButtonName)));
+            Assert.True(shown.Host.Click(Button(Calendar.popup!, UiKit.PopupCloseButtonName)));
             shown.Host.StepSeconds(0.5f);
             Assert.False(Calendar.IsViewVisible());
             shown.Host.StepSeconds(200f);

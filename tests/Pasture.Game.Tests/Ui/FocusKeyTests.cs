@@ -38,7 +38,7 @@ public class FocusKeyTests
             VillageBuilder.CollectButtonName, static (f, cash) => !f.Village.Hud.offlineReward!.IsOpen && f.Village.World.GetCurrentCash() == cash + 400),
         ["calendar"] = new(static f => Popups.loginRewardPopup!.SetView(0), 0.6f, VillageBuilder.LoginDayName + "1", [Right, Next], VillageBuilder.LoginDayName + "1",
             static (f, cash) => f.Village.World.GetCurrentCash() > cash),
-        ["offer"] = new(static f => BackKeyTests.StopOnPickup(f), 2.1f, VillageBuilder.RewardWatchButtonName, [Up], VillageBuilder.PopupCloseButtonName,
+        ["offer"] = new(static f => BackKeyTests.StopOnPickup(f), 2.1f, VillageBuilder.RewardWatchButtonName, [Up], UiKit.PopupCloseButtonName,
             static (f, _) => !Popups.temporaryRewardsPopup!.IsViewVisible()),
         ["claim"] = new(static f => WatchForPickup(f), 0.6f, VillageBuilder.ClaimButtonName, [Next, Down], VillageBuilder.ClaimButtonName,
             static (f, cash) => !Popups.popupRewardsShow!.IsViewVisible() && f.Village.World.GetCurrentCash() == cash + PickupCash),
