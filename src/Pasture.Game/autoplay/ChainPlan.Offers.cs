@@ -59,9 +59,9 @@ public sealed partial class ChainPlan
     /// <summary>The watch button of the offer on top, when a break can be watched for it now.</summary>
     private UiButton? WatchButtonOn(Component top) =>
         !BreakReady ? null
-        : Pressable(FindButton(top, VillageBuilder.RewardWatchButtonName))
+        : Pressable(FindButton(top, RewardsLayout.RewardWatchButtonName))
             ?? Pressable(FindButton(top, VillageBuilder.WatchButtonName))
-            ?? Pressable(FindButton(top, VillageBuilder.OfflineWatchButtonName))
+            ?? Pressable(FindButton(top, RewardsLayout.OfflineWatchButtonName))
             ?? (top is UpgradePanelController && FreeUpgradeToHave() is { } type ? Pressable(FindButton(top, VillageBuilder.AdButtonName(type))) : null);
 
     /// <summary>The farmer's or the helpers' next level worth a break, once the worker station is open: the dearest first.</summary>

@@ -190,8 +190,8 @@ public sealed partial class ChainPlan : IAutoplayPlan
             }
             return true;
         }
-        PressOrBack(FindButton(top, VillageBuilder.CollectButtonName)
-            ?? FindButton(top, VillageBuilder.ClaimButtonName)
+        PressOrBack(FindButton(top, RewardsLayout.CollectButtonName)
+            ?? FindButton(top, RewardsLayout.ClaimButtonName)
             ?? FindButton(top, UiKit.PopupCloseButtonName)
             ?? FindButton(top, VillageBuilder.UpgradeCloseButtonName)
             ?? FindButton(top, FeedbackUi.ExitButtonName)

@@ -103,7 +103,7 @@ public static partial class VillageBuilder
 
         var afterProcess = SceneKit.Points(scene, "Sheep After Process Points", VillageLayout.SheepAfterProcessPoints);
         var truckDespawn = SceneKit.Points(scene, "Delivery Truck Despawn Point", [VillageLayout.DeliveryTruckDespawnPoint])[0];
-        var rewards = BuildRewards(scene, canvas, hud);
+        var rewards = RewardsLayout.Build(scene, canvas, hud);
 
         var world = scene.CreateObject("World Manager").AddComponent<WorldManager>(w =>
         {

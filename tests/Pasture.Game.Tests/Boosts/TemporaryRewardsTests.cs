@@ -48,10 +48,10 @@ public class TemporaryRewardsTests
     private static void WatchAndClaim(VillageFixture f)
     {
         f.Host.RunUntil(() => PennickAdsManager.instance!.IsRewardedAdReady(), 600);
-        Assert.True(f.Host.Click(Pasture.Game.Village.VillageBuilder.RewardWatchButtonName));
+        Assert.True(f.Host.Click(RewardsLayout.RewardWatchButtonName));
         f.Host.StepSeconds(0.5f);
         Assert.True(PopupManager.instance!.popupRewardsShow!.IsViewVisible());
-        Assert.True(f.Host.Click(Pasture.Game.Village.VillageBuilder.ClaimButtonName));
+        Assert.True(f.Host.Click(RewardsLayout.ClaimButtonName));
     }
 
     [Fact]
