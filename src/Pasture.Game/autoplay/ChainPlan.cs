@@ -193,7 +193,7 @@ public sealed partial class ChainPlan : IAutoplayPlan
         PressOrBack(FindButton(top, RewardsLayout.CollectButtonName)
             ?? FindButton(top, RewardsLayout.ClaimButtonName)
             ?? FindButton(top, UiKit.PopupCloseButtonName)
-            ?? FindButton(top, VillageBuilder.UpgradeCloseButtonName)
+            ?? FindButton(top, UpgradePanelLayout.UpgradeCloseButtonName)
             ?? FindButton(top, FeedbackUi.ExitButtonName)
             ?? FindButton(top, VillageBuilder.NoThanksButtonName));
         return true;

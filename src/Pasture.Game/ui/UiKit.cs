@@ -19,6 +19,7 @@ public static class UiKit
     public static readonly Rgba PopupAccent = Rgba.FromHex("#E0584A");
     public static readonly Rgba BadgeGreen = Rgba.FromHex("#3E8E41E6");
     public static readonly Rgba WatchGreen = Rgba.FromHex("#4FA83D");
+    public static readonly Rgba RewardGold = Rgba.FromHex("#FFD23F");
 
     /// <summary>
     /// A closed popup: a full-screen dim that catches every press, a cream panel at scale 0 with a title and a

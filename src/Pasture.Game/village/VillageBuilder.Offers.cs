@@ -19,7 +19,6 @@ public static partial class VillageBuilder
     public const string NoThanksButtonName = "NoThanksButton";
     public const string InstaBreedOfferName = "Instant Breed Offer";
 
-    private static readonly Rgba RewardGold = Rgba.FromHex("#FFD23F");
 
     /// <summary>
     /// What the offers need: the advertisement manager, the rewarded cash panel (closed) and, over it, the layer on

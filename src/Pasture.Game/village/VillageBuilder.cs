@@ -49,7 +49,7 @@ public static partial class VillageBuilder
         scene.CreateObject("Game Services").AddComponent<GameServices>(s => s.Use(platform ?? PlatformServices.Silent));
         scene.CreateObject("Object Pool").AddComponent<ObjectPool>();
         var (canvas, hud, joystick) = BuildHud(scene);
-        BuildUpgradePanel(canvas, hud);
+        UpgradePanelLayout.Build(canvas, hud);
         yield return 0.25f;
         scene.CreateObject("Game Manager").AddComponent<GameManager>();
         scene.CreateObject("Audio Manager").AddComponent<AudioManager>();

@@ -94,7 +94,7 @@ public class RewardBreakButtonTests
         Assert.True(f.Host.Click(PopupManager.instance!.temporaryRewardsPopup!.closeButton!.SceneObject.GetComponent<UiButton>()!));
         f.Village.Hud.EnableUpgradePanel();
         f.Host.Step();
-        var card = Button(f, VillageBuilder.AdButtonName(UpgradeType.PlayerSpeed));
+        var card = Button(f, UpgradePanelLayout.AdButtonName(UpgradeType.PlayerSpeed));
         Assert.False(card.Interactable);
         Assert.StartsWith("Next break in 1:5", Label(card));
 

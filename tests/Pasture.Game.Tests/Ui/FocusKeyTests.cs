@@ -30,8 +30,8 @@ public class FocusKeyTests
     {
         ["settings"] = new(static f => f.Host.Press(Menu), 0.4f, FeedbackUi.SfxSwitchName, [Down], FeedbackUi.MusicSwitchName,
             static (f, _) => !Popups.settingsPopup!.musicToggle!.isOn),
-        ["upgrade panel"] = new(static f => f.Village.Hud.EnableUpgradePanel(), 0.6f, VillageBuilder.CashButtonName(UpgradeType.PlayerSpeed), [Right],
-            VillageBuilder.CashButtonName(UpgradeType.PlayerCapacity), static (f, cash) => f.Village.World.GetCurrentCash() < cash),
+        ["upgrade panel"] = new(static f => f.Village.Hud.EnableUpgradePanel(), 0.6f, UpgradePanelLayout.CashButtonName(UpgradeType.PlayerSpeed), [Right],
+            UpgradePanelLayout.CashButtonName(UpgradeType.PlayerCapacity), static (f, cash) => f.Village.World.GetCurrentCash() < cash),
         ["cash panel"] = new(static f => f.Village.Hud.EnableRewaredAdsPanel(), 2.6f, VillageBuilder.WatchButtonName, [Down], VillageBuilder.NoThanksButtonName,
             static (f, _) => !f.Village.Hud.rewardedAdsPanel!.IsOpen),
         ["welcome-back panel"] = new(static f => f.Village.Hud.offlineReward!.EnableView(400), 1.2f, RewardsLayout.CollectButtonName, [Up, Down],
