@@ -38,7 +38,7 @@ public sealed partial class ChainPlan
         {
             return false;
         }
-        if (FindButton(VillageBuilder.InstaBreedOfferName) is { Interactable: true } breed)
+        if (FindButton(OffersLayout.InstaBreedOfferName) is { Interactable: true } breed)
         {
             Watch(breed);
             return true;
@@ -60,7 +60,7 @@ public sealed partial class ChainPlan
     private UiButton? WatchButtonOn(Component top) =>
         !BreakReady ? null
         : Pressable(FindButton(top, RewardsLayout.RewardWatchButtonName))
-            ?? Pressable(FindButton(top, VillageBuilder.WatchButtonName))
+            ?? Pressable(FindButton(top, OffersLayout.WatchButtonName))
             ?? Pressable(FindButton(top, RewardsLayout.OfflineWatchButtonName))
             ?? (top is UpgradePanelController && FreeUpgradeToHave() is { } type ? Pressable(FindButton(top, UpgradePanelLayout.AdButtonName(type))) : null);
 

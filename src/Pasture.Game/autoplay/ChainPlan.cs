@@ -195,7 +195,7 @@ public sealed partial class ChainPlan : IAutoplayPlan
             ?? FindButton(top, UiKit.PopupCloseButtonName)
             ?? FindButton(top, UpgradePanelLayout.UpgradeCloseButtonName)
             ?? FindButton(top, FeedbackUi.ExitButtonName)
-            ?? FindButton(top, VillageBuilder.NoThanksButtonName));
+            ?? FindButton(top, OffersLayout.NoThanksButtonName));
         return true;
     }
 

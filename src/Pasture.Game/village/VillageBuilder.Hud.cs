@@ -67,7 +67,7 @@ public static partial class VillageBuilder
         });
 
         BuildPopups(canvas);
-        BuildOffers(canvas, hud);
+        OffersLayout.Build(canvas, hud);
         return (canvas, hud, joystick);
     }
 

@@ -81,7 +81,7 @@ public static partial class VillageBuilder
         }
         var trash = BuildTrashCan(scene, obstacles);
         BuildMarketEntrance(scene);
-        BuildInstaBreedOffer(canvas, byId);
+        OffersLayout.BuildInstaBreedOffer(canvas, byId);
         yield return 0.67f;
 
         // Every static solid stands now: bake the walkable grid before anything that walks is placed.

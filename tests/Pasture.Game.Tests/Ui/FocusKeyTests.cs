@@ -32,7 +32,7 @@ public class FocusKeyTests
             static (f, _) => !Popups.settingsPopup!.musicToggle!.isOn),
         ["upgrade panel"] = new(static f => f.Village.Hud.EnableUpgradePanel(), 0.6f, UpgradePanelLayout.CashButtonName(UpgradeType.PlayerSpeed), [Right],
             UpgradePanelLayout.CashButtonName(UpgradeType.PlayerCapacity), static (f, cash) => f.Village.World.GetCurrentCash() < cash),
-        ["cash panel"] = new(static f => f.Village.Hud.EnableRewaredAdsPanel(), 2.6f, VillageBuilder.WatchButtonName, [Down], VillageBuilder.NoThanksButtonName,
+        ["cash panel"] = new(static f => f.Village.Hud.EnableRewaredAdsPanel(), 2.6f, OffersLayout.WatchButtonName, [Down], OffersLayout.NoThanksButtonName,
             static (f, _) => !f.Village.Hud.rewardedAdsPanel!.IsOpen),
         ["welcome-back panel"] = new(static f => f.Village.Hud.offlineReward!.EnableView(400), 1.2f, RewardsLayout.CollectButtonName, [Up, Down],
             RewardsLayout.CollectButtonName, static (f, cash) => !f.Village.Hud.offlineReward!.IsOpen && f.Village.World.GetCurrentCash() == cash + 400),
