@@ -7,7 +7,7 @@ namespace Pasture.Engine.Scenes;
 public static class StaticInstance
 {
     /// <summary>The latest instance wins: <paramref name="slot"/> becomes <paramref name="self"/>.</summary>
-    public static void Claim<T>(ref T? slot, T self) where T : Component => slot = self;
+    public static void Claim<T>(ref T? slot, T self) where T : class => slot = self;
 
     /// <summary>
     /// The first live instance of a scene keeps the slot; one left from another scene is replaced. Returns false

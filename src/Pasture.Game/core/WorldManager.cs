@@ -5,7 +5,6 @@ using Pasture.Game.Goods;
 using Pasture.Game.Helpers;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;
-using Pasture.Game.Ui;
 
 namespace Pasture.Game.Core;
 
@@ -100,11 +99,11 @@ public partial class WorldManager : Component
             ?? (GameManager.instance is { economyData: { } first } helper && helper.Scene == Scene ? first : null)
             ?? CreateAndSave(new EconomyData(0), _saves.SaveEconomyData);
         BoundCash();
-        UiManager.instance?.SetCashAmountText(economyData.coinCount);
+        WorldViews.hud?.SetCashAmountText(economyData.coinCount);
         if (isDebug)
         {
             economyData = CreateAndSave(new EconomyData(starterCashAmount), _saves.SaveEconomyData);
-            UiManager.instance?.SetCashAmountText(economyData.coinCount);
+            WorldViews.hud?.SetCashAmountText(economyData.coinCount);
         }
 
         buildingSavedData = _saves.LoadBuildingSavedData() ?? CreateAndSave(

@@ -39,7 +39,7 @@ public sealed partial class FolderGraphTests
     /// </summary>
     private static readonly (string From, string To)[] Debts =
     [
-        ("core", "ui"), ("core", "actors"), ("core", "buildings"), ("core", "helpers"), ("core", "player"), ("core", "rewards"),
+        ("core", "actors"), ("core", "buildings"), ("core", "helpers"), ("core", "player"), ("core", "rewards"),
         ("ui", "player"), ("ui", "rewards"),
         ("actors", "buildings"),
     ];
