@@ -39,8 +39,14 @@ public sealed partial class FolderGraphTests
     /// </summary>
     private static readonly (string From, string To)[] Debts =
     [
+        // The world registry (WorldManager) holds and hands out the scene's buildings, farmer, helpers, sheep and
+        // customer spawners and the boost controller by their own types.
         ("core", "actors"), ("core", "buildings"), ("core", "helpers"), ("core", "player"), ("core", "rewards"),
+        // The HUD (UiManager, PopupManager, NoticeQueue) holds the upgrade panel, the carry indicator, the boost
+        // badges and the reward panels by their own types, and waits for the farmer and the flying reward icons.
         ("ui", "player"), ("ui", "rewards"),
+        // Walk-in and online customers queue at a Building, sit on its Chair and call their Bazar, Restaurant or
+        // OnlineBooth, which hold them in turn.
         ("actors", "buildings"),
     ];
 
