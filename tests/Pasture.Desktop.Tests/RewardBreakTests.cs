@@ -2,6 +2,7 @@ using Pasture.Desktop.Services;
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Input;
 using Pasture.Game.Core;
+using Pasture.Game.Rewards;
 using Pasture.Game.Services;
 using Pasture.Game.Ui;
 using Pasture.Game.Village;
@@ -136,7 +137,7 @@ public class RewardBreakTests
             Assert.NotNull(pickup);
 
             // The back key over the break: nothing in its first second, then it skips; the offer stays with its pickup.
-            Assert.True(host.Click(VillageBuilder.RewardWatchButtonName));
+            Assert.True(host.Click(RewardsLayout.RewardWatchButtonName));
             var card = services.RewardBreaks.Card!;
             host.StepSeconds(0.5f);
             host.PressBack();
@@ -152,7 +153,7 @@ public class RewardBreakTests
             Assert.False(PopupManager.instance.popupRewardsShow!.IsViewVisible());
 
             Assert.True(host.RunUntil(PennickAdsManager.instance!.IsRewardedAdReady, 60 * 6));
-            Assert.True(host.Click(VillageBuilder.RewardWatchButtonName));
+            Assert.True(host.Click(RewardsLayout.RewardWatchButtonName));
             Assert.True(services.RewardBreaks.Card is { IsPlaying: true });
             host.StepSeconds(RewardBreakCard.Duration + 0.5f);
             Assert.True(PopupManager.instance.popupRewardsShow!.IsViewVisible());

@@ -1,7 +1,7 @@
 using Pasture.Engine.Animation;
 using Pasture.Engine.Navigation;
 using Pasture.Engine.Scenes;
-using Pasture.Game.Helpers;
+using Pasture.Game.Core;
 
 namespace Pasture.Game.Actors;
 

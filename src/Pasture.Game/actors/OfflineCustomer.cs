@@ -6,7 +6,6 @@ using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
-using Pasture.Game.Helpers;
 
 namespace Pasture.Game.Actors;
 
@@ -101,7 +100,7 @@ public partial class OfflineCustomer : Customer
     protected override void OnEnable()
     {
         OnCustomerServiceReceived += _changeQueueIdx;
-        Missions.DropMilkMission.OnMessageBubbleNeeded += _onMessageBubbleNeeded;
+        OrderBubbles.OnMessageBubbleNeeded += _onMessageBubbleNeeded;
         currentCustomerState = CUSTOMER_NPC_STATE.IDLE;
         waitingTime = 0f;
         isGettingDespawned = false;
@@ -122,7 +121,7 @@ public partial class OfflineCustomer : Customer
     protected override void OnDisable()
     {
         OnCustomerServiceReceived -= _changeQueueIdx;
-        Missions.DropMilkMission.OnMessageBubbleNeeded -= _onMessageBubbleNeeded;
+        OrderBubbles.OnMessageBubbleNeeded -= _onMessageBubbleNeeded;
         // Back to the pool (or switched off): a hand-over under way ends here, as a routine would stop.
         ResetCollecting();
     }

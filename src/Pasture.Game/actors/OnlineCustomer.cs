@@ -3,7 +3,6 @@ using Pasture.Engine.Math;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
-using Pasture.Game.Helpers;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Actors;

@@ -5,7 +5,6 @@ using Pasture.Engine.Navigation;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
-using Pasture.Game.Helpers;
 
 namespace Pasture.Game.Actors;
 
@@ -128,8 +127,8 @@ public static class PeopleModels
         });
     }
 
-    /// <summary>A restaurant's server: a white shirt, black trousers, a long apron and a bow tie.</summary>
-    public static CareTakerNpc BuildServer(SceneObject root)
+    /// <summary>A restaurant's server's figure and agent: a white shirt, black trousers, a long apron and a bow tie.</summary>
+    public static (Animator Anim, NavAgent Agent) BuildServer(SceneObject root)
     {
         var (anim, figure) = BuildFigure(root, Waiter, child: false);
         PrimitiveRenderer.AddTo(figure, PrimitiveShape.Box, new Vector3(0.5f, 0.75f, 0.06f), new Vector3(0f, 0.95f, 0.24f), Rgba.FromHex("#2B2B33"));
@@ -142,18 +141,14 @@ public static class PeopleModels
             a.StoppingDistance = 0.1f;
             a.Radius = 0.4f;
         });
-        return root.AddComponent<CareTakerNpc>(n =>
-        {
-            n.agent = agent;
-            n.anim = anim;
-        });
+        return (anim, agent);
     }
 
     /// <summary>
-    /// A hired helper in the staff's colours, with a bright stripe across the shirt, front and back; a navigation
-    /// agent, a small kinematic body so the fence doors open for it, and the dust it kicks up running.
+    /// A hired helper's figure in the staff's colours, with a bright stripe across the shirt, front and back; a
+    /// navigation agent, a small kinematic body so the fence doors open for it, and the dust it kicks up running.
     /// </summary>
-    public static Npc BuildHelper(SceneObject root)
+    public static (Animator Anim, NavAgent Agent, ParticleEffect Dust) BuildHelper(SceneObject root)
     {
         var (anim, figure) = BuildFigure(root, Staff, child: false);
         var stripe = Rgba.FromHex("#F2D544");
@@ -182,12 +177,7 @@ public static class PeopleModels
             p.ParticleCount = 6;
             p.Duration = 0.6f;
         });
-        return root.AddComponent<Npc>(n =>
-        {
-            n.agent = agent;
-            n.anim = anim;
-            n.dustParticle = dust;
-        });
+        return (anim, agent, dust);
     }
 
     /// <summary>The figure, its animator (on the root) and the limbs that follow it.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Scenes;
-using Pasture.Game.Buildings;
+using Pasture.Game.Goods;
 
 namespace Pasture.Game.Actors;
 
@@ -60,9 +60,9 @@ public partial class Sheep
     /// The building is done with the sheep. The wool station only shears it here (it lets the sheep out later);
     /// every other building frees it at once, and all but the meat station send it to an after-process point.
     /// </summary>
-    public override void OnItemProcessingEnd(Building building)
+    public override void OnItemProcessingEnd(IItemProcessor building)
     {
-        if (building is WoolStation)
+        if (building.ProcessingEnd == ProcessingEnd.Shorn)
         {
             sheepWithWool?.SetActive(false);
             sheepWithoutWool?.SetActive(true);
@@ -76,7 +76,7 @@ public partial class Sheep
         dustParticle?.Play();
         sheepWithoutWool?.SetActive(false);
         SetCatchCollider(true);
-        if (building is not MeatStation)
+        if (building.ProcessingEnd != ProcessingEnd.Consumed)
         {
             ThinkActivity(true);
         }

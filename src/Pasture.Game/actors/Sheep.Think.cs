@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pasture.Game.Helpers;
+using Pasture.Game.Core;
 
 namespace Pasture.Game.Actors;
 

@@ -38,7 +38,7 @@ public sealed partial class ChainPlan
         {
             return false;
         }
-        if (FindButton(VillageBuilder.InstaBreedOfferName) is { Interactable: true } breed)
+        if (FindButton(OffersLayout.InstaBreedOfferName) is { Interactable: true } breed)
         {
             Watch(breed);
             return true;
@@ -59,10 +59,10 @@ public sealed partial class ChainPlan
     /// <summary>The watch button of the offer on top, when a break can be watched for it now.</summary>
     private UiButton? WatchButtonOn(Component top) =>
         !BreakReady ? null
-        : Pressable(FindButton(top, VillageBuilder.RewardWatchButtonName))
-            ?? Pressable(FindButton(top, VillageBuilder.WatchButtonName))
-            ?? Pressable(FindButton(top, VillageBuilder.OfflineWatchButtonName))
-            ?? (top is UpgradePanelController && FreeUpgradeToHave() is { } type ? Pressable(FindButton(top, VillageBuilder.AdButtonName(type))) : null);
+        : Pressable(FindButton(top, RewardsLayout.RewardWatchButtonName))
+            ?? Pressable(FindButton(top, OffersLayout.WatchButtonName))
+            ?? Pressable(FindButton(top, RewardsLayout.OfflineWatchButtonName))
+            ?? (top is UpgradePanelController && FreeUpgradeToHave() is { } type ? Pressable(FindButton(top, UpgradePanelLayout.AdButtonName(type))) : null);
 
     /// <summary>The farmer's or the helpers' next level worth a break, once the worker station is open: the dearest first.</summary>
     private UpgradeType? FreeUpgradeToHave()
@@ -87,7 +87,7 @@ public sealed partial class ChainPlan
     }
 
     /// <summary>The card's reward-break button for <paramref name="type"/>, once the panel is open and it can be pressed.</summary>
-    private UiButton? WatchButtonFor(UpgradeType type) => BreakReady ? Pressable(FindButton(VillageBuilder.AdButtonName(type))) : null;
+    private UiButton? WatchButtonFor(UpgradeType type) => BreakReady ? Pressable(FindButton(UpgradePanelLayout.AdButtonName(type))) : null;
 
     /// <summary>Short of an unlock's price with a break to watch, the farmer pays what he has, so the cash panel is offered.</summary>
     private bool PaysShortForTheOffer(int due, BuildingArea? area) =>

@@ -145,12 +145,12 @@ public sealed partial class ChainPlan
         else if (price > _village.World.GetCurrentCash())
         {
             // Came for a break that is no longer to be had: the panel is closed and the price earned first.
-            if (FindButton(VillageBuilder.UpgradeCloseButtonName) is { } close)
+            if (FindButton(UpgradePanelLayout.UpgradeCloseButtonName) is { } close)
             {
                 _finger.Tap(close);
             }
         }
-        else if (FindButton(VillageBuilder.CashButtonName(type)) is { } button)
+        else if (FindButton(UpgradePanelLayout.CashButtonName(type)) is { } button)
         {
             _finger.Tap(button);
             _bought = true;

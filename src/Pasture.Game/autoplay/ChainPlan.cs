@@ -190,12 +190,12 @@ public sealed partial class ChainPlan : IAutoplayPlan
             }
             return true;
         }
-        PressOrBack(FindButton(top, VillageBuilder.CollectButtonName)
-            ?? FindButton(top, VillageBuilder.ClaimButtonName)
-            ?? FindButton(top, VillageBuilder.PopupCloseButtonName)
-            ?? FindButton(top, VillageBuilder.UpgradeCloseButtonName)
+        PressOrBack(FindButton(top, RewardsLayout.CollectButtonName)
+            ?? FindButton(top, RewardsLayout.ClaimButtonName)
+            ?? FindButton(top, UiKit.PopupCloseButtonName)
+            ?? FindButton(top, UpgradePanelLayout.UpgradeCloseButtonName)
             ?? FindButton(top, FeedbackUi.ExitButtonName)
-            ?? FindButton(top, VillageBuilder.NoThanksButtonName));
+            ?? FindButton(top, OffersLayout.NoThanksButtonName));
         return true;
     }
 

@@ -1,7 +1,6 @@
 using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Goods;
-using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;
 
@@ -45,7 +44,7 @@ public partial class Building
     {
         _areasStoodIn.Add(areaType);
         buildingAreaType = areaType;
-        player = other.GetComponent<Player>();
+        player = other.GetComponent<IFarmer>();
         if (areaType == BUILDING_AREA_TYPE.COLLECT_AREA)
         {
             GiveNotesToPlayer();
@@ -64,7 +63,7 @@ public partial class Building
             _areasStoodIn.RemoveAt(at);
         }
         buildingAreaType = _areasStoodIn.Count > 0 ? _areasStoodIn[^1] : BUILDING_AREA_TYPE.NONE;
-        if (_areasStoodIn.Count == 0 && other.GetComponent<Player>() is not null)
+        if (_areasStoodIn.Count == 0 && other.GetComponent<IFarmer>() is not null)
         {
             player = null;
         }

@@ -1,5 +1,3 @@
-using Pasture.Game.Rewards;
-
 namespace Pasture.Game.Buildings;
 
 public partial class Building
@@ -18,15 +16,13 @@ public partial class Building
     {
         if (subscribe)
         {
-            TemporaryRewardItem.OnProductionTimeIncreased += OnProductionTimeIncreaseCalled;
-            LoginBonusObject.OnProductionTimeIncreased += OnProductionTimeIncreaseCalled;
-            TemporaryRewardTimerUI.OnProductionTimerEnd += OnProductionTimeIncreaseEnded;
+            ProductionBoost.OnProductionTimeIncreased += OnProductionTimeIncreaseCalled;
+            ProductionBoost.OnProductionTimerEnd += OnProductionTimeIncreaseEnded;
         }
         else
         {
-            TemporaryRewardItem.OnProductionTimeIncreased -= OnProductionTimeIncreaseCalled;
-            LoginBonusObject.OnProductionTimeIncreased -= OnProductionTimeIncreaseCalled;
-            TemporaryRewardTimerUI.OnProductionTimerEnd -= OnProductionTimeIncreaseEnded;
+            ProductionBoost.OnProductionTimeIncreased -= OnProductionTimeIncreaseCalled;
+            ProductionBoost.OnProductionTimerEnd -= OnProductionTimeIncreaseEnded;
         }
     }
 }

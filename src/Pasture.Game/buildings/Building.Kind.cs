@@ -70,6 +70,9 @@ public partial class Building
     /// <summary>Helpers deliver here when no other building takes their goods.</summary>
     public virtual bool IsLastResortForDeliveries => false;
 
+    /// <summary>What its processing leaves of a sheep: most buildings let it go.</summary>
+    public virtual ProcessingEnd ProcessingEnd => ProcessingEnd.Released;
+
     /// <summary>
     /// Shows <paramref name="visitor"/> each piece of goods and each sheep the building holds as its own (taken in,
     /// being worked, laid out, racked), each once; a building that holds none shows nothing.

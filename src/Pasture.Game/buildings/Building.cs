@@ -3,7 +3,6 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
-using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;
 
@@ -11,7 +10,7 @@ namespace Pasture.Game.Buildings;
 /// A place in the village the player can open: it carries its tuning record, its areas on the ground and its
 /// unlock state. The concrete buildings derive from it and override the operations they change.
 /// </summary>
-public partial class Building : Component
+public partial class Building : Component, IItemProcessor
 {
     public BuildingData buildingData = new();
 
@@ -30,7 +29,7 @@ public partial class Building : Component
     public bool buildingStateDataSet;
     public IItemCollector? itemCollectRequestor;
     /// <summary>The player while he stands in any of the building's areas.</summary>
-    public Player? player;
+    public IFarmer? player;
     public bool isOpenedFirstTime;
     public bool isCollecting;
     public int paidUpgradeAmount;

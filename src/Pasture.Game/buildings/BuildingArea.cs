@@ -6,7 +6,6 @@ using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
-using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;
 
@@ -127,7 +126,7 @@ public class BuildingArea : Component
                 parentBuilding.OnExitBuilding(areaType, other);
             }
         }
-        if (areaBorder is not null && other.GetComponent<Player>() is not null)
+        if (areaBorder is not null && other.GetComponent<IFarmer>() is not null)
         {
             var scale = entering ? 1.2f : 1f;
             Scene.Tweens.Scale(areaBorder, new Vector3(scale, areaBorder.LocalScale.Y, scale), BorderTweenTime);

@@ -47,6 +47,8 @@ public class MeatStation : ProductionStation
 
     public override ITEM_TYPE GetProductType() => ITEM_TYPE.MEAT;
 
+    public override ProcessingEnd ProcessingEnd => ProcessingEnd.Consumed;
+
     public override void ItemReceived(Item item)
     {
         SetProductIconOnce();

@@ -1,7 +1,6 @@
 using Pasture.Engine.Animation;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Goods;
-using Pasture.Game.Helpers;
 
 namespace Pasture.Game.Buildings;
 
@@ -29,7 +28,7 @@ public partial class Restaurant : Bazar
     /// <summary>Tables in order; table k is in use from level k + 1 on.</summary>
     public List<RestaurantTable> allTables = [];
 
-    public CareTakerNpc? server;
+    public IServer? server;
 
     /// <summary>The dish the pool makes.</summary>
     public SceneObjectTemplate? dishTemplate;

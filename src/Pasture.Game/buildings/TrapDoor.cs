@@ -1,8 +1,6 @@
 using System.Numerics;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
-using Pasture.Game.Helpers;
-using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;
 
@@ -65,7 +63,7 @@ public class TrapDoor : Component
         }
     }
 
-    private static bool IsWalker(Collider other) => other.GetComponent<Player>() is not null || other.GetComponent<Npc>() is not null;
+    private static bool IsWalker(Collider other) => other.GetComponent<IFarmer>() is not null || other.GetComponent<IOpensGates>() is not null;
 
     private void Close()
     {

@@ -3,7 +3,6 @@ using Pasture.Engine.Animation;
 using Pasture.Engine.Physics;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Goods;
-using Pasture.Game.Players;
 
 namespace Pasture.Game.Buildings;
 
@@ -38,7 +37,7 @@ public class Trashcan : Component
     /// <summary>Only the farmer opens the lid; helpers and sheep walk by it.</summary>
     private void SwingLid(Collider other, bool open)
     {
-        if (other.GetComponent<Player>() is null)
+        if (other.GetComponent<IFarmer>() is null)
         {
             return;
         }

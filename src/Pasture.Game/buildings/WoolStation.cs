@@ -51,6 +51,8 @@ public partial class WoolStation : ProductionStation
 
     public override bool HelpersBringSheep => true;
 
+    public override ProcessingEnd ProcessingEnd => ProcessingEnd.Shorn;
+
     public override ITEM_TYPE GetProductType() => ITEM_TYPE.WOOL;
 
     /// <summary>Takes a sheep in and walks it to the machine; anything else is ignored.</summary>

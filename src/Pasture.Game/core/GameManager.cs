@@ -14,7 +14,7 @@ public class GameManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        StaticInstance.Claim(ref instance, this);
         var saves = SceneSaves.For(Scene);
         preferenceData = saves.LoadPreferenceData();
         if (preferenceData is null)
@@ -30,11 +30,5 @@ public class GameManager : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 }

@@ -1,4 +1,3 @@
-using Pasture.Game.Ui;
 
 namespace Pasture.Game.Core;
 
@@ -20,7 +19,7 @@ public partial class WorldManager
     public void AddCashAmount(int amount, bool saveImmediate)
     {
         economyData.coinCount = Saturated((long)economyData.coinCount + amount);
-        UiManager.instance?.SetCashAmountText(economyData.coinCount);
+        WorldViews.hud?.SetCashAmountText(economyData.coinCount);
         if (saveImmediate)
         {
             SaveEconomyManually();
@@ -58,7 +57,7 @@ public partial class WorldManager
         amount = System.Math.Clamp(amount, 0, _cashInFlight);
         _cashInFlight -= amount;
         economyData.coinCount = Saturated((long)economyData.coinCount + amount);
-        UiManager.instance?.SetCashAmountText(economyData.coinCount);
+        WorldViews.hud?.SetCashAmountText(economyData.coinCount);
     }
 
     protected override void LateUpdate() => SaveCashInFlightIfUnsaved();

@@ -1,6 +1,5 @@
 using System.Collections;
 using Pasture.Engine.Routines;
-using Pasture.Game.Ui;
 
 namespace Pasture.Game.Core;
 
@@ -113,7 +112,7 @@ public partial class WorldManager
     private IEnumerator OfflineRewardFallback()
     {
         yield return Wait.Seconds(OfflineRewardFallbackDelay);
-        if (isOfflineRewardPending && CameraFollow.instance?.IsCameraFocusing() != true)
+        if (isOfflineRewardPending && WorldViews.camera?.IsCameraFocusing() != true)
         {
             CheckPendingOfflineReward();
         }
@@ -122,7 +121,7 @@ public partial class WorldManager
     private IEnumerator CheckOfflineReward()
     {
         yield return Wait.Seconds(0.5f);
-        if (CameraFollow.instance?.IsCameraFocusing() == true)
+        if (WorldViews.camera?.IsCameraFocusing() == true)
         {
             // The camera is busy again; the next focus end retries.
             isOfflineRewardPending = true;
@@ -133,6 +132,6 @@ public partial class WorldManager
             yield break;
         }
         var away = Scene.Clock.UtcNow - gameStartTimeData.gameStartForOfflineReward;
-        UiManager.instance?.EnableOfflineRewardPanel(away >= TimeSpan.FromHours(9) ? 500 : 400);
+        WorldViews.hud?.EnableOfflineRewardPanel(away >= TimeSpan.FromHours(9) ? 500 : 400);
     }
 }

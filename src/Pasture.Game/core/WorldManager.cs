@@ -5,7 +5,6 @@ using Pasture.Game.Goods;
 using Pasture.Game.Helpers;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;
-using Pasture.Game.Ui;
 
 namespace Pasture.Game.Core;
 
@@ -86,17 +85,11 @@ public partial class WorldManager : Component
         NoteStillRunning();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 
     private void InitSavedData()
     {
-        instance = this;
+        StaticInstance.Claim(ref instance, this);
         _saves = SceneSaves.For(Scene);
 
         preferenceData = _saves.LoadPreferenceData() ?? CreateAndSave(new PreferenceData(true, true, true, true), _saves.SavePreference);
@@ -106,11 +99,11 @@ public partial class WorldManager : Component
             ?? (GameManager.instance is { economyData: { } first } helper && helper.Scene == Scene ? first : null)
             ?? CreateAndSave(new EconomyData(0), _saves.SaveEconomyData);
         BoundCash();
-        UiManager.instance?.SetCashAmountText(economyData.coinCount);
+        WorldViews.hud?.SetCashAmountText(economyData.coinCount);
         if (isDebug)
         {
             economyData = CreateAndSave(new EconomyData(starterCashAmount), _saves.SaveEconomyData);
-            UiManager.instance?.SetCashAmountText(economyData.coinCount);
+            WorldViews.hud?.SetCashAmountText(economyData.coinCount);
         }
 
         buildingSavedData = _saves.LoadBuildingSavedData() ?? CreateAndSave(

@@ -3,7 +3,8 @@ namespace Pasture.Game.Goods;
 /// <summary>
 /// The facts of one kind of goods that the rules look up: its name and icon, whether it is one of the goods the
 /// stacks and the online booth take, what one piece sells for, how it stacks on each carrier, how a station
-/// lays out its stock, which stall sells it and what its boost pickup says.
+/// lays out its stock and what its boost pickup says. The stall that sells it says so itself
+/// (<c>Building.GetStallItemType</c>).
 /// </summary>
 public sealed record GoodsKind(ITEM_TYPE Type, string Name)
 {
@@ -19,9 +20,6 @@ public sealed record GoodsKind(ITEM_TYPE Type, string Name)
     public StackSteps StackSteps { get; init; }
 
     public StockGrid Stock { get; init; } = StockGrid.Default;
-
-    /// <summary>Id of the stall that sells the kind; 0 for none.</summary>
-    public int SoldAt { get; init; }
 
     /// <summary>What a boost pickup of the kind says and gives; null when there is none.</summary>
     public PickupFacts? Pickup { get; init; }

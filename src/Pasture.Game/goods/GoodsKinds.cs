@@ -1,5 +1,4 @@
 using Pasture.Engine.Rendering;
-using Pasture.Game.Buildings;
 
 namespace Pasture.Game.Goods;
 
@@ -24,7 +23,6 @@ public static class GoodsKinds
             Price = 80,
             StackSteps = new(Farmer: 0.75f, Helper: 0.75f, Customer: 0.75f, Server: 0f, Rack: 0.6f),
             Stock = new(3, 0.85f, 0.75f, 0.85f),
-            SoldAt = BuildingIds.WoolStall,
             Pickup = new("Get Wool", " Wool", 10, Rgba.FromHex("#B9A88F"))
             {
                 Model = GoodsModels.WoolTemplate,
@@ -39,7 +37,6 @@ public static class GoodsKinds
             Price = 150,
             StackSteps = new(Farmer: 1f, Helper: 1f, Customer: 1f, Server: 0f, Rack: 1f),
             Stock = new(5, 0.5f, 1.0f, 1.0f),
-            SoldAt = BuildingIds.MilkStall,
             Pickup = new("Get Milk", " Milk", 5, Rgba.FromHex("#6FA8DC"))
             {
                 Model = GoodsModels.MilkTemplate,
@@ -54,7 +51,6 @@ public static class GoodsKinds
             Price = 200,
             StackSteps = new(Farmer: 0.3f, Helper: 0.3f, Customer: 0.3f, Server: 0f, Rack: 0.3f),
             Stock = StockGrid.Default with { LayerHeight = 0.15f },
-            SoldAt = BuildingIds.MeatStall,
             Pickup = new("Get Meat", " Meat", 4, Rgba.FromHex("#C8443C"))
             {
                 Model = static () => GoodsModels.MeatTemplate(0),
@@ -68,7 +64,6 @@ public static class GoodsKinds
             IsGoods = true,
             Price = 320,
             StackSteps = new(Farmer: 0.75f, Helper: 1f, Customer: 1f, Server: 0f, Rack: 1f),
-            SoldAt = BuildingIds.ThreadStall,
             Pickup = new("Get Thread", " Threads", 9, Rgba.FromHex("#E0567A"))
             {
                 Model = static () => GoodsModels.ThreadTemplate(0),
@@ -83,7 +78,6 @@ public static class GoodsKinds
             Price = 300,
             StackSteps = new(Farmer: 0.3f, Helper: 0.3f, Customer: 0.3f, Server: 0f, Rack: 0.3f),
             Stock = StockGrid.Default with { LayerHeight = 0.3f },
-            SoldAt = BuildingIds.CheeseStall,
             Pickup = new("Get Cheese", " Cheeses", 3, Rgba.FromHex("#F2C94C"))
             {
                 Model = GoodsModels.CheeseTemplate,

@@ -5,7 +5,6 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Routines;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
-using Pasture.Game.Buildings;
 
 namespace Pasture.Game.Goods;
 
@@ -41,7 +40,7 @@ public class Item : Component
     }
 
     /// <summary>Called by a building when it has processed the item.</summary>
-    public virtual void OnItemProcessingEnd(Building building)
+    public virtual void OnItemProcessingEnd(IItemProcessor building)
     {
     }
 

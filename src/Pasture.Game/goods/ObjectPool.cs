@@ -85,13 +85,7 @@ public class ObjectPool : Component
     /// <summary>How many objects wait under a name.</summary>
     public int CountOf(string name) => _pool.TryGetValue(name, out var queue) ? queue.Count : 0;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => StaticInstance.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Math;
 using Pasture.Engine.Tweens;
 using Pasture.Game.Buildings;
+using Pasture.Game.Core;
 using Pasture.Game.Goods;
 
 namespace Pasture.Game.Helpers;
@@ -11,7 +12,7 @@ namespace Pasture.Game.Helpers;
 /// stack in front of it, walks to the cashier, turns to face the queue and hands the dishes over. It takes no
 /// other order until the customer has the whole one.
 /// </summary>
-public class CareTakerNpc : Npc
+public class CareTakerNpc : Npc, IServer
 {
     private const int CarryLayer = 1;
     private const float Fade = 0.05f;
@@ -49,7 +50,7 @@ public class CareTakerNpc : Npc
         }
     }
 
-    /// <summary>An order of <paramref name="amount"/> dishes waits at <paramref name="movePos"/>; ignored while busy.</summary>
+    /// <inheritdoc/>
     public void OnServiceRequested(int amount, Restaurant serviceBuilding, Vector3 movePos)
     {
         if (serverState != ServerState.IDLE || isServing)
@@ -64,7 +65,7 @@ public class CareTakerNpc : Npc
         anim?.CrossFade("Walking", Fade);
     }
 
-    /// <summary>The customer has the whole order: free for the next one.</summary>
+    /// <inheritdoc/>
     public void OnServiceGiven()
     {
         isServing = false;

@@ -15,7 +15,7 @@ namespace Pasture.Game.Helpers;
 /// to a station that takes sheep, or fetches finished goods from a station and carries them on to a building that
 /// sells or works them. Each job is a small state machine that polls the navigation agent.
 /// </summary>
-public partial class Npc : Component
+public partial class Npc : Component, IOpensGates
 {
     public enum NPC_WORK_LIST
     {

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Pasture.Engine.Events;
 using Pasture.Engine.Routines;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
+using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
@@ -25,16 +25,6 @@ public class DropMilkMission : Mission
     public const float DriftTime = 5.5f;
     public const float DriftDistance = 15f;
     public const float SceneLength = 6f;
-
-    /// <summary>Walk-in customers show (true) or hide (false) their order bubble.</summary>
-    public static event Action<bool>? OnMessageBubbleNeeded
-    {
-        add => BubbleListeners.Add(value);
-        remove => BubbleListeners.Remove(value);
-    }
-
-    // Every customer joins as it comes out of the pool: a plain event would make a new invocation list each time.
-    private static readonly ListenerList<bool> BubbleListeners = new();
 
     private bool _bubblesShown;
     private Tween _drift;
@@ -113,6 +103,6 @@ public class DropMilkMission : Mission
             return;
         }
         _bubblesShown = on;
-        BubbleListeners.Invoke(on);
+        OrderBubbles.Raise(on);
     }
 }

@@ -223,7 +223,7 @@ public partial class MissionManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        StaticInstance.Claim(ref instance, this);
         _buttonImage = missionButton?.GetComponent<UiImage>();
         handSpriteRenderer?.SceneObject.SetActive(false);
         arrow?.SetActive(false);
@@ -255,10 +255,7 @@ public partial class MissionManager : Component
     protected override void OnDestroy()
     {
         _shineSeq.Kill();
-        if (instance == this)
-        {
-            instance = null;
-        }
+        StaticInstance.Release(ref instance, this);
     }
 
     /// <summary>

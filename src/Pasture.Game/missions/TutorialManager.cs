@@ -58,15 +58,9 @@ public class TutorialManager : Component
         }
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => StaticInstance.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 
     private Tutorial? Step(int id) => id >= 1 && id <= allTutorials.Count ? allTutorials[id - 1] : null;
 

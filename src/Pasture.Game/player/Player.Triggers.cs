@@ -2,7 +2,6 @@ using Pasture.Engine.Physics;
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Goods;
-using Pasture.Game.Rewards;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Players;

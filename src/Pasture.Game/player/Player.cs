@@ -6,7 +6,6 @@ using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
-using Pasture.Game.Rewards;
 
 namespace Pasture.Game.Players;
 
@@ -15,7 +14,7 @@ namespace Pasture.Game.Players;
 /// its back, and hands sheep and goods over by standing in drop areas. Trigger contacts and its own starts and
 /// stops, told by its movement, drive everything it does.
 /// </summary>
-public partial class Player : Component, IItemCollector, IItemDropper
+public partial class Player : Component, IItemCollector, IItemDropper, IFarmer
 {
     private const string RunSpeedParameter = "playerRunning";
 
@@ -106,14 +105,14 @@ public partial class Player : Component, IItemCollector, IItemDropper
 
     protected override void OnEnable()
     {
-        TemporaryRewardItem.OnRewardTaken += _onRewardGone;
-        TemporaryRewardItem.OnRewardClosed += _onRewardGone;
+        TemporaryItems.OnRewardTaken += _onRewardGone;
+        TemporaryItems.OnRewardClosed += _onRewardGone;
     }
 
     protected override void OnDisable()
     {
-        TemporaryRewardItem.OnRewardTaken -= _onRewardGone;
-        TemporaryRewardItem.OnRewardClosed -= _onRewardGone;
+        TemporaryItems.OnRewardTaken -= _onRewardGone;
+        TemporaryItems.OnRewardClosed -= _onRewardGone;
     }
 
     private int GetPlayerCapacity() => (worldManager ?? WorldManager.instance)?.GetPlayerCapacity() ?? 0;

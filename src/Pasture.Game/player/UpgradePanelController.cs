@@ -2,6 +2,7 @@ using System.Globalization;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Engine.Ui;
+using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
 using Pasture.Game.Services;

@@ -3,6 +3,7 @@ using Pasture.Engine.Effects;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Engine.Ui;
+using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Ui;
 
@@ -28,12 +29,6 @@ public class LoginBonusObject : Component
     public SceneObject? shine;
     public ScaleUpDown? scaleUpDown;
     public LoginBonusController? _loginBonusController;
-
-    /// <summary>Every building listens: stations and restaurants work faster while the boost lasts.</summary>
-    public static event Action? OnProductionTimeIncreased;
-
-    /// <summary>Tells every listener; the boost's own code calls it.</summary>
-    public static void RaiseOnProductionTimeIncreased() => OnProductionTimeIncreased?.Invoke();
 
     /// <summary>Whether the day can be collected now.</summary>
     public bool IsCollectable => button is { Interactable: true };
@@ -139,12 +134,12 @@ public class LoginBonusObject : Component
         }
         if (Rewards() is { } rewards)
         {
-            rewards.GiveProductionBoost(RaiseOnProductionTimeIncreased);
+            rewards.GiveProductionBoost();
         }
         else
         {
             UiManager.instance?.ShowProductionSpeedTimer();
-            RaiseOnProductionTimeIncreased();
+            ProductionBoost.RaiseOnProductionTimeIncreased();
         }
         EndCollect();
     }

@@ -107,7 +107,7 @@ public partial class RewardsManager : Component
         Scene.Tweens.DelayedCall(HoldTime, burst.Launch).SetId(burst);
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => StaticInstance.Claim(ref instance, this);
 
     /// <summary>Stopping with cash in flight lands it now: the icons would otherwise never arrive.</summary>
     protected override void OnDisable()
@@ -135,13 +135,7 @@ public partial class RewardsManager : Component
         rewardTxt?.SceneObject.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 
     private void ShowLabel(int amount, Vector3 position)
     {

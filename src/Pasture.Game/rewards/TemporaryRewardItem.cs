@@ -1,8 +1,10 @@
 using System.Numerics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
+using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
+using Pasture.Game.Players;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Rewards;
@@ -50,21 +52,6 @@ public class TemporaryRewardItem : Component, ITemporaryItem
 
     private Action? _toPool;
 
-    /// <summary>Every building listens: stations and restaurants work faster while the boost lasts.</summary>
-    public static event Action? OnProductionTimeIncreased;
-
-    /// <summary>A pickup's reward was granted.</summary>
-    public static event Action<ITemporaryItem>? OnRewardTaken;
-
-    /// <summary>A pickup expired without being taken.</summary>
-    public static event Action<ITemporaryItem>? OnRewardClosed;
-
-    /// <summary>Tells every listener; the boost's own code calls it.</summary>
-    public static void RaiseOnProductionTimeIncreased() => OnProductionTimeIncreased?.Invoke();
-
-    public static void RaiseOnRewardTaken(ITemporaryItem item) => OnRewardTaken?.Invoke(item);
-
-    public static void RaiseOnRewardClosed(ITemporaryItem item) => OnRewardClosed?.Invoke(item);
 
     public TemporaryRewardType GetTemporaryRewardType() => temporaryRewardType;
 
@@ -103,7 +90,7 @@ public class TemporaryRewardItem : Component, ITemporaryItem
         isRewardGiven = true;
         isClaimPending = false;
         currentTime = 0f;
-        RaiseOnRewardTaken(this);
+        TemporaryItems.RaiseOnRewardTaken(this);
         var rewards = controller ?? WorldManager.instance?.GetTemporaryRewardsController();
         switch (temporaryRewardType)
         {
@@ -122,11 +109,11 @@ public class TemporaryRewardItem : Component, ITemporaryItem
             case TemporaryRewardType.ProductionTime:
                 if (rewards is not null)
                 {
-                    rewards.GiveProductionBoost(RaiseOnProductionTimeIncreased);
+                    rewards.GiveProductionBoost();
                 }
                 else
                 {
-                    RaiseOnProductionTimeIncreased();
+                    ProductionBoost.RaiseOnProductionTimeIncreased();
                 }
                 break;
         }
@@ -204,7 +191,7 @@ public class TemporaryRewardItem : Component, ITemporaryItem
         {
             popup.HideView();
         }
-        RaiseOnRewardClosed(this);
+        TemporaryItems.RaiseOnRewardClosed(this);
         ReturnToPool();
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
+using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 
 namespace Pasture.Game.Rewards;
@@ -29,12 +30,6 @@ public class TemporaryRewardTimerUI : Component
     public UiSlider? timerSlider;
     public float remainingTime;
     public bool canStartTimer;
-
-    /// <summary>Every building listens: the production boost has ended.</summary>
-    public static event Action? OnProductionTimerEnd;
-
-    /// <summary>Tells every listener; the boost's own code calls it.</summary>
-    public static void RaiseOnProductionTimerEnd() => OnProductionTimerEnd?.Invoke();
 
     /// <summary>True while the badge counts down its boost.</summary>
     public bool IsCounting => canStartTimer && SceneObject.ActiveInHierarchy;
@@ -103,7 +98,7 @@ public class TemporaryRewardTimerUI : Component
         switch (rewardType)
         {
             case TemporaryRewardType.ProductionTime:
-                RaiseOnProductionTimerEnd();
+                ProductionBoost.RaiseOnProductionTimerEnd();
                 controller?.OnProductionTimeIncreaseInactive();
                 break;
             case TemporaryRewardType.Capacity:

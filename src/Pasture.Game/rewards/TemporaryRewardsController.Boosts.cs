@@ -1,3 +1,4 @@
+using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Ui;
 
@@ -64,14 +65,14 @@ public partial class TemporaryRewardsController
     /// Halves every production time for the badge's time. A boost while one runs starts the badge again only:
     /// the buildings halve once and double once, however many gifts come.
     /// </summary>
-    public void GiveProductionBoost(Action raise)
+    public void GiveProductionBoost()
     {
         var running = UiManager.instance?.productionRewardTimer is { IsCounting: true };
         isProductionTimeActive = true;
         UiManager.instance?.ShowProductionSpeedTimer();
         if (!running)
         {
-            raise();
+            ProductionBoost.RaiseOnProductionTimeIncreased();
         }
     }
 }

@@ -95,8 +95,7 @@ public partial class TemporaryRewardsController : Component
         {
             return WorldManager.instance?.GetSheepSpawner() is not { IsFull: true };
         }
-        var stall = GoodsKinds.Of(itemType).SoldAt;
-        return stall > 0 && WorldManager.instance?.GetBuilding(stall)?.IsBuildingOpen() == true;
+        return WorldManager.instance?.GetShopBuilding(itemType)?.IsBuildingOpen() == true;
     }
 
     protected override void Start()

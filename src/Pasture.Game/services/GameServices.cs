@@ -1,5 +1,4 @@
 using Pasture.Engine.Scenes;
-using Pasture.Game.Ui;
 
 namespace Pasture.Game.Services;
 
@@ -21,6 +20,9 @@ public class GameServices : Component
     public INotificationService notifications = new NoNotifications();
     public IRewardedAdsService rewardedAds = new NoRewardedAds();
     public IQuitService? quit;
+
+    /// <summary>The toast manager of the running game, claimed and released with its own instance; none without one.</summary>
+    public static IToasts? toasts;
 
     /// <summary>The analytics of the running game, or a sink when no platform is present.</summary>
     public static IAnalyticsService Analytics => instance?.analytics ?? NoAnalyticsInstance;
@@ -60,21 +62,15 @@ public class GameServices : Component
         _startNotices = platform.StartNotices;
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => StaticInstance.Claim(ref instance, this);
 
     protected override void Start()
     {
         foreach (var notice in _startNotices)
         {
-            ToastMessageManager.instance?.QueueToastMessage(notice, StartNoticeDuration);
+            toasts?.QueueToastMessage(notice, StartNoticeDuration);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 }

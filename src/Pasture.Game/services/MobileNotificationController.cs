@@ -1,7 +1,6 @@
 using System.Collections;
 using Pasture.Engine.Routines;
 using Pasture.Engine.Scenes;
-using Pasture.Game.Ui;
 
 namespace Pasture.Game.Services;
 
@@ -90,7 +89,7 @@ public class MobileNotificationController : Component
         // However many came due while the game was closed, they say the same: the newest alone is shown.
         if (Service.TakeMissedNotifications() is [var newest, ..])
         {
-            ToastMessageManager.instance?.QueueToastMessage(newest.Text, MissedToastDuration);
+            GameServices.toasts?.QueueToastMessage(newest.Text, MissedToastDuration);
         }
         _permission = StartRoutine(RequestNotificationPermission());
     }

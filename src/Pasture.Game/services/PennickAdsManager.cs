@@ -3,7 +3,6 @@ using System.Globalization;
 using Pasture.Engine.Routines;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Core;
-using Pasture.Game.Ui;
 
 namespace Pasture.Game.Services;
 
@@ -113,7 +112,7 @@ public class PennickAdsManager : Component
             Show(rewardedAd!, successCallback);
             return;
         }
-        ToastMessageManager.instance?.ShowToastMessage(NoAdsToast, NoAdsToastDuration);
+        GameServices.toasts?.ShowToastMessage(NoAdsToast, NoAdsToastDuration);
     }
 
     /// <summary>Drops the held advertisement and asks the platform for a new one; with reward breaks off it asks for none.</summary>
@@ -137,22 +136,17 @@ public class PennickAdsManager : Component
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } first && first != this && first.Scene == Scene)
+        if (!StaticInstance.ClaimFirst(ref instance, this))
         {
             Scene.Destroy(SceneObject);
-            return;
         }
-        instance = this;
     }
 
     protected override void Start() => GameServices.RewardedAds.Initialize(Scene, _onInitialized);
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        StaticInstance.Release(ref instance, this);
         DropHeld();
     }
 

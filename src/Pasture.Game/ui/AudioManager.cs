@@ -100,20 +100,11 @@ public class AudioManager : Component
     protected override void Awake()
     {
         // The first speakers of the game serve it; one left from an earlier game is replaced.
-        if (instance is not { IsDestroyed: false } first || first.Scene != Scene)
-        {
-            instance = this;
-        }
+        StaticInstance.ClaimFirst(ref instance, this);
     }
 
     // The music starts with the scene; the HUD's settings, applied at its own start, may mute it again.
     protected override void Start() => GameServices.Sound.SetMusic(isBgmOn);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 }

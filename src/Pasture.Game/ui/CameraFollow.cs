@@ -12,7 +12,7 @@ namespace Pasture.Game.Ui;
 /// that just opened or levelled up, to where a mission wants the player to go, along a row of buildings that just
 /// became available, or pinned on a target until released.
 /// </summary>
-public class CameraFollow : Component
+public class CameraFollow : Component, ICameraFocus
 {
     private const float GlideTime = 0.5f;
     private const float CloseEnough = 1f;
@@ -92,7 +92,11 @@ public class CameraFollow : Component
         WorldManager.instance?.CheckPendingOfflineReward();
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        StaticInstance.Claim(ref instance, this);
+        StaticInstance.Claim(ref WorldViews.camera, this);
+    }
 
     protected override void Start()
     {
@@ -120,10 +124,8 @@ public class CameraFollow : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        StaticInstance.Release(ref instance, this);
+        StaticInstance.Release(ref WorldViews.camera, this);
     }
 
     private Transform Self => selfTransform ?? Transform;

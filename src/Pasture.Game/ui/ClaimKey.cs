@@ -1,7 +1,6 @@
 using Pasture.Engine.Input;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
-using Pasture.Game.Missions;
 
 namespace Pasture.Game.Ui;
 
@@ -12,7 +11,8 @@ namespace Pasture.Game.Ui;
 /// </summary>
 public class ClaimKey : Component
 {
-    public MissionManager? missions;
+    /// <summary>The mission button while a completed mission waits for its claim; none otherwise.</summary>
+    public Func<UiButton?>? waitingClaim;
 
     /// <summary>The instant-breed badge's button, where the village has a pen.</summary>
     public UiButton? breedOffer;
@@ -24,8 +24,7 @@ public class ClaimKey : Component
         {
             return null;
         }
-        if (missions?.CetCurrentMissionRef() is { } mission && mission.IsMissionEnded() && !mission.IsClaimed()
-            && missions.missionButton is { Interactable: true } claim && claim.IsActiveAndEnabled)
+        if (waitingClaim?.Invoke() is { Interactable: true } claim && claim.IsActiveAndEnabled)
         {
             return claim;
         }

@@ -54,7 +54,7 @@ public class NoticeQueue : Component
     /// <summary>Puts a note on the toast for <paramref name="duration"/> seconds when its turn comes.</summary>
     public void ShowToast(string message, float duration) => Add(new Entry(null, message, duration));
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => StaticInstance.Claim(ref instance, this);
 
     protected override void Update()
     {
@@ -67,13 +67,7 @@ public class NoticeQueue : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 
     private void Add(Entry entry)
     {

@@ -72,7 +72,7 @@ public class PopupManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        StaticInstance.Claim(ref instance, this);
         allPopups = [];
     }
 
@@ -98,10 +98,7 @@ public class PopupManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        StaticInstance.Release(ref instance, this);
         allPopups.Clear();
         Scene.Ui.Focus.SetScope(null);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Tweens;
 using Pasture.Engine.Ui;
+using Pasture.Game.Services;
 
 namespace Pasture.Game.Ui;
 
@@ -11,7 +12,7 @@ namespace Pasture.Game.Ui;
 /// Queued messages wait their turn instead, in the scene's <see cref="NoticeQueue"/> with the panels that come up by
 /// themselves: each comes up when what was before it has gone.
 /// </summary>
-public class ToastMessageManager : Component
+public class ToastMessageManager : Component, IToasts
 {
     /// <summary>Tween id of the slide, so a new toast can stop the old one.</summary>
     public const string TweenId = "toast";
@@ -77,21 +78,19 @@ public class ToastMessageManager : Component
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } first && first != this && first.Scene == Scene)
+        if (!StaticInstance.ClaimFirst(ref instance, this))
         {
             // The first toast service of the game serves it all; one left from an earlier game is replaced.
             Scene.Destroy(this);
             return;
         }
-        instance = this;
+        GameServices.toasts = this;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        StaticInstance.Release(ref instance, this);
+        StaticInstance.Release(ref GameServices.toasts, this);
     }
 
     private void OnSlidIn()

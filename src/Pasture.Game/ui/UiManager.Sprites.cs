@@ -1,4 +1,3 @@
-using Pasture.Game.Actors;
 using Pasture.Game.Goods;
 
 namespace Pasture.Game.Ui;

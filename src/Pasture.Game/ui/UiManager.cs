@@ -11,7 +11,7 @@ namespace Pasture.Game.Ui;
 /// The HUD: the cash and sheep counters, the boost badges and the item icons, the big panels it opens, the stack
 /// of open overlays (which decides whether the joystick shows), the settings and the daily-login check at start.
 /// </summary>
-public partial class UiManager : Component
+public partial class UiManager : Component, IWorldHud
 {
     /// <summary>How far the cash icon grows on a change, and how long each half of the bump takes.</summary>
     public const float CashBumpScale = 1.25f;
@@ -151,14 +151,16 @@ public partial class UiManager : Component
         SavePreferences(p => p.isHapticOn = value);
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        StaticInstance.Claim(ref instance, this);
+        StaticInstance.Claim(ref WorldViews.hud, this);
+    }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        StaticInstance.Release(ref instance, this);
+        StaticInstance.Release(ref WorldViews.hud, this);
     }
 
     private void ShowJoystickIfFree() => joyStickCanvas?.SetActive(overlayUI.Count == 0);

@@ -44,25 +44,17 @@ public class VibrationManager : Component
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } first && first != this && first.Scene == Scene)
+        if (!StaticInstance.ClaimFirst(ref instance, this))
         {
             // The first haptics manager of the game serves it all; one left from an earlier game is replaced.
             Scene.Destroy(this);
-            return;
         }
-        instance = this;
     }
 
     protected override void Start() =>
         vibrationAllowed = Scene.Store.GetInt(StoredKeys.VibrationSettings, StoredKeys.VibrationSettingsDefault) != 0;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => StaticInstance.Release(ref instance, this);
 
     private void Tap(HapticStrength strength)
     {

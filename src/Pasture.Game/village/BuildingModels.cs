@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Engine.Math;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
+using static Pasture.Game.Core.SceneKit;
 using static Pasture.Game.Village.VillageModels;
 
 namespace Pasture.Game.Village;

@@ -3,6 +3,7 @@ using Pasture.Engine.Effects;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Game.Buildings;
+using Pasture.Game.Core;
 
 namespace Pasture.Game.Village;
 
@@ -40,8 +41,8 @@ public sealed partial class BuildingParts
             hinge.Transform.LocalPosition = new Vector3(side * half, 0f, front);
             // Each leaf reaches from its hinge to the middle of the doorway, with a brace across it.
             var centre = -side * (half / 2f);
-            station.buildingRenderers.Add(VillageModels.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.04f, 1.8f, 0.1f), new Vector3(centre, 0.95f, 0f), Rgba.FromHex("#C06A82")));
-            station.buildingRenderers.Add(VillageModels.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.14f, 0.14f, 0.14f), new Vector3(centre, 0.95f, -0.02f), Rgba.FromHex("#8A3F55")));
+            station.buildingRenderers.Add(SceneKit.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.04f, 1.8f, 0.1f), new Vector3(centre, 0.95f, 0f), Rgba.FromHex("#C06A82")));
+            station.buildingRenderers.Add(SceneKit.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.14f, 0.14f, 0.14f), new Vector3(centre, 0.95f, -0.02f), Rgba.FromHex("#8A3F55")));
             leaves[i] = hinge.Transform;
         }
         station.buildingTrapDoorLeft = leaves[0];

@@ -6,7 +6,9 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
+using Pasture.Game.Core;
 using Pasture.Game.Goods;
+using Pasture.Game.Helpers;
 
 namespace Pasture.Game.Village;
 
@@ -59,8 +61,8 @@ public sealed partial class BuildingParts
         const float length = 2f;
         var holder = Scene.CreateObject("Progress Bar", Building.Transform, active: false);
         holder.Transform.LocalPosition = local;
-        VillageModels.Solid(holder, PrimitiveShape.Box, new Vector3(length + 0.16f, 0.34f, 0.1f), Vector3.Zero, BarFrame);
-        var fill = VillageModels.Solid(holder, PrimitiveShape.Box, new Vector3(0f, 0.22f, 0.12f), new Vector3(-length / 2f, 0f, -0.02f), BarFill);
+        SceneKit.Solid(holder, PrimitiveShape.Box, new Vector3(length + 0.16f, 0.34f, 0.1f), Vector3.Zero, BarFrame);
+        var fill = SceneKit.Solid(holder, PrimitiveShape.Box, new Vector3(0f, 0.22f, 0.12f), new Vector3(-length / 2f, 0f, -0.02f), BarFill);
         var image = holder.AddComponent<UiImage>(i =>
         {
             i.FillAmount = 0f;
@@ -95,9 +97,9 @@ public sealed partial class BuildingParts
     {
         var tank = Scene.CreateObject("Milk Tank", Building.Transform, active: false);
         tank.Transform.LocalPosition = new Vector3(Spot.Size.X / 2f + 0.9f, 0f, 0.8f);
-        VillageModels.Solid(tank, PrimitiveShape.Cylinder, new Vector3(1.3f, 2.2f, 1.3f), new Vector3(0f, 1.1f, 0f), Rgba.FromHex("#DDE6EE"));
-        VillageModels.Solid(tank, PrimitiveShape.Sphere, new Vector3(1.3f, 0.6f, 1.3f), new Vector3(0f, 2.2f, 0f), Rgba.FromHex("#C9D4DE"));
-        VillageModels.Solid(tank, PrimitiveShape.Cylinder, new Vector3(1.34f, 0.25f, 1.34f), new Vector3(0f, 1.3f, 0f), Rgba.FromHex("#3F7FC4"));
+        SceneKit.Solid(tank, PrimitiveShape.Cylinder, new Vector3(1.3f, 2.2f, 1.3f), new Vector3(0f, 1.1f, 0f), Rgba.FromHex("#DDE6EE"));
+        SceneKit.Solid(tank, PrimitiveShape.Sphere, new Vector3(1.3f, 0.6f, 1.3f), new Vector3(0f, 2.2f, 0f), Rgba.FromHex("#C9D4DE"));
+        SceneKit.Solid(tank, PrimitiveShape.Cylinder, new Vector3(1.34f, 0.25f, 1.34f), new Vector3(0f, 1.3f, 0f), Rgba.FromHex("#3F7FC4"));
         return tank;
     }
 
@@ -106,7 +108,7 @@ public sealed partial class BuildingParts
     {
         var obj = Scene.CreateObject("Smoke", Building.Transform, active: false);
         obj.Transform.LocalPosition = local;
-        VillageModels.Solid(obj, PrimitiveShape.Box, new Vector3(0.5f, 0.9f, 0.5f), new Vector3(0f, -0.45f, 0f), Rgba.FromHex("#7A5A48"));
+        SceneKit.Solid(obj, PrimitiveShape.Box, new Vector3(0.5f, 0.9f, 0.5f), new Vector3(0f, -0.45f, 0f), Rgba.FromHex("#7A5A48"));
         obj.AddComponent<ParticleEffect>(p =>
         {
             p.Shape = EffectShape.Smoke;
@@ -125,17 +127,17 @@ public sealed partial class BuildingParts
     {
         var stand = Scene.CreateObject("Yarn Stand", Building.Transform, active: false);
         stand.Transform.LocalPosition = new Vector3(Spot.Size.X / 2f + 1.2f, 0f, -0.5f);
-        VillageModels.Solid(stand, PrimitiveShape.Box, new Vector3(1.4f, 0.9f, 1f), new Vector3(0f, 0.45f, 0f), Rgba.FromHex("#9A6B45"));
+        SceneKit.Solid(stand, PrimitiveShape.Box, new Vector3(1.4f, 0.9f, 1f), new Vector3(0f, 0.45f, 0f), Rgba.FromHex("#9A6B45"));
         for (var i = 0; i < GoodsModels.ThreadColors.Count; i++)
         {
-            VillageModels.Solid(stand, PrimitiveShape.Cylinder, new Vector3(0.3f, 0.36f, 0.3f),
+            SceneKit.Solid(stand, PrimitiveShape.Cylinder, new Vector3(0.3f, 0.36f, 0.3f),
                 new Vector3(-0.5f + (i * 0.34f), 1.08f, 0f), GoodsModels.ThreadColors[i]);
         }
         var sign = Scene.CreateObject("Spool Sign", Building.Transform, active: false);
         sign.Transform.LocalPosition = new Vector3(0f, Spot.Size.Y + 0.5f, -Spot.Size.Z / 2f + 0.4f);
-        VillageModels.Solid(sign, PrimitiveShape.Cylinder, new Vector3(1f, 0.14f, 1f), new Vector3(0f, 0f, 0f), Rgba.FromHex("#C8965E"));
-        VillageModels.Solid(sign, PrimitiveShape.Cylinder, new Vector3(0.8f, 0.7f, 0.8f), new Vector3(0f, 0.42f, 0f), GoodsModels.ThreadColors[0]);
-        VillageModels.Solid(sign, PrimitiveShape.Cylinder, new Vector3(1f, 0.14f, 1f), new Vector3(0f, 0.84f, 0f), Rgba.FromHex("#C8965E"));
+        SceneKit.Solid(sign, PrimitiveShape.Cylinder, new Vector3(1f, 0.14f, 1f), new Vector3(0f, 0f, 0f), Rgba.FromHex("#C8965E"));
+        SceneKit.Solid(sign, PrimitiveShape.Cylinder, new Vector3(0.8f, 0.7f, 0.8f), new Vector3(0f, 0.42f, 0f), GoodsModels.ThreadColors[0]);
+        SceneKit.Solid(sign, PrimitiveShape.Cylinder, new Vector3(1f, 0.14f, 1f), new Vector3(0f, 0.84f, 0f), Rgba.FromHex("#C8965E"));
         return [stand, sign];
     }
 
@@ -175,7 +177,7 @@ public sealed partial class BuildingParts
         market.itemProcessingTime = saleTime;
         var bar = Scene.CreateObject("Progress Bar", market.Transform, active: false);
         bar.Transform.LocalPosition = new Vector3(0f, 5f, -3.6f);
-        VillageModels.Solid(bar, PrimitiveShape.Box, new Vector3(2.4f, 0.3f, 0.1f), Vector3.Zero, Rgba.FromHex("#1E2A1E"));
+        SceneKit.Solid(bar, PrimitiveShape.Box, new Vector3(2.4f, 0.3f, 0.1f), Vector3.Zero, Rgba.FromHex("#1E2A1E"));
         market.progressBarHolder = bar;
         market.progressBar = bar.AddComponent<UiImage>(i =>
         {
@@ -204,8 +206,8 @@ public sealed partial class BuildingParts
 
         restaurant.serviceArea = Marker("Service Area", new Vector3(side * 5.6f, 0f, 0.5f));
         var mat = Scene.CreateObject("Dish Mat", restaurant.serviceArea, active: false);
-        VillageModels.Solid(mat, PrimitiveShape.Plane, new Vector3(2.6f, 1f, 2.6f), new Vector3(0f, 0.03f, 0f), Rgba.FromHex("#8A5A3A"));
-        VillageModels.Solid(mat, PrimitiveShape.Plane, new Vector3(2.3f, 1f, 2.3f), new Vector3(0f, 0.04f, 0f), Rgba.FromHex("#F4EFE6"));
+        SceneKit.Solid(mat, PrimitiveShape.Plane, new Vector3(2.6f, 1f, 2.6f), new Vector3(0f, 0.03f, 0f), Rgba.FromHex("#8A5A3A"));
+        SceneKit.Solid(mat, PrimitiveShape.Plane, new Vector3(2.3f, 1f, 2.3f), new Vector3(0f, 0.04f, 0f), Rgba.FromHex("#F4EFE6"));
         restaurant.gameObjectsToEnableOnOpen.Add(mat);
         restaurant.pickupPoint = Marker("Pickup Point", new Vector3(side * 7.2f, 0f, 0.5f));
         restaurant.cashierArea = Marker("Cashier Area", new Vector3(side * 6.5f, 0f, -5f));
@@ -220,7 +222,7 @@ public sealed partial class BuildingParts
 
         var server = Scene.CreateObject("Server", active: false);
         server.Transform.Position = restaurant.pickupPoint.Position;
-        restaurant.server = Pasture.Game.Actors.PeopleModels.BuildServer(server);
+        restaurant.server = HelperModels.BuildServer(server);
         restaurant.gameObjectsToEnableOnOpen.Add(server);
     }
 
@@ -229,9 +231,9 @@ public sealed partial class BuildingParts
     {
         var obj = Scene.CreateObject("Table", restaurant.Transform, active: false);
         obj.Transform.LocalPosition = local;
-        VillageModels.Solid(obj, PrimitiveShape.Plane, new Vector3(3.4f, 1f, 2.2f), new Vector3(0f, 0.02f, 0f), Rgba.FromHex("#C8A27A"));
-        VillageModels.Solid(obj, PrimitiveShape.Cylinder, new Vector3(0.16f, 0.75f, 0.16f), new Vector3(0f, 0.37f, 0f), Rgba.FromHex("#5E4030"));
-        VillageModels.Solid(obj, PrimitiveShape.Cylinder, new Vector3(1f, 0.08f, 1f), new Vector3(0f, 0.78f, 0f), Rgba.White);
+        SceneKit.Solid(obj, PrimitiveShape.Plane, new Vector3(3.4f, 1f, 2.2f), new Vector3(0f, 0.02f, 0f), Rgba.FromHex("#C8A27A"));
+        SceneKit.Solid(obj, PrimitiveShape.Cylinder, new Vector3(0.16f, 0.75f, 0.16f), new Vector3(0f, 0.37f, 0f), Rgba.FromHex("#5E4030"));
+        SceneKit.Solid(obj, PrimitiveShape.Cylinder, new Vector3(1f, 0.08f, 1f), new Vector3(0f, 0.78f, 0f), Rgba.White);
         Obstacles.Add(obj.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(0.8f, 0.8f, 0.8f);
@@ -244,8 +246,8 @@ public sealed partial class BuildingParts
             seat.Transform.LocalPosition = new Vector3(x, 0f, 0f);
             // The sitter faces the table.
             seat.Transform.LocalRotation = MathUtil.FromEuler(0f, x < 0f ? 90f : -90f, 0f);
-            VillageModels.Solid(seat, PrimitiveShape.Box, new Vector3(0.55f, 0.08f, 0.55f), new Vector3(0f, 0.45f, 0f), Rgba.FromHex("#E0604E"));
-            VillageModels.Solid(seat, PrimitiveShape.Box, new Vector3(0.55f, 0.6f, 0.08f), new Vector3(0f, 0.75f, -0.26f), Rgba.FromHex("#E0604E"));
+            SceneKit.Solid(seat, PrimitiveShape.Box, new Vector3(0.55f, 0.08f, 0.55f), new Vector3(0f, 0.45f, 0f), Rgba.FromHex("#E0604E"));
+            SceneKit.Solid(seat, PrimitiveShape.Box, new Vector3(0.55f, 0.6f, 0.08f), new Vector3(0f, 0.75f, -0.26f), Rgba.FromHex("#E0604E"));
             var plate = Scene.CreateObject("Food Placement", obj.Transform);
             plate.Transform.LocalPosition = new Vector3(x * 0.3f, 0.82f, 0f);
             var id = chairId++;
@@ -309,7 +311,7 @@ public sealed partial class BuildingParts
             var side = i == 0 ? -1f : 1f;
             var hinge = Scene.CreateObject(i == 0 ? "Door 1" : "Door 2", obj.Transform);
             hinge.Transform.LocalPosition = new Vector3(side * half, 0f, 0f);
-            VillageModels.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.1f, 0.9f, 0.1f), new Vector3(-side * (half / 2f), 0.55f, 0f), Rgba.FromHex("#9A6B45"));
+            SceneKit.Solid(hinge, PrimitiveShape.Box, new Vector3(half - 0.1f, 0.9f, 0.1f), new Vector3(-side * (half / 2f), 0.55f, 0f), Rgba.FromHex("#9A6B45"));
             leaves[i] = hinge.Transform;
         }
         return obj.AddComponent<TrapDoor>(d =>
@@ -326,8 +328,8 @@ public sealed partial class BuildingParts
         var fence = Scene.CreateObject(name, active: active);
         fence.Transform.Position = at;
         fence.Transform.Rotation = MathUtil.FromEuler(0f, yaw, 0f);
-        VillageModels.Solid(fence, PrimitiveShape.Box, new Vector3(width, 0.14f, 0.08f), new Vector3(0f, 0.85f, 0f), VillageBuilder.FenceWhite);
-        VillageModels.Solid(fence, PrimitiveShape.Box, new Vector3(width, 0.14f, 0.08f), new Vector3(0f, 0.45f, 0f), VillageBuilder.FenceWhite);
+        SceneKit.Solid(fence, PrimitiveShape.Box, new Vector3(width, 0.14f, 0.08f), new Vector3(0f, 0.85f, 0f), VillageBuilder.FenceWhite);
+        SceneKit.Solid(fence, PrimitiveShape.Box, new Vector3(width, 0.14f, 0.08f), new Vector3(0f, 0.45f, 0f), VillageBuilder.FenceWhite);
         Obstacles.Add(fence.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(width, 1.2f, 0.3f);

@@ -8,6 +8,7 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
+using Pasture.Game.Core;
 
 namespace Pasture.Game.Village;
 
@@ -120,8 +121,8 @@ public static partial class VillageBuilder
             BUILDING_AREA_TYPE.UNLOCK_AREA => UnlockColor,
             _ => UpgradeColor,
         };
-        VillageModels.Solid(border, PrimitiveShape.Plane, new Vector3(spot.Size.X, 1f, spot.Size.Y), new Vector3(0f, 0.04f, 0f), Rgba.White);
-        VillageModels.Solid(border, PrimitiveShape.Plane, new Vector3(spot.Size.X - 0.3f, 1f, spot.Size.Y - 0.3f), new Vector3(0f, 0.05f, 0f), color);
+        SceneKit.Solid(border, PrimitiveShape.Plane, new Vector3(spot.Size.X, 1f, spot.Size.Y), new Vector3(0f, 0.04f, 0f), Rgba.White);
+        SceneKit.Solid(border, PrimitiveShape.Plane, new Vector3(spot.Size.X - 0.3f, 1f, spot.Size.Y - 0.3f), new Vector3(0f, 0.05f, 0f), color);
 
         WorldLabel? amount = null;
         WorldLabel? level = null;
@@ -129,33 +130,33 @@ public static partial class VillageBuilder
         switch (spot.Type)
         {
             case BUILDING_AREA_TYPE.UNLOCK_AREA:
-                var coin = VillageModels.Turned(border, "Coin", new Vector3(-0.75f, 0.35f, 0f), new Vector3(0f, 0f, 0f));
-                VillageModels.Solid(coin, PrimitiveShape.Cylinder, new Vector3(0.9f, 0.16f, 0.9f), Vector3.Zero, Rgba.FromHex("#FFD84A"));
-                VillageModels.Solid(coin, PrimitiveShape.Cylinder, new Vector3(0.6f, 0.2f, 0.6f), Vector3.Zero, Rgba.FromHex("#E09A1A"));
+                var coin = SceneKit.Turned(border, "Coin", new Vector3(-0.75f, 0.35f, 0f), new Vector3(0f, 0f, 0f));
+                SceneKit.Solid(coin, PrimitiveShape.Cylinder, new Vector3(0.9f, 0.16f, 0.9f), Vector3.Zero, Rgba.FromHex("#FFD84A"));
+                SceneKit.Solid(coin, PrimitiveShape.Cylinder, new Vector3(0.6f, 0.2f, 0.6f), Vector3.Zero, Rgba.FromHex("#E09A1A"));
                 amount = Label(obj, Invariant(data.unlockAmount), new Vector3(0.45f, 0.3f, 0f), 30f);
                 break;
             case BUILDING_AREA_TYPE.UPGRADE_AREA:
-                VillageModels.Solid(border, PrimitiveShape.Cone, new Vector3(0.8f, 0.7f, 0.8f), new Vector3(0f, 1.4f, 0f), UpgradeColor);
-                VillageModels.Solid(border, PrimitiveShape.Box, new Vector3(0.3f, 0.6f, 0.3f), new Vector3(0f, 0.8f, 0f), UpgradeColor);
+                SceneKit.Solid(border, PrimitiveShape.Cone, new Vector3(0.8f, 0.7f, 0.8f), new Vector3(0f, 1.4f, 0f), UpgradeColor);
+                SceneKit.Solid(border, PrimitiveShape.Box, new Vector3(0.3f, 0.6f, 0.3f), new Vector3(0f, 0.8f, 0f), UpgradeColor);
                 level = Label(obj, "Lvl " + Invariant(building.buildingLevel + 1), new Vector3(0f, 2.4f, 0f), 24f);
                 amount = Label(obj, Invariant(data.upgradeCosts.Count > 0 ? data.upgradeCosts[0] : 0), new Vector3(0f, 0.3f, 0f), 26f);
                 break;
             case BUILDING_AREA_TYPE.DROP_AREA:
-                var arrow = VillageModels.Turned(border, "Arrow", new Vector3(0f, 1.1f, 0f), new Vector3(180f, 0f, 0f));
-                VillageModels.Solid(arrow, PrimitiveShape.Cone, new Vector3(0.8f, 0.7f, 0.8f), Vector3.Zero, DropColor);
-                VillageModels.Solid(border, PrimitiveShape.Box, new Vector3(0.3f, 0.6f, 0.3f), new Vector3(0f, 1.7f, 0f), DropColor);
+                var arrow = SceneKit.Turned(border, "Arrow", new Vector3(0f, 1.1f, 0f), new Vector3(180f, 0f, 0f));
+                SceneKit.Solid(arrow, PrimitiveShape.Cone, new Vector3(0.8f, 0.7f, 0.8f), Vector3.Zero, DropColor);
+                SceneKit.Solid(border, PrimitiveShape.Box, new Vector3(0.3f, 0.6f, 0.3f), new Vector3(0f, 1.7f, 0f), DropColor);
                 Label(obj, "Drop", new Vector3(0f, 0.1f, -0.8f), 20f);
                 break;
             case BUILDING_AREA_TYPE.COLLECT_AREA:
                 for (var i = 0; i < 3; i++)
                 {
-                    VillageModels.Solid(border, PrimitiveShape.Box, new Vector3(0.7f - (i * 0.1f), 0.18f, 0.5f), new Vector3(0.8f, 0.15f + (i * 0.2f), 0.8f), Rgba.FromHex("#F4EFE6"));
+                    SceneKit.Solid(border, PrimitiveShape.Box, new Vector3(0.7f - (i * 0.1f), 0.18f, 0.5f), new Vector3(0.8f, 0.15f + (i * 0.2f), 0.8f), Rgba.FromHex("#F4EFE6"));
                 }
                 Label(obj, "Collect", new Vector3(0f, 0.1f, -0.8f), 20f);
                 break;
             case BUILDING_AREA_TYPE.SERVICE_AREA:
-                VillageModels.Solid(border, PrimitiveShape.Capsule, new Vector3(0.5f, 1f, 0.5f), new Vector3(0f, 0.55f, 0f), ServiceColor);
-                VillageModels.Solid(border, PrimitiveShape.Sphere, new Vector3(0.4f, 0.4f, 0.4f), new Vector3(0f, 1.25f, 0f), Rgba.FromHex("#F1C9A5"));
+                SceneKit.Solid(border, PrimitiveShape.Capsule, new Vector3(0.5f, 1f, 0.5f), new Vector3(0f, 0.55f, 0f), ServiceColor);
+                SceneKit.Solid(border, PrimitiveShape.Sphere, new Vector3(0.4f, 0.4f, 0.4f), new Vector3(0f, 1.25f, 0f), Rgba.FromHex("#F1C9A5"));
                 Label(obj, "Workers", new Vector3(0f, 0.1f, -0.8f), 20f);
                 break;
         }
@@ -228,7 +229,7 @@ public static partial class VillageBuilder
             c.Center = new Vector3(0f, VillageLayout.MarketEntranceSize.Y / 2f, 0f);
         });
         var mat = VillageLayout.MarketEntranceSize;
-        VillageModels.Solid(obj, PrimitiveShape.Plane, new Vector3(mat.X, 1f, mat.Z), new Vector3(0f, 0.03f, 0f), Rgba.FromHex("#C0623A"));
+        SceneKit.Solid(obj, PrimitiveShape.Plane, new Vector3(mat.X, 1f, mat.Z), new Vector3(0f, 0.03f, 0f), Rgba.FromHex("#C0623A"));
     }
 
     private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);

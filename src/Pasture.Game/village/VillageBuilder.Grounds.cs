@@ -3,6 +3,7 @@ using Pasture.Engine.Physics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using static Pasture.Game.Village.VillageLayout;
+using Pasture.Game.Core;
 
 namespace Pasture.Game.Village;
 
@@ -16,19 +17,19 @@ public static partial class VillageBuilder
         var ground = scene.CreateObject("Ground");
         var size = BoundsMax - BoundsMin;
         var centre = (BoundsMax + BoundsMin) / 2f;
-        VillageModels.Solid(ground, PrimitiveShape.Plane, new Vector3(size.X + 40f, 1f, size.Z + 40f), new Vector3(centre.X, 0f, centre.Z), Rgba.FromHex("#7CC25A"));
+        SceneKit.Solid(ground, PrimitiveShape.Plane, new Vector3(size.X + 40f, 1f, size.Z + 40f), new Vector3(centre.X, 0f, centre.Z), Rgba.FromHex("#7CC25A"));
         foreach (var (at, extent) in Roads)
         {
-            VillageModels.Solid(ground, PrimitiveShape.Plane, new Vector3(extent.X, 1f, extent.Y), at with { Y = 0.01f }, Rgba.FromHex("#E3CB8F"));
+            SceneKit.Solid(ground, PrimitiveShape.Plane, new Vector3(extent.X, 1f, extent.Y), at with { Y = 0.01f }, Rgba.FromHex("#E3CB8F"));
         }
 
         var pasture = scene.CreateObject("Pasture");
         var pw = PastureMaxX - PastureMinX;
         var pd = PastureMaxZ - PastureMinZ;
         var pc = new Vector3((PastureMinX + PastureMaxX) / 2f, 0.015f, (PastureMinZ + PastureMaxZ) / 2f);
-        VillageModels.Solid(pasture, PrimitiveShape.Plane, new Vector3(pw + (2f * FenceMargin), 1f, pd + (2f * FenceMargin)), pc, Rgba.FromHex("#95D46A"));
+        SceneKit.Solid(pasture, PrimitiveShape.Plane, new Vector3(pw + (2f * FenceMargin), 1f, pd + (2f * FenceMargin)), pc, Rgba.FromHex("#95D46A"));
         // The trodden yard in the middle where the farmer starts and no sheep is ever placed.
-        VillageModels.Solid(pasture, PrimitiveShape.Plane, new Vector3(KeepOutHalfSide * 2f, 1f, KeepOutHalfSide * 2f), new Vector3(0f, 0.02f, 0f), Rgba.FromHex("#C9B27A"));
+        SceneKit.Solid(pasture, PrimitiveShape.Plane, new Vector3(KeepOutHalfSide * 2f, 1f, KeepOutHalfSide * 2f), new Vector3(0f, 0.02f, 0f), Rgba.FromHex("#C9B27A"));
 
         var fence = scene.CreateObject("Pasture Fence");
         var x0 = PastureMinX - FenceMargin;
@@ -80,10 +81,10 @@ public static partial class VillageBuilder
         for (var i = 0; i < posts; i++)
         {
             var p = Vector3.Lerp(a, b, i / (float)(posts - 1)) - mid;
-            VillageModels.Solid(run, PrimitiveShape.Box, new Vector3(0.2f, 1.1f, 0.2f), p with { Y = 0.55f }, FenceWhite);
+            SceneKit.Solid(run, PrimitiveShape.Box, new Vector3(0.2f, 1.1f, 0.2f), p with { Y = 0.55f }, FenceWhite);
         }
-        VillageModels.Solid(run, PrimitiveShape.Box, Extent(0.08f, 0.14f), new Vector3(0f, 0.85f, 0f), FenceWhite);
-        VillageModels.Solid(run, PrimitiveShape.Box, Extent(0.08f, 0.14f), new Vector3(0f, 0.45f, 0f), FenceWhite);
+        SceneKit.Solid(run, PrimitiveShape.Box, Extent(0.08f, 0.14f), new Vector3(0f, 0.85f, 0f), FenceWhite);
+        SceneKit.Solid(run, PrimitiveShape.Box, Extent(0.08f, 0.14f), new Vector3(0f, 0.45f, 0f), FenceWhite);
         obstacles.Add(run.AddComponent<BoxCollider>(c =>
         {
             c.Size = Extent(0.3f, 1.2f);
@@ -95,7 +96,7 @@ public static partial class VillageBuilder
     {
         var wall = parent.Scene.CreateObject("Wall", parent.Transform);
         wall.Transform.Position = at;
-        VillageModels.Solid(wall, PrimitiveShape.Box, size, new Vector3(0f, size.Y / 2f, 0f), color);
+        SceneKit.Solid(wall, PrimitiveShape.Box, size, new Vector3(0f, size.Y / 2f, 0f), color);
         obstacles.Add(wall.AddComponent<BoxCollider>(c =>
         {
             c.Size = size;

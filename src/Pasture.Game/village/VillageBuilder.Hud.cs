@@ -5,6 +5,7 @@ using Pasture.Engine.Ui;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;
 using Pasture.Game.Ui;
+using static Pasture.Game.Ui.UiKit;
 
 namespace Pasture.Game.Village;
 
@@ -16,13 +17,8 @@ public static partial class VillageBuilder
     public const string BoostBadgesName = "Boost Badges";
     public const string LoginPopupName = "Login Bonus Popup";
     public const string DailyBonusPopupName = "Daily Bonus Popup";
-    public const string PopupCloseButtonName = "CloseButton";
 
     private static readonly Rgba HudPanel = Rgba.FromHex("#1E2A1ECC");
-    private static readonly Rgba PopupCream = Rgba.FromHex("#FFF6E3");
-    private static readonly Rgba PopupInk = Rgba.FromHex("#3B2F24");
-    private static readonly Rgba PopupAccent = Rgba.FromHex("#E0584A");
-    private static readonly Rgba BadgeGreen = Rgba.FromHex("#3E8E41E6");
 
     /// <summary>
     /// The HUD canvas (1920×1080 reference). Top left the cash counter and under it the sheep counter, then the
@@ -71,7 +67,7 @@ public static partial class VillageBuilder
         });
 
         BuildPopups(canvas);
-        BuildOffers(canvas, hud);
+        OffersLayout.Build(canvas, hud);
         return (canvas, hud, joystick);
     }
 
@@ -81,68 +77,6 @@ public static partial class VillageBuilder
         var login = Popup<LoginBonusController>(canvas, LoginPopupName, "Daily Bonus", out _);
         Popup<DailyBonusRVPopup>(canvas, DailyBonusPopupName, "Bonus", out _);
         canvas.Scene.CreateObject("Popup Manager").AddComponent<PopupManager>(m => m.loginRewardPopup = login);
-    }
-
-    /// <summary>
-    /// A closed popup: a full-screen dim that catches every press, a cream panel at scale 0 with a title and a
-    /// round close button in its corner.
-    /// </summary>
-    private static T Popup<T>(SceneObject canvas, string name, string title, out SceneObject panel)
-        where T : PopupBase, new()
-    {
-        var root = Element(canvas, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
-        root.SetActive(false);
-        var dimObject = Element(root, "Dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
-        var dim = dimObject.AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
-
-        panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(820f, 560f), new Vector2(0.5f));
-        panel.AddComponent<UiImage>(i =>
-        {
-            i.Color = PopupCream;
-            i.CornerRadius = 48f;
-        });
-        panel.Transform.LocalScale = Vector3.Zero;
-        // Narrow enough to stay clear of the close button; a long title shrinks instead.
-        var heading = Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 90f), new Vector2(0.5f));
-        heading.AddComponent<UiText>(t =>
-        {
-            t.Text = title;
-            t.FontSize = 64f;
-            t.Bold = true;
-            t.Color = PopupInk;
-            t.ShrinkToFit = true;
-        });
-        var close = Element(panel, PopupCloseButtonName, Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f), Vector2.One);
-        close.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = "circle";
-            i.Color = PopupAccent;
-        });
-        var cross = Element(close, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
-        cross.AddComponent<UiText>(t =>
-        {
-            t.Text = "X";
-            t.FontSize = 54f;
-            t.Bold = true;
-        });
-
-        var panelTransform = panel.Transform;
-        var popup = root.AddComponent<T>(p =>
-        {
-            p.panelBackground = dim;
-            p.popup = panelTransform;
-        });
-        close.AddComponent<UiButton>(b => b.OnClick.AddListener(() =>
-        {
-            UiManager.instance?.OnButtonPress();
-            popup.PopupCloseButtonPress();
-        }));
-        dimObject.AddComponent<UiButton>(b =>
-        {
-            b.Focusable = false;
-            b.OnClick.AddListener(popup.OnTappedOutsidePopup);
-        });
-        return popup;
     }
 
     /// <summary>A rounded panel with an icon on the left and a bold number; its icon is centred so it bumps in place.</summary>
@@ -218,20 +152,6 @@ public static partial class VillageBuilder
         });
         badge.SetActive(false);
         return timer;
-    }
-
-    private static SceneObject Element(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2 pivot)
-    {
-        var obj = parent.Scene.CreateObject(name, parent.Transform);
-        obj.AddComponent<UiRect>(r =>
-        {
-            r.AnchorMin = anchorMin;
-            r.AnchorMax = anchorMax;
-            r.Pivot = pivot;
-            r.AnchoredPosition = position;
-            r.SizeDelta = size;
-        });
-        return obj;
     }
 
     /// <summary>The carry indicator: a small element above the farmer with the "Max" badge and the cash pop.</summary>

@@ -8,6 +8,7 @@ using Pasture.Game.Helpers;
 using Pasture.Game.Missions;
 using Pasture.Game.Players;
 using Pasture.Game.Rewards;
+using static Pasture.Game.Ui.UiKit;
 
 namespace Pasture.Game.Village;
 

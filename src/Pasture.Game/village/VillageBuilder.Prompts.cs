@@ -4,6 +4,7 @@ using Pasture.Engine.Ui;
 using Pasture.Game.Missions;
 using Pasture.Game.Rewards;
 using Pasture.Game.Ui;
+using static Pasture.Game.Ui.UiKit;
 
 namespace Pasture.Game.Village;
 
@@ -22,7 +23,9 @@ public static partial class VillageBuilder
         var breedButton = breedOffer?.adTransform?.SceneObject.GetComponent<UiButton>();
         var key = scene.CreateObject(ClaimKeyName).AddComponent<ClaimKey>(k =>
         {
-            k.missions = missions;
+            k.waitingClaim = () => missions.CetCurrentMissionRef() is { } mission && mission.IsMissionEnded() && !mission.IsClaimed()
+                ? missions.missionButton
+                : null;
             k.breedOffer = breedButton;
         });
         if (missions.missionButton is { } claim)

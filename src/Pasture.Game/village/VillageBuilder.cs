@@ -49,7 +49,7 @@ public static partial class VillageBuilder
         scene.CreateObject("Game Services").AddComponent<GameServices>(s => s.Use(platform ?? PlatformServices.Silent));
         scene.CreateObject("Object Pool").AddComponent<ObjectPool>();
         var (canvas, hud, joystick) = BuildHud(scene);
-        BuildUpgradePanel(canvas, hud);
+        UpgradePanelLayout.Build(canvas, hud);
         yield return 0.25f;
         scene.CreateObject("Game Manager").AddComponent<GameManager>();
         scene.CreateObject("Audio Manager").AddComponent<AudioManager>();
@@ -81,7 +81,7 @@ public static partial class VillageBuilder
         }
         var trash = BuildTrashCan(scene, obstacles);
         BuildMarketEntrance(scene);
-        BuildInstaBreedOffer(canvas, byId);
+        OffersLayout.BuildInstaBreedOffer(canvas, byId);
         yield return 0.67f;
 
         // Every static solid stands now: bake the walkable grid before anything that walks is placed.
@@ -101,9 +101,9 @@ public static partial class VillageBuilder
         var (customers, backgroundPoints) = BuildCustomerPoints(scene);
         yield return 0.78f;
 
-        var afterProcess = Points(scene, "Sheep After Process Points", VillageLayout.SheepAfterProcessPoints);
-        var truckDespawn = Points(scene, "Delivery Truck Despawn Point", [VillageLayout.DeliveryTruckDespawnPoint])[0];
-        var rewards = BuildRewards(scene, canvas, hud);
+        var afterProcess = SceneKit.Points(scene, "Sheep After Process Points", VillageLayout.SheepAfterProcessPoints);
+        var truckDespawn = SceneKit.Points(scene, "Delivery Truck Despawn Point", [VillageLayout.DeliveryTruckDespawnPoint])[0];
+        var rewards = RewardsLayout.Build(scene, canvas, hud);
 
         var world = scene.CreateObject("World Manager").AddComponent<WorldManager>(w =>
         {
@@ -116,7 +116,7 @@ public static partial class VillageBuilder
             w.sheepAfterProcessPoint.AddRange(afterProcess);
             w.deliveryTruckDespawnPoint = truckDespawn;
             w.temporaryRewardsController = rewards;
-            w.npcTemplate = new SceneObjectTemplate("Helper", static o => PeopleModels.BuildHelper(o));
+            w.npcTemplate = new SceneObjectTemplate("Helper", static o => HelperModels.BuildHelper(o));
         });
 
         // The world manager loads the save files and applies every building's stored state as it is made.
@@ -217,23 +217,9 @@ public static partial class VillageBuilder
             c.backgroundNPCKids = PeopleModels.BackgroundTemplates(children: true);
             c.backgroundNPCAdults = PeopleModels.BackgroundTemplates(children: false);
         });
-        controller.customerSpawnPos.AddRange(Points(scene, "Customer Spawn Points", VillageLayout.CustomerSpawnPoints, controller.Transform));
-        var background = Points(scene, "Background Spawn Points", VillageLayout.BackgroundSpawnPoints, controller.Transform);
+        controller.customerSpawnPos.AddRange(SceneKit.Points(scene, "Customer Spawn Points", VillageLayout.CustomerSpawnPoints, controller.Transform));
+        var background = SceneKit.Points(scene, "Background Spawn Points", VillageLayout.BackgroundSpawnPoints, controller.Transform);
         controller.bgNpcSpawnPos.AddRange(background);
         return (controller, background);
-    }
-
-    /// <summary>Empty marker objects at world points, under one parent named <paramref name="group"/>.</summary>
-    private static List<Transform> Points(Scene scene, string group, IReadOnlyList<Vector3> points, Transform? parent = null)
-    {
-        var holder = scene.CreateObject(group, parent);
-        var list = new List<Transform>(points.Count);
-        for (var i = 0; i < points.Count; i++)
-        {
-            var p = scene.CreateObject($"{group} {i}", holder.Transform);
-            p.Transform.Position = points[i];
-            list.Add(p.Transform);
-        }
-        return list;
     }
 }

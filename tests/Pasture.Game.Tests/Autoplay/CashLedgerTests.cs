@@ -30,13 +30,13 @@ public sealed class CashLedgerTests
         village.Hud.upgradePanelController!.EnableView();
         life.Host.StepSeconds(1f);
 
-        Press(life, VillageBuilder.CashButtonName(UpgradeType.PlayerCapacity));
+        Press(life, UpgradePanelLayout.CashButtonName(UpgradeType.PlayerCapacity));
         Assert.Equal(2, world.GetPlayerSavedData().playerCarryLevel);
         Assert.True(life.Host.RunUntil(() =>
         {
             if (ads.Watched == 0 && PennickAdsManager.instance!.IsRewardedAdReady())
             {
-                Press(life, VillageBuilder.AdButtonName(UpgradeType.PlayerSpeed));
+                Press(life, UpgradePanelLayout.AdButtonName(UpgradeType.PlayerSpeed));
             }
             return ads.Watched > 0;
         }, 60 * 120), "no break was watched to the end");

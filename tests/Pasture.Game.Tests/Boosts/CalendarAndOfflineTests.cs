@@ -30,7 +30,7 @@ public class CalendarAndOfflineTests
         Assert.All(Calendar._loginBonusObjects.Where((_, i) => i != day), d => Assert.False(d.IsCollectable));
 
         f.Host.StepSeconds(0.5f);
-        Assert.True(f.Host.Click(VillageBuilder.LoginDayName + (day + 1)));
+        Assert.True(f.Host.Click(RewardsLayout.LoginDayName + (day + 1)));
         var next = (day + 1) % 7;
         Assert.Equal(next, f.Village.World.gameStartTimeData.currentLoginBonusStreak);
         Assert.Equal(next, Calendar.tomorrowDay);
@@ -52,7 +52,7 @@ public class CalendarAndOfflineTests
             Assert.True(Calendar.IsViewVisible());
             shown.Host.StepSeconds(0.5f);
             // Every popup has a button of that name; this is the calendar's own.
-            Assert.True(shown.Host.Click(Button(Calendar.popup!, VillageBuilder.PopupCloseButtonName)));
+            Assert.True(shown.Host.Click(Button(Calendar.popup!, UiKit.PopupCloseButtonName)));
             shown.Host.StepSeconds(0.5f);
             Assert.False(Calendar.IsViewVisible());
             shown.Host.StepSeconds(200f);
@@ -72,7 +72,7 @@ public class CalendarAndOfflineTests
             Assert.True(Calendar.IsViewVisible());
             Assert.Equal(0, Calendar.offeredDay);
             collect.Host.StepSeconds(0.5f);
-            Assert.True(collect.Host.Click(VillageBuilder.LoginDayName + "1"));
+            Assert.True(collect.Host.Click(RewardsLayout.LoginDayName + "1"));
             collect.Host.StepSeconds(3.5f);
             left = Left.After(collect);
         }
@@ -112,14 +112,14 @@ public class CalendarAndOfflineTests
             var panel = f.Village.Hud.offlineReward!;
             Assert.True(panel.IsOpen);
             var cash = f.Village.World.GetCurrentCash();
-            Assert.True(f.Host.Click(Button(panel.Transform, VillageBuilder.CollectButtonName)));
+            Assert.True(f.Host.Click(Button(panel.Transform, RewardsLayout.CollectButtonName)));
             Assert.False(panel.IsOpen);
             f.Host.StepSeconds(1.5f);
             Assert.Equal(cash + 400, f.Village.World.GetCurrentCash());
             Assert.False(panel.SceneObject.ActiveSelf);
             Assert.True(f.Village.Hud.joyStickCanvas!.ActiveSelf);
             // A second press on the closed panel's spot pays nothing more.
-            f.Host.Click(Button(panel.Transform, VillageBuilder.CollectButtonName));
+            f.Host.Click(Button(panel.Transform, RewardsLayout.CollectButtonName));
             f.Host.StepSeconds(1.5f);
             Assert.Equal(cash + 400, f.Village.World.GetCurrentCash());
             left = Left.After(f);
@@ -133,7 +133,7 @@ public class CalendarAndOfflineTests
         Assert.True(WelcomeBackOpens(later));
         Assert.True(later.Host.RunUntil(() => PennickAdsManager.instance!.IsRewardedAdReady(), 600));
         var before = later.Village.World.GetCurrentCash();
-        Assert.True(later.Host.Click(VillageBuilder.OfflineWatchButtonName));
+        Assert.True(later.Host.Click(RewardsLayout.OfflineWatchButtonName));
         later.Host.StepSeconds(1.5f);
         Assert.Equal(before + 1000, later.Village.World.GetCurrentCash());
         Assert.Equal(InstaBreedAdPop.RewardToast, ToastMessageManager.instance!.lastMessage);

@@ -1,4 +1,5 @@
 using Pasture.Game.Core;
+using Pasture.Game.Rewards;
 using Pasture.Game.Village;
 using static Pasture.Game.Tests.Boosts.Sessions;
 
@@ -78,7 +79,7 @@ public class ClockTests
             Assert.True(WelcomeBackOpens(later));
             // Its collect button grows in last.
             later.Host.StepSeconds(1.5f);
-            Assert.True(later.Host.Click(VillageBuilder.CollectButtonName));
+            Assert.True(later.Host.Click(RewardsLayout.CollectButtonName));
             later.Host.StepSeconds(1.5f);
             left = Left.After(later);
         }
@@ -103,7 +104,7 @@ public class ClockTests
             Assert.True(Calendar.IsViewVisible());
             Assert.Equal(1, Calendar.offeredDay);
             after.Host.StepSeconds(0.5f);
-            Assert.True(after.Host.Click(VillageBuilder.LoginDayName + "2"));
+            Assert.True(after.Host.Click(RewardsLayout.LoginDayName + "2"));
             after.Host.StepSeconds(3f);
             Assert.False(WelcomeBackOpens(after));
             left = Left.After(after);

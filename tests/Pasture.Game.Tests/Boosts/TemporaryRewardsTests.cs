@@ -48,10 +48,10 @@ public class TemporaryRewardsTests
     private static void WatchAndClaim(VillageFixture f)
     {
         f.Host.RunUntil(() => PennickAdsManager.instance!.IsRewardedAdReady(), 600);
-        Assert.True(f.Host.Click(Pasture.Game.Village.VillageBuilder.RewardWatchButtonName));
+        Assert.True(f.Host.Click(RewardsLayout.RewardWatchButtonName));
         f.Host.StepSeconds(0.5f);
         Assert.True(PopupManager.instance!.popupRewardsShow!.IsViewVisible());
-        Assert.True(f.Host.Click(Pasture.Game.Village.VillageBuilder.ClaimButtonName));
+        Assert.True(f.Host.Click(RewardsLayout.ClaimButtonName));
     }
 
     [Fact]
@@ -196,9 +196,9 @@ public class TemporaryRewardsTests
         var wool = (WoolStation)f.Village.Buildings[BuildingIds.WoolStation];
         var time = wool.woolProcessingTime;
         f.Village.Hud.productionRewardTimer!.maxTimer = 10f;
-        Controller(f).GiveProductionBoost(TemporaryRewardItem.RaiseOnProductionTimeIncreased);
+        Controller(f).GiveProductionBoost();
         f.Host.StepSeconds(5f);
-        f.Village.World.GetTemporaryRewardsController()!.GiveProductionBoost(LoginBonusObject.RaiseOnProductionTimeIncreased);
+        f.Village.World.GetTemporaryRewardsController()!.GiveProductionBoost();
         Assert.Equal(time / 2f, wool.woolProcessingTime);
 
         // The second gift started the badge again: the boost lasts its full time from then.

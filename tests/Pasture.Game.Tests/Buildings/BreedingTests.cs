@@ -164,7 +164,7 @@ public class BreedingTests
         var started = f.Now;
 
         f.Host.StepSeconds(5f);
-        TemporaryRewardItem.RaiseOnProductionTimeIncreased();
+        ProductionBoost.RaiseOnProductionTimeIncreased();
         Assert.Equal(10f, pen.breedingTime);
         // From the next frame the bar measures against the halved time: half full.
         f.Host.Step();
@@ -172,7 +172,7 @@ public class BreedingTests
         Assert.True(f.Host.RunUntil(() => !pen.isBreeding, 60 * 20));
         Assert.InRange(f.Now - started, 10f - 0.001f, 10f + (2 * Frame));
 
-        TemporaryRewardTimerUI.RaiseOnProductionTimerEnd();
+        ProductionBoost.RaiseOnProductionTimerEnd();
         Assert.Equal(20f, pen.breedingTime);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Goods;
+using Pasture.Game.Helpers;
 using Pasture.Game.Players;
 using Pasture.Game.Tests.Village;
 using Pasture.Game.Village;
@@ -105,7 +106,7 @@ public sealed class RestaurantTests
     {
         using var f = new VillageFixture(buildings: RestaurantsOpen());
         var bar = ServedByHand(f, BuildingIds.BurgerRestaurant, 2);
-        var server = bar.server!;
+        var server = (CareTakerNpc)bar.server!;
         Cook(f, bar);
 
         // Four ordered, two ready: the customer waits and the server stays put.
@@ -147,7 +148,7 @@ public sealed class RestaurantTests
     {
         using var f = new VillageFixture(buildings: RestaurantsOpen());
         var parlour = ServedByHand(f, BuildingIds.IcecreamRestaurant, 2);
-        var server = parlour.server!;
+        var server = (CareTakerNpc)parlour.server!;
         Cook(f, parlour);
         var chairs = parlour.allTables[0].allChairs;
         foreach (var chair in chairs)
@@ -174,7 +175,7 @@ public sealed class RestaurantTests
     {
         using var f = new VillageFixture(buildings: RestaurantsOpen());
         var bar = ServedByHand(f, BuildingIds.BurgerRestaurant, 2);
-        var server = bar.server!;
+        var server = (CareTakerNpc)bar.server!;
         Cook(f, bar);
         server.OnServiceRequested(3, bar, bar.pickupPoint!.Position);
         Assert.True(f.Host.RunUntil(() => server.itemsHeld.Count == 2, 60 * 20));
@@ -221,14 +222,14 @@ public sealed class RestaurantTests
         var key = Restaurant.dropTimeHash + BuildingIds.IcecreamRestaurant;
         Assert.Equal(3f, parlour.dropProduceTime);
 
-        Rewards.TemporaryRewardItem.RaiseOnProductionTimeIncreased();
-        Rewards.TemporaryRewardItem.RaiseOnProductionTimeIncreased();
+        ProductionBoost.RaiseOnProductionTimeIncreased();
+        ProductionBoost.RaiseOnProductionTimeIncreased();
         Assert.Equal(1.5f, parlour.dropProduceTime);
         Upgrade(f, parlour);
         Assert.Equal(1.25f, parlour.dropProduceTime);
         Assert.Equal(2.5f, f.Host.Scene.Store.GetFloat(key));
-        Rewards.TemporaryRewardTimerUI.RaiseOnProductionTimerEnd();
-        Rewards.TemporaryRewardTimerUI.RaiseOnProductionTimerEnd();
+        ProductionBoost.RaiseOnProductionTimerEnd();
+        ProductionBoost.RaiseOnProductionTimerEnd();
         Assert.Equal(2.5f, parlour.dropProduceTime);
 
         parlour.buildingData.buildingMaxLevel = 20;
@@ -317,7 +318,7 @@ public sealed class RestaurantTests
         var drop = parlour.GetBuilingDropAreaPos()!.Position;
         var dropped = VillageDriver.SteerTo(f, () => drop, () => farmer.collectedItems.Count == 0, 60 * 60);
         Assert.True(dropped, $"at {farmer.Transform.Position} drop {drop} left {farmer.collectedItems.Count} trigger {farmer.buildingTriggerCollider?.Name} inside {farmer.isInsideBuildingArea} open {parlour.IsBuildingOpen()}");
-        Assert.True(f.Host.RunUntil(() => parlour.itemStack.Count + (parlour.server!.itemsHeld.Count) > 0, 60 * 10));
+        Assert.True(f.Host.RunUntil(() => parlour.itemStack.Count + ((CareTakerNpc)parlour.server!).itemsHeld.Count > 0, 60 * 10));
 
         // A walk-in customer comes to the parlour, is served at a chair and eats there.
         var seated = false;

@@ -160,14 +160,14 @@ public class StationsWoolTests
         Assert.True(f.Host.RunUntil(() => wool.isSheepEntered, 300));
         var start = wool.processingStartTime;
         f.Host.StepSeconds(1f);
-        TemporaryRewardItem.RaiseOnProductionTimeIncreased();
+        ProductionBoost.RaiseOnProductionTimeIncreased();
         Assert.Equal(2f, wool.woolProcessingTime);
         Assert.Equal((before.Item1 / 2f, before.Item2 / 2f, before.Item3 / 2f, before.Item4 / 2f),
             (dairy.milkProcessingTime, meat.meatProcessingTime, cheese.cheeseProcessingTime, thread.threadProcessingTime));
         Assert.True(f.Host.RunUntil(() => wool.processedWool.Count == 1, 300));
         Assert.InRange(f.Now - start, 2f, 2f + (2 * Frame));
 
-        TemporaryRewardTimerUI.RaiseOnProductionTimerEnd();
+        ProductionBoost.RaiseOnProductionTimerEnd();
         Assert.Equal(4f, wool.woolProcessingTime);
         Assert.Equal(before, (dairy.milkProcessingTime, meat.meatProcessingTime, cheese.cheeseProcessingTime, thread.threadProcessingTime));
     }

@@ -1,5 +1,5 @@
 using Pasture.Game.Goods;
-using Pasture.Game.Village;
+using Pasture.Game.Tests.Village;
 
 namespace Pasture.Game.Tests.Goods;
 
@@ -21,7 +21,7 @@ public sealed class GoodsKindsTests
     [Fact]
     public void A_row_of_goods_has_a_price_an_icon_a_step_on_every_back_and_rack_a_stall_in_the_village_and_a_pickup()
     {
-        var stalls = VillageBuildings.Create().Select(static s => s.Data.buildingId).ToHashSet();
+        using var f = new VillageFixture();
         var goods = GoodsKinds.All.Where(static k => k.IsGoods).ToList();
         Assert.Equal([ITEM_TYPE.WOOL, ITEM_TYPE.MILK, ITEM_TYPE.MEAT, ITEM_TYPE.THREAD, ITEM_TYPE.CHEESE], goods.Select(static k => k.Type));
         foreach (var kind in goods)
@@ -31,7 +31,7 @@ public sealed class GoodsKindsTests
             Assert.All(
                 new[] { StackCarrier.Farmer, StackCarrier.Helper, StackCarrier.Customer, StackCarrier.Rack },
                 c => Assert.True(kind.StackSteps.For(c) > 0f, $"{kind.Name} on the {c}"));
-            Assert.Contains(kind.SoldAt, stalls);
+            Assert.NotNull(f.Village.World.GetShopBuilding(kind.Type));
             Assert.NotNull(kind.Pickup?.Model);
         }
         // Each pickup has its own place in the popups' icon list.

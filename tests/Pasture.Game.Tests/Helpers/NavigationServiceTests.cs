@@ -3,6 +3,7 @@ using Pasture.Engine.Effects;
 using Pasture.Engine.Hosting;
 using Pasture.Engine.Navigation;
 using Pasture.Engine.Physics;
+using Pasture.Game.Core;
 using Pasture.Game.Helpers;
 
 namespace Pasture.Game.Tests.Helpers;

@@ -1,4 +1,5 @@
 using Pasture.Engine.Ui;
+using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
 using Pasture.Game.Missions;
@@ -322,7 +323,7 @@ public sealed class MissionFrameworkTests
         f.AwaitCameraFree();
         var bubbles = new List<bool>();
         Action<bool> listen = bubbles.Add;
-        DropMilkMission.OnMessageBubbleNeeded += listen;
+        OrderBubbles.OnMessageBubbleNeeded += listen;
         try
         {
             var mission = f.Host.Scene.FindObjectOfType<DropMilkMission>()!;
@@ -338,7 +339,7 @@ public sealed class MissionFrameworkTests
         }
         finally
         {
-            DropMilkMission.OnMessageBubbleNeeded -= listen;
+            OrderBubbles.OnMessageBubbleNeeded -= listen;
         }
     }
 

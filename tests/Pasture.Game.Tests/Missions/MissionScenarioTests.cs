@@ -114,9 +114,9 @@ public sealed class MissionScenarioTests
         var service = f.Village.World.GetWorkerStation()!.GetBuilingServiceAreaPos()!.Position;
         Assert.True(VillageDriver.SteerTo(f, () => service, () => panel.IsOpen, 2 * Minute), "the upgrade panel did not open");
         f.Host.StepSeconds(0.4f);
-        Assert.True(f.Host.Click(VillageBuilder.CashButtonName(UpgradeType.PlayerCapacity)));
+        Assert.True(f.Host.Click(UpgradePanelLayout.CashButtonName(UpgradeType.PlayerCapacity)));
         f.Host.StepSeconds(0.8f);
-        Assert.True(f.Host.Click(VillageBuilder.UpgradeCloseButtonName));
+        Assert.True(f.Host.Click(UpgradePanelLayout.UpgradeCloseButtonName));
         StepOut(f, service, 3.5f);
     }
 

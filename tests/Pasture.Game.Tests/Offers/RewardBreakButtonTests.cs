@@ -45,7 +45,7 @@ public class RewardBreakButtonTests
         var pickup = StandOnAPickup(f);
         var offer = PopupManager.instance!.temporaryRewardsPopup!;
         Assert.True(offer.IsViewVisible());
-        var watch = Button(f, VillageBuilder.RewardWatchButtonName);
+        var watch = Button(f, RewardsLayout.RewardWatchButtonName);
         Assert.False(watch.Interactable);
         Assert.Equal(RewardBreakButton.OffText, Label(watch));
 
@@ -73,12 +73,12 @@ public class RewardBreakButtonTests
         var manager = PennickAdsManager.instance!;
         Assert.True(f.Host.RunUntil(manager.IsRewardedAdReady, 60 * 4));
         var pickup = StandOnAPickup(f);
-        var watch = Button(f, VillageBuilder.RewardWatchButtonName);
+        var watch = Button(f, RewardsLayout.RewardWatchButtonName);
         Assert.True(watch.Interactable);
         Assert.Equal("Watch & Get", Label(watch));
         Assert.True(f.Host.Click(watch));
         f.Host.StepSeconds(0.5f);
-        Assert.True(f.Host.Click(VillageBuilder.ClaimButtonName));
+        Assert.True(f.Host.Click(RewardsLayout.ClaimButtonName));
         Assert.True(pickup.isRewardGiven);
 
         // The next pickup's offer and the upgrade panel's cards wait, saying for how long.
@@ -94,7 +94,7 @@ public class RewardBreakButtonTests
         Assert.True(f.Host.Click(PopupManager.instance!.temporaryRewardsPopup!.closeButton!.SceneObject.GetComponent<UiButton>()!));
         f.Village.Hud.EnableUpgradePanel();
         f.Host.Step();
-        var card = Button(f, VillageBuilder.AdButtonName(UpgradeType.PlayerSpeed));
+        var card = Button(f, UpgradePanelLayout.AdButtonName(UpgradeType.PlayerSpeed));
         Assert.False(card.Interactable);
         Assert.StartsWith("Next break in 1:5", Label(card));
 

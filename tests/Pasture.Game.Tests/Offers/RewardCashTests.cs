@@ -43,7 +43,7 @@ public class RewardCashTests
         {
             Assert.InRange(times[0], 0.65, 0.8);
         }
-        Assert.Equal(steps.Length, ObjectPool.instance!.CountOf(VillageBuilder.RewardCashName));
+        Assert.Equal(steps.Length, ObjectPool.instance!.CountOf(OffersLayout.RewardCashName));
         Assert.Equal(0, rewards.OutstandingCash);
         // The stash sound and the medium tap play even for nothing.
         Assert.Contains(sounds.Effects, e => e.Clip == AudioManager.instance!.cashStashCollectClip);

@@ -1,6 +1,7 @@
 using Pasture.Engine.Diagnostics;
 using Pasture.Engine.Storage;
 using Pasture.Game.Core;
+using Pasture.Game.Rewards;
 using Pasture.Game.Tests.Boosts;
 using Pasture.Game.Tests.Village;
 using Pasture.Game.Ui;
@@ -65,7 +66,7 @@ public sealed class RewardOnDiskTests
         var cash = f.Village.World.GetCurrentCash();
         var offered = left.Saves.LoadGameStartTimeData()!.gameStartForOfflineReward;
         using var moments = new Moments(f);
-        Assert.True(f.Host.Click(VillageBuilder.CollectButtonName));
+        Assert.True(f.Host.Click(RewardsLayout.CollectButtonName));
         moments.Frames(1.2f);
         Assert.Equal(cash + 400, f.Village.World.GetCurrentCash());
 
@@ -93,7 +94,7 @@ public sealed class RewardOnDiskTests
         f.Host.StepSeconds(0.5f);
         var cash = f.Village.World.GetCurrentCash();
         using var moments = new Moments(f);
-        Assert.True(f.Host.Click(VillageBuilder.LoginDayName + "1"));
+        Assert.True(f.Host.Click(RewardsLayout.LoginDayName + "1"));
         moments.Frames(1.2f);
         Assert.Equal(cash + 200, f.Village.World.GetCurrentCash());
 

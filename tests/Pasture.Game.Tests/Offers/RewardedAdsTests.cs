@@ -141,7 +141,7 @@ public class RewardedAdsTests
         Assert.Equal(1f, decline.LocalScale.X, 3);
 
         var cash = f.Village.World.GetCurrentCash();
-        Assert.True(f.Host.Click(VillageBuilder.WatchButtonName));
+        Assert.True(f.Host.Click(OffersLayout.WatchButtonName));
         Assert.False(panel.IsOpen);
         Assert.Empty(hud.overlayUI);
         Assert.Equal(15, RewardsManager.instance!.IconsInFlight);
@@ -152,7 +152,7 @@ public class RewardedAdsTests
         // Declined, it closes with nothing paid and the joystick is back.
         hud.EnableRewaredAdsPanel();
         f.Host.StepSeconds(2.4f);
-        Assert.True(f.Host.Click(VillageBuilder.NoThanksButtonName));
+        Assert.True(f.Host.Click(OffersLayout.NoThanksButtonName));
         f.Host.StepSeconds(0.4f);
         Assert.False(panel.SceneObject.ActiveSelf);
         Assert.True(hud.joyStickCanvas.ActiveSelf);

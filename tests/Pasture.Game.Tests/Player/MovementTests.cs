@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pasture.Game.Players;
 using Pasture.Game.Ui;
 
 namespace Pasture.Game.Tests.Players;
@@ -130,7 +131,7 @@ public sealed class MovementTests : IDisposable
             new Vector3(-30, 0, -5.8f), d => d.currentState = Pasture.Game.Core.BUILDING_UNLOCK_STATE.OPEN);
         // The service area lies in front of the hut, at (-30, 0, -10).
         Assert.True(Vector3.Distance(new Vector3(-30, 0, -10), station.GetArea(Pasture.Game.Buildings.BUILDING_AREA_TYPE.SERVICE_AREA)!.Transform.Position) < 1e-3f);
-        var panel = Pasture.Game.Village.VillageBuilder.BuildUpgradePanel(_farm.Stick.Transform.Parent!.SceneObject, _farm.Ui);
+        var panel = UpgradePanelLayout.Build(_farm.Stick.Transform.Parent!.SceneObject, _farm.Ui);
         var taps = _farm.Haptics.taps;
 
         // Walk in from the east, stop, nudge and stop again inside, then leave and come back.
@@ -150,7 +151,7 @@ public sealed class MovementTests : IDisposable
 
         // Closed while still standing there: a nudge inside does not open it again.
         _farm.Host.StepSeconds(0.4f);
-        Assert.True(_farm.Host.Click(Pasture.Game.Village.VillageBuilder.UpgradeCloseButtonName));
+        Assert.True(_farm.Host.Click(UpgradePanelLayout.UpgradeCloseButtonName));
         _farm.Host.StepSeconds(0.5f);
         Assert.False(panel.SceneObject.ActiveSelf);
         _farm.Host.SetJoystick(0.1f, 0);

@@ -106,7 +106,7 @@ public class UpgradePanelTests
         Assert.False(f.Host.Click(panel.npcCapacityCard.cashButton!));
         var cash = world.GetCurrentCash();
 
-        Assert.True(f.Host.Click(Button(f, VillageBuilder.CashButtonName(UpgradeType.NpcHire))));
+        Assert.True(f.Host.Click(Button(f, UpgradePanelLayout.CashButtonName(UpgradeType.NpcHire))));
         Assert.Equal(cash - data.helperHireCost[0], world.GetCurrentCash());
         var roster = world.Saves.LoadNpcData()!;
         Assert.Equal((1, 1, 1), (roster.numberOfNpc, roster.npcSpeedLevel, roster.npcCarryLevel));

@@ -55,7 +55,7 @@ public class BackKeyTests
     private static void WatchForPickup(VillageFixture f)
     {
         StopOnPickup(f);
-        Assert.True(f.Host.Click(VillageBuilder.RewardWatchButtonName));
+        Assert.True(f.Host.Click(RewardsLayout.RewardWatchButtonName));
     }
 
     /// <summary>Cash once every flight has landed.</summary>

@@ -30,17 +30,17 @@ public class FocusKeyTests
     {
         ["settings"] = new(static f => f.Host.Press(Menu), 0.4f, FeedbackUi.SfxSwitchName, [Down], FeedbackUi.MusicSwitchName,
             static (f, _) => !Popups.settingsPopup!.musicToggle!.isOn),
-        ["upgrade panel"] = new(static f => f.Village.Hud.EnableUpgradePanel(), 0.6f, VillageBuilder.CashButtonName(UpgradeType.PlayerSpeed), [Right],
-            VillageBuilder.CashButtonName(UpgradeType.PlayerCapacity), static (f, cash) => f.Village.World.GetCurrentCash() < cash),
-        ["cash panel"] = new(static f => f.Village.Hud.EnableRewaredAdsPanel(), 2.6f, VillageBuilder.WatchButtonName, [Down], VillageBuilder.NoThanksButtonName,
+        ["upgrade panel"] = new(static f => f.Village.Hud.EnableUpgradePanel(), 0.6f, UpgradePanelLayout.CashButtonName(UpgradeType.PlayerSpeed), [Right],
+            UpgradePanelLayout.CashButtonName(UpgradeType.PlayerCapacity), static (f, cash) => f.Village.World.GetCurrentCash() < cash),
+        ["cash panel"] = new(static f => f.Village.Hud.EnableRewaredAdsPanel(), 2.6f, OffersLayout.WatchButtonName, [Down], OffersLayout.NoThanksButtonName,
             static (f, _) => !f.Village.Hud.rewardedAdsPanel!.IsOpen),
-        ["welcome-back panel"] = new(static f => f.Village.Hud.offlineReward!.EnableView(400), 1.2f, VillageBuilder.CollectButtonName, [Up, Down],
-            VillageBuilder.CollectButtonName, static (f, cash) => !f.Village.Hud.offlineReward!.IsOpen && f.Village.World.GetCurrentCash() == cash + 400),
-        ["calendar"] = new(static f => Popups.loginRewardPopup!.SetView(0), 0.6f, VillageBuilder.LoginDayName + "1", [Right, Next], VillageBuilder.LoginDayName + "1",
+        ["welcome-back panel"] = new(static f => f.Village.Hud.offlineReward!.EnableView(400), 1.2f, RewardsLayout.CollectButtonName, [Up, Down],
+            RewardsLayout.CollectButtonName, static (f, cash) => !f.Village.Hud.offlineReward!.IsOpen && f.Village.World.GetCurrentCash() == cash + 400),
+        ["calendar"] = new(static f => Popups.loginRewardPopup!.SetView(0), 0.6f, RewardsLayout.LoginDayName + "1", [Right, Next], RewardsLayout.LoginDayName + "1",
             static (f, cash) => f.Village.World.GetCurrentCash() > cash),
-        ["offer"] = new(static f => BackKeyTests.StopOnPickup(f), 2.1f, VillageBuilder.RewardWatchButtonName, [Up], VillageBuilder.PopupCloseButtonName,
+        ["offer"] = new(static f => BackKeyTests.StopOnPickup(f), 2.1f, RewardsLayout.RewardWatchButtonName, [Up], UiKit.PopupCloseButtonName,
             static (f, _) => !Popups.temporaryRewardsPopup!.IsViewVisible()),
-        ["claim"] = new(static f => WatchForPickup(f), 0.6f, VillageBuilder.ClaimButtonName, [Next, Down], VillageBuilder.ClaimButtonName,
+        ["claim"] = new(static f => WatchForPickup(f), 0.6f, RewardsLayout.ClaimButtonName, [Next, Down], RewardsLayout.ClaimButtonName,
             static (f, cash) => !Popups.popupRewardsShow!.IsViewVisible() && f.Village.World.GetCurrentCash() == cash + PickupCash),
     };
 
@@ -51,7 +51,7 @@ public class FocusKeyTests
     {
         BackKeyTests.StopOnPickup(f);
         f.Host.StepSeconds(2.1f);
-        Assert.Equal(VillageBuilder.RewardWatchButtonName, f.Host.Scene.Ui.Focus.Focused?.Name);
+        Assert.Equal(RewardsLayout.RewardWatchButtonName, f.Host.Scene.Ui.Focus.Focused?.Name);
         f.Host.Press(Press);
         f.Host.StepSeconds(0.2f);
     }

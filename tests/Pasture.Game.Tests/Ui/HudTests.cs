@@ -159,7 +159,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void An_order_icon_is_the_first_entry_for_its_goods_or_none()
     {
-        _w.Ui.orderIcons.Insert(0, new Pasture.Game.Actors.OrderIcon(ITEM_TYPE.BURGER, "first_burger"));
+        _w.Ui.orderIcons.Insert(0, new OrderIcon(ITEM_TYPE.BURGER, "first_burger"));
         Assert.Equal("first_burger", _w.Ui.GetCustomerOrderIcon(ITEM_TYPE.BURGER));
         Assert.Null(_w.Ui.GetCustomerOrderIcon(ITEM_TYPE.NONE));
     }

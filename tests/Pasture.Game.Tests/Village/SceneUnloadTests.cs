@@ -36,7 +36,7 @@ public sealed class SceneUnloadTests
             Assert.All(StaticInstances(), i => Assert.True(
                 i.Instance is null || i.Instance.Scene == scene, $"{i.Field} is {i.Instance} of another scene"));
             Assert.NotNull(WorldManager.instance);
-            boostListeners.Add(StaticListeners().Count(l => l.Event == $"{nameof(TemporaryRewardItem)}.{nameof(TemporaryRewardItem.OnProductionTimeIncreased)}"));
+            boostListeners.Add(StaticListeners().Count(l => l.Event == $"{nameof(ProductionBoost)}.{nameof(ProductionBoost.OnProductionTimeIncreased)}"));
 
             f.Host.Dispose();
             unloaded.Add(scene);

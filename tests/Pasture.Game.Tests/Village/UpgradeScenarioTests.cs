@@ -1,6 +1,7 @@
 using Pasture.Game.Actors;
 using Pasture.Game.Buildings;
 using Pasture.Game.Core;
+using Pasture.Game.Players;
 using Pasture.Game.Village;
 
 namespace Pasture.Game.Tests.Village;
@@ -40,15 +41,15 @@ public class UpgradeScenarioTests
             world.AddCashAmount(capacityPrice + hirePrice - world.GetCurrentCash(), saveImmediate: true);
             var cash = world.GetCurrentCash();
             var capacity = indicator.maxCapacity;
-            Assert.True(f.Host.Click(VillageBuilder.CashButtonName(Pasture.Game.Players.UpgradeType.PlayerCapacity)));
+            Assert.True(f.Host.Click(UpgradePanelLayout.CashButtonName(Pasture.Game.Players.UpgradeType.PlayerCapacity)));
             Assert.Equal(cash - capacityPrice, world.GetCurrentCash());
             Assert.Equal(capacity + misc.playerCapacityIncreaseAmount, indicator.maxCapacity);
             f.Host.StepSeconds(0.8f);
 
-            Assert.True(f.Host.Click(VillageBuilder.CashButtonName(Pasture.Game.Players.UpgradeType.NpcHire)));
+            Assert.True(f.Host.Click(UpgradePanelLayout.CashButtonName(Pasture.Game.Players.UpgradeType.NpcHire)));
             Assert.Equal(cash - capacityPrice - hirePrice, world.GetCurrentCash());
             f.Host.StepSeconds(0.8f);
-            Assert.True(f.Host.Click(VillageBuilder.UpgradeCloseButtonName));
+            Assert.True(f.Host.Click(UpgradePanelLayout.UpgradeCloseButtonName));
             Assert.Empty(hud.overlayUI);
             Assert.True(hud.joyStickCanvas.ActiveSelf);
 

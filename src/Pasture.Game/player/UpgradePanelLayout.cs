@@ -2,12 +2,13 @@ using System.Numerics;
 using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
-using Pasture.Game.Players;
 using Pasture.Game.Ui;
+using static Pasture.Game.Ui.UiKit;
 
-namespace Pasture.Game.Village;
+namespace Pasture.Game.Players;
 
-public static partial class VillageBuilder
+/// <summary>The upgrade panel lays itself out: the farmer's and the helpers' cards, their buttons, the burst and the hint finger.</summary>
+public static class UpgradePanelLayout
 {
     public const string UpgradePanelName = "Upgrade Panel";
     public const string UpgradeCloseButtonName = "UpgradeCloseButton";
@@ -35,7 +36,7 @@ public static partial class VillageBuilder
     /// left and the helpers' three on the right, each with its picture, level, a green cash button and a blue
     /// reward-break button, and a round close button in the corner. The HUD opens it.
     /// </summary>
-    public static UpgradePanelController BuildUpgradePanel(SceneObject canvas, UiManager hud)
+    public static UpgradePanelController Build(SceneObject canvas, UiManager hud)
     {
         var root = Element(canvas, UpgradePanelName, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
         root.SetActive(false);

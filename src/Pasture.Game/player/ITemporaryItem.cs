@@ -1,4 +1,4 @@
-namespace Pasture.Game.Rewards;
+namespace Pasture.Game.Players;
 
 /// <summary>A floating pickup the farmer can stop on.</summary>
 public interface ITemporaryItem

@@ -1,6 +1,6 @@
 using Pasture.Game.Goods;
 
-namespace Pasture.Game.Actors;
+namespace Pasture.Game.Ui;
 
 /// <summary>The picture a customer's order bubble shows for one kind of goods.</summary>
 public sealed class OrderIcon

@@ -1,6 +1,6 @@
 using Pasture.Engine.Navigation;
 
-namespace Pasture.Game.Helpers;
+namespace Pasture.Game.Core;
 
 /// <summary>The tests by which actors decide that their walk is over.</summary>
 public static class NavmeshDestinationCheckerExt

@@ -3,13 +3,17 @@ using Pasture.Engine.Rendering;
 using Pasture.Engine.Scenes;
 using Pasture.Engine.Ui;
 using Pasture.Game.Buildings;
-using Pasture.Game.Rewards;
 using Pasture.Game.Services;
 using Pasture.Game.Ui;
+using static Pasture.Game.Ui.UiKit;
 
-namespace Pasture.Game.Village;
+namespace Pasture.Game.Rewards;
 
-public static partial class VillageBuilder
+/// <summary>
+/// The offers lay themselves out: the advertisement manager, the rewarded cash panel, the layer reward cash flies on
+/// and the instant-breed badge.
+/// </summary>
+public static class OffersLayout
 {
     public const string RewardsLayerName = "Rewards";
     public const string RewardCashName = "Reward Cash";
@@ -18,14 +22,11 @@ public static partial class VillageBuilder
     public const string NoThanksButtonName = "NoThanksButton";
     public const string InstaBreedOfferName = "Instant Breed Offer";
 
-    private static readonly Rgba WatchGreen = Rgba.FromHex("#4FA83D");
-    private static readonly Rgba RewardGold = Rgba.FromHex("#FFD23F");
-
     /// <summary>
     /// What the offers need: the advertisement manager, the rewarded cash panel (closed) and, over it, the layer on
     /// which reward cash bursts and flies to the cash counter.
     /// </summary>
-    private static void BuildOffers(SceneObject canvas, UiManager hud)
+    public static void Build(SceneObject canvas, UiManager hud)
     {
         canvas.Scene.CreateObject("Ads Manager").AddComponent<PennickAdsManager>();
         hud.rewardedAdsPanel = BuildRewardedCashPanel(canvas);
@@ -54,25 +55,6 @@ public static partial class VillageBuilder
                     i.RaycastTarget = false;
                 });
             });
-        });
-    }
-
-    /// <summary>
-    /// Makes <paramref name="button"/> an offer's watch button: off, and saying why, while no break can be watched.
-    /// Its label is the first text under it, shrunk to fit the longer words it may have to show.
-    /// </summary>
-    private static void NeedsBreak(SceneObject button)
-    {
-        var label = button.GetComponentInChildren<UiText>(includeInactive: true);
-        if (label is not null)
-        {
-            label.ShrinkToFit = true;
-        }
-        var press = button.GetComponent<UiButton>();
-        button.AddComponent<RewardBreakButton>(b =>
-        {
-            b.button = press;
-            b.label = label;
         });
     }
 
@@ -188,7 +170,7 @@ public static partial class VillageBuilder
     /// The instant-breed badge: a green pill over the breeding pen with a sheep, "Breed now", the time still to go
     /// and a bar; pressing it offers a reward break. Hidden until a breeding has run a while.
     /// </summary>
-    private static void BuildInstaBreedOffer(SceneObject canvas, Dictionary<int, Building> byId)
+    public static void BuildInstaBreedOffer(SceneObject canvas, Dictionary<int, Building> byId)
     {
         if (!byId.TryGetValue(BuildingIds.BreedingStation, out var building) || building is not BreedingStation station)
         {
