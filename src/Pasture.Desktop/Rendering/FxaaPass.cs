@@ -86,7 +86,7 @@ internal sealed class FxaaPass : IDisposable
             Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(background);
+        FrameClear.To(background);
     }
 
     /// <summary>Back to the window, and the smoothed picture onto it.</summary>
