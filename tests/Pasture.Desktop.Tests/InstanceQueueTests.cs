@@ -8,6 +8,7 @@ public class InstanceQueueTests
 {
     private const int Box = 0;
     private const int Sphere = 1;
+    private const int Plane = 2;
 
     [Fact]
     public void Opaque_instances_make_one_draw_per_mesh_and_see_through_ones_keep_their_order_after_them()
@@ -47,6 +48,25 @@ public class InstanceQueueTests
         queue.Seal();
         Assert.Equal([new InstanceDraw(Sphere, 0, 1)], queue.Draws);
         Assert.Equal([3f], Tags(queue));
+    }
+
+    [Fact]
+    public void The_layered_mesh_goes_top_layer_first_and_layers_at_one_height_keep_their_order()
+    {
+        var queue = new InstanceQueue(3, Plane);
+        // (tag, height): the grass, a road, the pasture, two patches on it at one height, a box on the grass.
+        (float Tag, float Height)[] layers = [(1, 0f), (2, 0.01f), (3, 0.015f), (4, 0.02f), (5, 0.02f), (6, 0.01f)];
+        foreach (var (tag, height) in layers)
+        {
+            queue.Add(Plane, SolidInstance.Of(Matrix4x4.CreateTranslation(tag, height, 0f), new Color((byte)90, (byte)200, (byte)90, (byte)255)));
+        }
+        Add(queue, Box, 7, 255);
+        Add(queue, Box, 8, 255);
+        Add(queue, Plane, 9, 120); // see-through: in the order it came, after the opaque ones
+        queue.Seal();
+
+        Assert.Equal([7f, 8f, 4f, 5f, 3f, 2f, 6f, 1f, 9f], Tags(queue));
+        Assert.Equal([new InstanceDraw(Box, 0, 2), new InstanceDraw(Plane, 2, 6), new InstanceDraw(Plane, 8, 1)], queue.Draws);
     }
 
     private static void Add(InstanceQueue queue, int mesh, float tag, byte alpha) =>

@@ -202,7 +202,7 @@ internal sealed partial class GameWindow : IDisposable
         // A minimised window is 0×0: nothing to draw into, and the projection would divide by zero.
         if (screen.X < 1f || screen.Y < 1f || Raylib.IsWindowMinimized())
         {
-            Raylib.ClearBackground(sky);
+            FrameClear.To(sky);
             return;
         }
         if (_world.SetUpCamera(_contents.Camera, nudge?.NextOffset(Raylib.GetFrameTime()) ?? Vector3.Zero, screen.X / screen.Y))
@@ -215,7 +215,7 @@ internal sealed partial class GameWindow : IDisposable
             }
             else
             {
-                Raylib.ClearBackground(sky);
+                FrameClear.To(sky);
             }
             _world.Draw(_contents);
             if (smooth)
@@ -226,7 +226,7 @@ internal sealed partial class GameWindow : IDisposable
         }
         else
         {
-            Raylib.ClearBackground(sky);
+            FrameClear.To(sky);
         }
         _ui.Draw(scene, screen);
     }

@@ -86,7 +86,7 @@ internal sealed class FxaaPass : IDisposable
             Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(background);
+        FrameClear.To(background);
     }
 
     /// <summary>Back to the window, and the smoothed picture onto it.</summary>
@@ -96,9 +96,12 @@ internal sealed class FxaaPass : IDisposable
         var texture = _target.Texture;
         Raylib.SetShaderValue(_shader, _texelLoc, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
+        // The picture replaces the window's: blending would read every pixel back for nothing.
+        Rlgl.DisableColorBlend();
         // A render texture is upside down to the window.
         Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

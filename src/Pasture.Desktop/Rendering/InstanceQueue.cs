@@ -5,8 +5,10 @@ namespace Pasture.Desktop.Rendering;
 /// <summary>
 /// A frame's solids as instances, laid out for as few draws as keep the picture the same: every opaque instance of
 /// a mesh in one draw (the depth test sorts them out), then the see-through ones in the order they came, one draw
-/// per run of the same mesh, since each blends over what was drawn before it. The lists are reused from frame to
-/// frame, so queuing allocates nothing once warmed up.
+/// per run of the same mesh, since each blends over what was drawn before it. The instances of the layered mesh
+/// (the ground's patches, flat one over another) go top layer first, so the depth test turns away each layer
+/// where one above covers it before it is lit; layers at one height keep their order. The lists are reused from
+/// frame to frame, so queuing allocates nothing once warmed up.
 /// </summary>
 internal sealed class InstanceQueue
 {
@@ -15,9 +17,12 @@ internal sealed class InstanceQueue
     private readonly List<int> _seeThroughMeshes = [];
     private readonly List<SolidInstance> _ordered = [];
     private readonly List<InstanceDraw> _draws = [];
+    private readonly int _layeredMesh;
 
-    public InstanceQueue(int meshCount)
+    /// <param name="layeredMesh">The mesh whose opaque instances are ordered top first; -1 for none.</param>
+    public InstanceQueue(int meshCount, int layeredMesh = -1)
     {
+        _layeredMesh = layeredMesh;
         _opaque = new List<SolidInstance>[meshCount];
         for (var i = 0; i < meshCount; i++)
         {
@@ -65,6 +70,10 @@ internal sealed class InstanceQueue
         for (var mesh = 0; mesh < _opaque.Length; mesh++)
         {
             var list = _opaque[mesh];
+            if (mesh == _layeredMesh)
+            {
+                TopFirst(CollectionsMarshal.AsSpan(list));
+            }
             if (list.Count > 0)
             {
                 _draws.Add(new InstanceDraw(mesh, _ordered.Count, list.Count));
@@ -85,6 +94,22 @@ internal sealed class InstanceQueue
                 _draws.Add(new InstanceDraw(mesh, _ordered.Count, 1));
             }
             _ordered.Add(_seeThrough[i]);
+        }
+    }
+
+    /// <summary>A stable sort by height, highest first (an insertion sort: the layers on screen are a few dozen).</summary>
+    private static void TopFirst(Span<SolidInstance> layers)
+    {
+        for (var i = 1; i < layers.Length; i++)
+        {
+            var layer = layers[i];
+            var j = i - 1;
+            while (j >= 0 && layers[j].Model.M42 < layer.Model.M42)
+            {
+                layers[j + 1] = layers[j];
+                j--;
+            }
+            layers[j + 1] = layer;
         }
     }
 }

@@ -66,6 +66,12 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         }
         // Whatever Raylib has batched so far goes first, to keep the drawing order.
         Rlgl.DrawRenderBatchActive();
+        // Opaque solids replace what they cover: blending would read every pixel they cover back for nothing.
+        var opaque = end <= queue.OpaqueDraws;
+        if (opaque)
+        {
+            Rlgl.DisableColorBlend();
+        }
         _shader.Use();
         for (var i = first; i < end; i++)
         {
@@ -85,6 +91,10 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
+        if (opaque)
+        {
+            Rlgl.EnableColorBlend();
+        }
         return end - first;
     }
 

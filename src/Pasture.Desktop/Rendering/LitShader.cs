@@ -19,6 +19,10 @@ internal sealed class LitShader : IDisposable
     public const uint NormalLocation = 12;
     public const uint ColourLocation = 15;
 
+    // On a software renderer the fragment shader is most of a frame, so everything that is exact per vertex is
+    // done there or on the processor: the way to the eye is linear in the position (so interpolating it per vertex
+    // is exact), a colour is the same over an instance (flat), the light's products are uniforms, and the rim's cube
+    // is two products, not a power.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -27,13 +31,14 @@ internal sealed class LitShader : IDisposable
         layout(location = 12) in mat3 instanceNormal;
         layout(location = 15) in vec4 instanceColour;
         uniform mat4 viewProjection;
-        out vec3 fragPosition;
+        uniform vec3 viewPosition;
+        out vec3 fragToEye;
         out vec3 fragNormal;
-        out vec4 fragColour;
+        flat out vec4 fragColour;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
+            fragToEye = viewPosition - world.xyz;
             fragNormal = normalize(instanceNormal * vertexNormal);
             fragColour = instanceColour;
             gl_Position = viewProjection * world;
@@ -42,31 +47,30 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
+        in vec3 fragToEye;
         in vec3 fragNormal;
-        in vec4 fragColour;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
+        flat in vec4 fragColour;
+        uniform vec3 toSun;
+        uniform vec3 sunLight;
+        uniform vec3 ambientLevel;
+        uniform vec3 ambientUp;
         uniform float rimStrength;
         out vec4 finalColor;
         void main()
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            float sun = max(dot(n, -sunDirection), 0.0);
-            float sky = 0.8 + 0.2 * n.y;
-            vec3 toEye = normalize(viewPosition - fragPosition);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * rimStrength;
-            vec3 lit = fragColour.rgb * (ambientColor * sky + sunColor * sun * 0.75) + vec3(rim);
+            float sun = max(dot(n, toSun), 0.0);
+            float edge = 1.0 - max(dot(n, fragToEye) * inversesqrt(dot(fragToEye, fragToEye)), 0.0);
+            vec3 lit = fragColour.rgb * (ambientLevel + ambientUp * n.y + sunLight * sun) + vec3(edge * edge * edge * rimStrength);
             finalColor = vec4(lit, fragColour.a);
         }
         """;
 
-    private readonly int _sunDirectionLoc;
-    private readonly int _sunColorLoc;
-    private readonly int _ambientLoc;
+    private readonly int _toSunLoc;
+    private readonly int _sunLightLoc;
+    private readonly int _ambientLevelLoc;
+    private readonly int _ambientUpLoc;
     private readonly int _viewLoc;
     private readonly int _rimLoc;
     private readonly int _viewProjectionLoc;
@@ -81,9 +85,10 @@ internal sealed class LitShader : IDisposable
             log.Warning("Lighting shader unavailable; drawing unlit.");
             return;
         }
-        _sunDirectionLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
-        _ambientLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _toSunLoc = Raylib.GetShaderLocation(Shader, "toSun");
+        _sunLightLoc = Raylib.GetShaderLocation(Shader, "sunLight");
+        _ambientLevelLoc = Raylib.GetShaderLocation(Shader, "ambientLevel");
+        _ambientUpLoc = Raylib.GetShaderLocation(Shader, "ambientUp");
         _viewLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
         _rimLoc = Raylib.GetShaderLocation(Shader, "rimStrength");
         _viewProjectionLoc = Raylib.GetShaderLocation(Shader, "viewProjection");
@@ -107,9 +112,12 @@ internal sealed class LitShader : IDisposable
         {
             return;
         }
-        Raylib.SetShaderValue(Shader, _sunDirectionLoc, RaylibFrame.Direction(lighting.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColorLoc, Rgb(lighting.SunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambientLoc, Rgb(lighting.Ambient), ShaderUniformDataType.Vec3);
+        // The sun lights a face by 0.75 of its colour at most; the sky by 0.8 of the ambient, and by 0.2 more as
+        // the face turns up.
+        Raylib.SetShaderValue(Shader, _toSunLoc, -RaylibFrame.Direction(lighting.SunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunLightLoc, Rgb(lighting.SunColor) * 0.75f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientLevelLoc, Rgb(lighting.Ambient) * 0.8f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientUpLoc, Rgb(lighting.Ambient) * 0.2f, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewLoc, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _rimLoc, lighting.RimStrength, ShaderUniformDataType.Float);
     }

@@ -23,7 +23,7 @@ internal sealed partial class WorldPainter : IDisposable
         _meshes = new PrimitiveMeshes();
         _shader = new LitShader(log);
         _drawer = new InstancedDrawer(_meshes, _shader);
-        _queue = new InstanceQueue(_meshes.Count);
+        _queue = new InstanceQueue(_meshes.Count, PrimitiveMeshes.Plane);
     }
 
     /// <summary>Raylib's view of the scene camera for this frame; labels project with it.</summary>
