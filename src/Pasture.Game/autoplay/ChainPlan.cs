@@ -260,7 +260,8 @@ public sealed partial class ChainPlan : IAutoplayPlan
         }
         return string.Create(CultureInfo.InvariantCulture,
             $"mission {_position} ({mission.GetType().Name}, \"{mission.missionString}\") stalled after {MissionLimit / 60f:0} minutes at {mission.GetMissionProgress()} of {mission.progressMaxValue}; "
-            + $"cash {_village.World.GetCurrentCash()}, carrying {player.collectedItems.Count}, leading {player.capturedSheeps.Count}; "
+            + $"cash {_village.World.GetCurrentCash()}, carrying {player.collectedItems.Count}, leading {player.capturedSheeps.Count} "
+            + $"at ({player.Transform.Position.X:0.0}, {player.Transform.Position.Z:0.0}); "
             + $"saved: mission position {store.GetInt(StoredKeys.CurrentMission, 0)}, buildings{open}");
     }
 
