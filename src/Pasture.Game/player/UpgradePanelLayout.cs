@@ -38,19 +38,8 @@ public static class UpgradePanelLayout
     /// </summary>
     public static UpgradePanelController Build(SceneObject canvas, UiManager hud)
     {
-        var root = Element(canvas, UpgradePanelName, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
-        root.SetActive(false);
-        var dim = Element(root, "Dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f))
-            .AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
-
         var width = (5 * CardWidth) + (3 * CardGap) + GroupGap + 100f;
-        var body = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(width, 930f), new Vector2(0.5f));
-        body.AddComponent<UiImage>(i =>
-        {
-            i.Color = PopupCream;
-            i.CornerRadius = 48f;
-        });
-        body.Transform.LocalScale = Vector3.Zero;
+        var root = ClosedFrame(canvas, UpgradePanelName, Vector2.Zero, new Vector2(width, 930f), out var dim, out var body);
         PanelText(body, "Title", "Upgrades", new Vector2(0f, 390f), new Vector2(700f, 90f), 64f, PopupInk, bold: true);
 
         var left = -((5 * CardWidth) + (3 * CardGap) + GroupGap) / 2f;

@@ -64,18 +64,7 @@ public static class OffersLayout
     /// </summary>
     private static RewardedAdsPanel BuildRewardedCashPanel(SceneObject canvas)
     {
-        var root = Element(canvas, RewardedCashPanelName, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
-        root.SetActive(false);
-        var dim = Element(root, "Dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f))
-            .AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
-
-        var body = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(820f, 600f), new Vector2(0.5f));
-        body.AddComponent<UiImage>(i =>
-        {
-            i.Color = PopupCream;
-            i.CornerRadius = 48f;
-        });
-        body.Transform.LocalScale = Vector3.Zero;
+        var root = ClosedFrame(canvas, RewardedCashPanelName, new Vector2(0f, 40f), new Vector2(820f, 600f), out var dim, out var body);
         body.SetActive(false);
         Element(body, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -75f), new Vector2(700f, 90f), new Vector2(0.5f))
             .AddComponent<UiText>(t =>

@@ -12,17 +12,7 @@ public static partial class RewardsLayout
     /// <summary>The welcome-back panel: the amount earned while away, "Collect", and a reward break for twice as much.</summary>
     private static OfflineReward BuildOfflineRewardPanel(SceneObject canvas)
     {
-        var root = Element(canvas, OfflineRewardName, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
-        root.SetActive(false);
-        var dim = Element(root, "Dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f))
-            .AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
-        var body = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(860f, 640f), new Vector2(0.5f));
-        body.AddComponent<UiImage>(i =>
-        {
-            i.Color = PopupCream;
-            i.CornerRadius = 48f;
-        });
-        body.Transform.LocalScale = Vector3.Zero;
+        var root = ClosedFrame(canvas, OfflineRewardName, new Vector2(0f, 30f), new Vector2(860f, 640f), out var dim, out var body);
         Element(body, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -75f), new Vector2(760f, 90f), new Vector2(0.5f))
             .AddComponent<UiText>(t =>
             {

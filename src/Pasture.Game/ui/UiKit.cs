@@ -22,24 +22,34 @@ public static class UiKit
     public static readonly Rgba RewardGold = Rgba.FromHex("#FFD23F");
 
     /// <summary>
-    /// A closed popup: a full-screen dim that catches every press, a cream panel at scale 0 with a title and a
-    /// round close button in its corner.
+    /// The frame every panel over play opens in: a hidden root over the whole canvas, a clear dim that catches every
+    /// press, and a cream panel at scale 0 (its opening grows it) at <paramref name="position"/> from the middle.
     /// </summary>
-    public static T Popup<T>(SceneObject canvas, string name, string title, out SceneObject panel)
-        where T : PopupBase, new()
+    public static SceneObject ClosedFrame(SceneObject canvas, string name, Vector2 position, Vector2 size, out UiImage dim, out SceneObject panel)
     {
         var root = Element(canvas, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
         root.SetActive(false);
-        var dimObject = Element(root, "Dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
-        var dim = dimObject.AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
-
-        panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(820f, 560f), new Vector2(0.5f));
+        dim = Element(root, "Dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f))
+            .AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0f));
+        panel = Element(root, "Panel", new Vector2(0.5f), new Vector2(0.5f), position, size, new Vector2(0.5f));
         panel.AddComponent<UiImage>(i =>
         {
             i.Color = PopupCream;
             i.CornerRadius = 48f;
         });
         panel.Transform.LocalScale = Vector3.Zero;
+        return root;
+    }
+
+    /// <summary>
+    /// A closed popup: a full-screen dim that catches every press, a cream panel at scale 0 with a title and a
+    /// round close button in its corner.
+    /// </summary>
+    public static T Popup<T>(SceneObject canvas, string name, string title, out SceneObject panel)
+        where T : PopupBase, new()
+    {
+        var root = ClosedFrame(canvas, name, Vector2.Zero, new Vector2(820f, 560f), out var dim, out panel);
+        var dimObject = dim.SceneObject;
         // Narrow enough to stay clear of the close button; a long title shrinks instead.
         var heading = Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 90f), new Vector2(0.5f));
         heading.AddComponent<UiText>(t =>
